@@ -1,0 +1,8 @@
+namespace Pongvale.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

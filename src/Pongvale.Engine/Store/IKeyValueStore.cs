@@ -1,0 +1,19 @@
+namespace Pongvale.Engine.Store;
+
+/// <summary>A persistent key-value settings store: int, float and text values under string keys.</summary>
+/// <remarks>A key holds one kind of value at a time; reading it as another kind returns the default.</remarks>
+public interface IKeyValueStore
+{
+    int GetInt(string key, int defaultValue = 0);
+    float GetFloat(string key, float defaultValue = 0f);
+    string GetString(string key, string defaultValue = "");
+    void SetInt(string key, int value);
+    void SetFloat(string key, float value);
+    void SetString(string key, string value);
+    bool HasKey(string key);
+    void DeleteKey(string key);
+    void DeleteAll();
+
+    /// <summary>Writes pending changes to durable storage. Cheap when nothing changed.</summary>
+    void Save();
+}

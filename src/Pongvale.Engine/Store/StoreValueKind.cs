@@ -1,0 +1,8 @@
+namespace Pongvale.Engine.Store;
+
+public enum StoreValueKind
+{
+    Int,
+    Float,
+    String,
+}
