@@ -1,0 +1,6 @@
+namespace Pongvale.Engine.Core;
+
+/// <summary>Resumes after this frame's late updates.</summary>
+public sealed class WaitForEndOfFrame
+{
+}

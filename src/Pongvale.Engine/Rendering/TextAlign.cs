@@ -1,0 +1,15 @@
+namespace Pongvale.Engine.Rendering;
+
+/// <summary>Where text sits inside its rectangle.</summary>
+public enum TextAlign
+{
+    UpperLeft,
+    UpperCenter,
+    UpperRight,
+    MiddleLeft,
+    MiddleCenter,
+    MiddleRight,
+    LowerLeft,
+    LowerCenter,
+    LowerRight,
+}
