@@ -28,7 +28,7 @@ public sealed class SituationTablesTests
         [nameof(AIParameter.BallPositionLow)] = p => p.BallPositionLow,
     };
 
-    // Non-zero entries per level, written as in the design table: "level:STYLE±n,...|level:...".
+    // Non-zero entries per level, written sparsely: "level:STYLE±n,...|level:...".
     [Theory]
     [InlineData("RallyLessCount", "5:CA+20|6:SP+50|7:AP+10,OS+10,CA+10")]
     [InlineData("RallyManyCount", "5:OS+30|6:SP+50|7:SP+50")]
