@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pongvale.Engine.Core;
 using Pongvale.Engine.Physics;
 
@@ -10,9 +11,16 @@ public sealed class ContactLog : Behaviour
 
     public Collision? LastCollision { get; private set; }
 
+    /// <summary>Relative velocity reported by the latest Enter (the collision object itself is reused).</summary>
+    public Vector3 EnterVelocity { get; private set; }
+
     public int Count(string entry) => Entries.Count(e => e == entry);
 
-    protected internal override void OnCollisionEnter(Collision collision) => Note("Enter", collision);
+    protected internal override void OnCollisionEnter(Collision collision)
+    {
+        EnterVelocity = collision.RelativeVelocity;
+        Note("Enter", collision);
+    }
 
     protected internal override void OnCollisionStay(Collision collision) => Note("Stay", collision);
 
