@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Pongvale.Engine.Audio;
 using Pongvale.Engine.Core;
 using Pongvale.Engine.Diagnostics;
-using Pongvale.Engine.Input;
+using Pongvale.Engine.Inputs;
 using Pongvale.Engine.Rendering;
 using Pongvale.Engine.Store;
 using Raylib_cs;
@@ -41,14 +41,14 @@ public sealed class DesktopHost
     /// </summary>
     public static int Run(HostOptions options, Action registerScenes, Stopwatch sinceStart)
     {
-        var dataDir = options.DataDir is { } d ? Path.GetFullPath(d) : DefaultDataDirectory();
+        string dataDir;
         try
         {
-            Directory.CreateDirectory(dataDir);
+            dataDir = FileKeyValueStore.DefaultDataFolder(options.DataDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return Fail($"--data-dir {dataDir}: cannot create the folder: {e.Message}");
+            return Fail($"--data-dir {options.DataDir}: cannot create the folder: {e.Message}");
         }
 
         ScriptedInput? script = null;
@@ -74,9 +74,8 @@ public sealed class DesktopHost
             return Fail($"--scene: unknown scene '{scene}' (known: {string.Join(", ", SceneManager.RegisteredScenes.Order())})");
         }
 
-        // Before any raylib call: without a display the windowing layer can take the process down.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        // Before any raylib call: without a display its window layer takes the process down.
+        if (!DisplayProbe.CanOpenWindow())
         {
             return Fail(NoDisplayMessage);
         }
@@ -84,6 +83,7 @@ public sealed class DesktopHost
         Application.PersistentDataPath = dataDir;
         Log.AddSink(new FileLogSink(Path.Combine(dataDir, "pongvale.log")));
         Log.AddSink(new ConsoleLogSink());
+        Prefs.Backend = new FileKeyValueStore(Path.Combine(dataDir, FileKeyValueStore.DefaultFileName));
         HostOptions.Current = options;
         if (options.Seed is { } seed)
         {
@@ -97,13 +97,6 @@ public sealed class DesktopHost
         {
             Log.ClearSinks();
         }
-    }
-
-    /// <summary>The user's local application-data folder plus Pongvale (~/.local/share/Pongvale on Linux).</summary>
-    public static string DefaultDataDirectory()
-    {
-        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-        return Path.Combine(string.IsNullOrEmpty(root) ? Path.GetTempPath() : root, "Pongvale");
     }
 
     private static int Fail(string message)

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Text;
-using Pongvale.Engine.Input;
+using Pongvale.Engine.Inputs;
 using Raylib_cs;
 
 namespace Pongvale.Desktop;

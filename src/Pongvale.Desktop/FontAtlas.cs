@@ -62,18 +62,24 @@ internal sealed class FontAtlas : IDisposable
     public Font Font => _font;
 
     /// <summary>Adds the characters of a text to the atlas; true when it had to be rebuilt.</summary>
-    public bool Ensure(string text)
+    public bool Ensure(string text) => Ensure([text]);
+
+    /// <summary>Adds the characters of several texts, rebuilding the atlas at most once.</summary>
+    public bool Ensure(IEnumerable<string> texts)
     {
         if (_path is null)
         {
             return false;
         }
         var added = false;
-        foreach (var rune in text.EnumerateRunes())
+        foreach (var text in texts)
         {
-            if (rune.Value >= 0x20 && _codepoints.Add(rune.Value))
+            foreach (var rune in text.EnumerateRunes())
             {
-                added = true;
+                if (rune.Value >= 0x20 && _codepoints.Add(rune.Value))
+                {
+                    added = true;
+                }
             }
         }
         if (added)

@@ -1,4 +1,4 @@
-using Pongvale.Engine.Input;
+using Pongvale.Engine.Inputs;
 using Raylib_cs;
 
 namespace Pongvale.Desktop;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Pongvale.Engine.Input;
+using Pongvale.Engine.Inputs;
 
 namespace Pongvale.Desktop;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Pongvale.Engine.Input;
+using Pongvale.Engine.Inputs;
 
 namespace Pongvale.Desktop;
 

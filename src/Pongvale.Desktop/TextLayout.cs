@@ -9,7 +9,7 @@ namespace Pongvale.Desktop;
 /// </summary>
 public static class TextLayout
 {
-    private const string Closing = "。、，．！？）」』】〉》・ー…：；";
+    private const string Closing = "。、，．！？）」』】》・ー…：；";
 
     public static List<string> Wrap(string text, float maxWidth, Func<string, float> measure)
     {

@@ -15,16 +15,8 @@ internal sealed class UiDrawer(FontAtlas font, TextureCache textures)
     private readonly Stack<Rectangle> _clips = new();
 
     /// <summary>Loads every character the frame's texts need before drawing starts.</summary>
-    public void Prepare(DrawList list)
-    {
-        foreach (var c in list.Ui)
-        {
-            if (c.Kind == UiCommandKind.Text && !string.IsNullOrEmpty(c.Text))
-            {
-                font.Ensure(c.Text);
-            }
-        }
-    }
+    public void Prepare(DrawList list) =>
+        font.Ensure(list.Ui.Where(static c => c.Kind == UiCommandKind.Text && !string.IsNullOrEmpty(c.Text)).Select(static c => c.Text!));
 
     public void Draw(DrawList list)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pongvale.Engine.Core;
 using Pongvale.Engine.Rendering;
+using Pongvale.Game.Shell;
 
 namespace Pongvale.Game.Scenes;
 
@@ -19,21 +20,21 @@ public static class PlaceholderScenes
     private static readonly Color LineWhite = Color.FromBytes(240, 240, 235);
     private static readonly Color Floor = Color.FromBytes(70, 78, 104);
     private static readonly Color Steel = Color.FromBytes(50, 52, 58);
-    private static readonly Color NetMesh = new(0.08f, 0.09f, 0.12f, 0.7f);
+    private static readonly Color NetMesh = new(0.1f, 0.12f, 0.2f, 0.45f);
     private static readonly Color Ball = Color.FromBytes(255, 214, 160);
     private static readonly Color Rubber = Color.FromBytes(200, 30, 36);
     private static readonly Color Wood = Color.FromBytes(176, 128, 78);
 
     public static void Register()
     {
-        SceneManager.Register("Main", BuildMain);
-        SceneManager.Register("Game", BuildGame);
+        SceneManager.Register(nameof(SceneName.Main), BuildMain);
+        SceneManager.Register(nameof(SceneName.Game), BuildGame);
     }
 
     private static void BuildMain()
     {
         var next = HostOptions.Current.Scene;
-        SceneManager.LoadScene(next is not null && next != "Main" ? next : "Game");
+        SceneManager.LoadScene(next is not null && next != nameof(SceneName.Main) ? next : nameof(SceneName.Game));
     }
 
     private static void BuildGame()
@@ -75,10 +76,10 @@ public static class PlaceholderScenes
         // A right-handed player's racket, face towards the camera, held over the near half.
         var racket = new GameObject("Racket");
         racket.Transform.Position = new Vector3(0.25f, 0.98f, -1.2f);
-        racket.Transform.Rotation = MathEx.Euler(-75f, 0f, -20f);
-        Part(racket, "Face", PrimitiveType.Cylinder, new Vector3(0f, -0.004f, 0f), new Vector3(0.15f, 0.006f, 0.16f), Rubber);
-        Part(racket, "Blade", PrimitiveType.Cylinder, new Vector3(0f, 0.001f, 0f), new Vector3(0.152f, 0.005f, 0.162f), Wood);
-        Part(racket, "Back", PrimitiveType.Cylinder, new Vector3(0f, 0.005f, 0f), new Vector3(0.15f, 0.004f, 0.16f), Color.FromBytes(20, 20, 24));
+        racket.Transform.Rotation = MathEx.Euler(0f, 0f, 20f) * MathEx.Euler(-75f, 0f, 0f);
+        Part(racket, "Face", PrimitiveType.Cylinder, new Vector3(0f, 0.004f, 0f), new Vector3(0.15f, 0.006f, 0.16f), Rubber);
+        Part(racket, "Blade", PrimitiveType.Cylinder, new Vector3(0f, -0.001f, 0f), new Vector3(0.152f, 0.005f, 0.162f), Wood);
+        Part(racket, "Back", PrimitiveType.Cylinder, new Vector3(0f, -0.005f, 0f), new Vector3(0.15f, 0.004f, 0.16f), Color.FromBytes(20, 20, 24));
         Part(racket, "Handle", PrimitiveType.Box, new Vector3(0f, 0f, -0.125f), new Vector3(0.03f, 0.024f, 0.1f), Wood);
 
         var width = Screen.Width;
