@@ -146,6 +146,7 @@ public sealed class DesktopHost
                 {
                     focused = !focused;
                     Application.IsFocused = focused;
+                    Log.Info(focused ? "window focused" : "window lost focus");
                     Runtime.SendApplicationPause(!focused);
                     Runtime.SendApplicationFocus(focused);
                 }

@@ -24,7 +24,7 @@ public sealed class ScriptedInput
     /// <summary>Reads a script; a bad line throws <see cref="ScriptedInputException"/> naming it.</summary>
     public static ScriptedInput Parse(string text)
     {
-        var events = new List<(int Frame, int Line, string Verb, Vector2 Point, float Wheel, Key Key)>();
+        var events = new List<(int Frame, string Verb, Vector2 Point, float Wheel, Key Key)>();
         var lines = text.Split('\n');
         for (var i = 0; i < lines.Length; i++)
         {
@@ -118,7 +118,7 @@ public sealed class ScriptedInput
     /// <summary>True while the script still owns the pointer: up to its last frame, and while it holds the pointer down.</summary>
     public bool OwnsPointer(int frame) => frame <= LastFrame + 1 || At(frame).PointerHeld;
 
-    private static (int, int, string, Vector2, float, Key) ParseLine(string[] w, int line)
+    private static (int, string, Vector2, float, Key) ParseLine(string[] w, int line)
     {
         if (!int.TryParse(w[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
         {
@@ -134,16 +134,16 @@ public sealed class ScriptedInput
             case "down":
             case "move":
                 Expect(w, 4, line, $"{verb} takes X Y");
-                return (frame, line, verb, new Vector2(Number(w[2], line, "X"), Number(w[3], line, "Y")), 0f, Key.None);
+                return (frame, verb, new Vector2(Number(w[2], line, "X"), Number(w[3], line, "Y")), 0f, Key.None);
             case "up":
                 Expect(w, 2, line, "up takes nothing after it");
-                return (frame, line, verb, Vector2.Zero, 0f, Key.None);
+                return (frame, verb, Vector2.Zero, 0f, Key.None);
             case "wheel":
                 Expect(w, 3, line, "wheel takes D");
-                return (frame, line, verb, Vector2.Zero, Number(w[2], line, "D"), Key.None);
+                return (frame, verb, Vector2.Zero, Number(w[2], line, "D"), Key.None);
             case "key":
                 Expect(w, 3, line, "key takes NAME");
-                return (frame, line, verb, Vector2.Zero, 0f, KeyName(w[2], line));
+                return (frame, verb, Vector2.Zero, 0f, KeyName(w[2], line));
             default:
                 throw new ScriptedInputException(line, $"unknown event '{verb}' (down, move, up, key or wheel)");
         }
