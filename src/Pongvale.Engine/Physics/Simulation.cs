@@ -148,7 +148,6 @@ internal static class Simulation
         Carried.Clear();
         foreach (var c in Colliders)
         {
-            c.StepIndex = -1;
             var body = c.AttachedRigidbody;
             c.AttachedRigidbodyCached = body;
             if (!c.Enabled || c.IsDestroyed || !c.GameObject.ActiveInHierarchy || (body is not null && !body.DetectCollisions))
@@ -169,7 +168,6 @@ internal static class Simulation
                 c.SurfaceVelocity = c.StepDelta / dt;
             }
             c.SweepStart = c.WorldCenter;
-            c.StepIndex = Active.Count;
             Active.Add(c);
             if (body is not null)
             {
@@ -308,7 +306,9 @@ internal static class Simulation
             ShapeMath.SphereFeature(bestOther, at, bestSelf.WorldRadius, out var normal, out var point, out _);
             var otherVelocity = VelocityOf(bestOther);
             var relative = v - otherVelocity;
-            v = Resolve(body, v, bestSelf, bestOther, normal, point, origin + moved, otherVelocity);
+            // Lever from the body's centre to the contact, both taken in the other collider's frame.
+            var arm = point - at + (bestSelf.WorldCenter - origin);
+            v = Resolve(body, v, bestSelf, bestOther, normal, arm, otherVelocity);
             Contacts.Record(bestSelf, bestOther, false, point - bestOther.StepDelta * after, normal, relative);
             remaining = after;
             if (remaining <= 0f)
@@ -358,7 +358,7 @@ internal static class Simulation
     /// slip outright when static friction can hold it. So a ball bouncing without spin keeps at least 5/7
     /// of its speed along the surface and leaves with topspin; the other body's spin is not considered.
     /// </summary>
-    private static Vector3 Resolve(Rigidbody body, Vector3 v, Collider self, Collider other, Vector3 n, Vector3 point, Vector3 centerOfMass, Vector3 otherVelocity)
+    private static Vector3 Resolve(Rigidbody body, Vector3 v, Collider self, Collider other, Vector3 n, Vector3 arm, Vector3 otherVelocity)
     {
         var relative = v - otherVelocity;
         var vn = Vector3.Dot(relative, n);
@@ -377,7 +377,6 @@ internal static class Simulation
         var normalImpulse = (target - vn) / (inverseSelf + inverseOther);
         var impulse = n * normalImpulse;
 
-        var arm = point - centerOfMass;
         var slip = relative + Vector3.Cross(body.AngularVelocity, arm);
         slip -= n * Vector3.Dot(slip, n);
         var slipSpeed = slip.Length();
