@@ -36,7 +36,24 @@ public static class CommandLine
             static (o, v) => o with { StateFile = v }),
         Switch("--debug", "Turn on the game's debug aids",
             static o => o with { Debug = true }),
+        Ranged("--opponent", "K", 0, MaxRosterIndex, "Roster index of the CPU-battle opponent (default 0)",
+            static (o, v) => o with { Opponent = v }),
+        Ranged("--difficulty", "D", 0, MaxDifficulty, "CPU-battle difficulty (default 0; 1 with --simulate)",
+            static (o, v) => o with { Difficulty = v }),
+        Ranged("--points-option", "P", 0, MaxPointsOption, "CPU-battle match length option (default 0; 7 with --simulate)",
+            static (o, v) => o with { PointsOption = v }),
+        Switch("--simulate", "Play whole matches with no window and print one JSON line per match and a summary",
+            static o => o with { Simulate = true }),
+        Ranged("--player-ai", "K", 0, MaxRosterIndex, "With --simulate: roster entry the player's automatic mode plays with (default 50)",
+            static (o, v) => o with { PlayerAi = v }),
+        Number<int>("--matches", "N", 1, "With --simulate: matches to play (default 1)",
+            static (o, v) => o with { Matches = v }),
     ];
+
+    // Roster of 100 opponents, difficulties 0 to 2, eight match lengths.
+    private const int MaxRosterIndex = 99;
+    private const int MaxDifficulty = 2;
+    private const int MaxPointsOption = 7;
 
     /// <summary>Parses the arguments; never throws and never prints.</summary>
     public static CommandLineResult Parse(IReadOnlyList<string> args)
@@ -112,6 +129,24 @@ public static class CommandLine
                 if (!T.TryParse(token, NumberStyles.None, CultureInfo.InvariantCulture, out var value) || value < minimum)
                 {
                     r.AddError($"{name}: '{token}' is not a whole number of at least {minimum}");
+                    return default;
+                }
+                return value;
+            },
+        }, apply);
+
+    private static Flag Ranged(string name, string helpName, int minimum, int maximum, string description,
+        Func<HostOptions, int, HostOptions> apply) =>
+        new Flag<int>(() => new Option<int>(name)
+        {
+            Description = description,
+            HelpName = helpName,
+            CustomParser = r =>
+            {
+                var token = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
+                if (!int.TryParse(token, NumberStyles.None, CultureInfo.InvariantCulture, out var value) || value < minimum || value > maximum)
+                {
+                    r.AddError($"{name}: '{token}' is not a whole number from {minimum} to {maximum}");
                     return default;
                 }
                 return value;

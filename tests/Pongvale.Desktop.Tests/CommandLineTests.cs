@@ -15,6 +15,10 @@ public sealed class CommandLineTests
         { ["--seed", "0", "--debug"], new HostOptions { Seed = 0, Debug = true } },
         { ["--input", "in.txt", "--state", "out.json"], new HostOptions { InputFile = "in.txt", StateFile = "out.json" } },
         { ["--frames=5"], new HostOptions { Frames = 5 } },
+        { ["--scene", "Game", "--opponent", "99", "--difficulty", "2", "--points-option", "7"],
+            new HostOptions { Scene = "Game", Opponent = 99, Difficulty = 2, PointsOption = 7 } },
+        { ["--simulate", "--player-ai", "50", "--opponent", "0", "--matches", "20", "--seed", "3"],
+            new HostOptions { Simulate = true, PlayerAi = 50, Opponent = 0, Matches = 20, Seed = 3 } },
     };
 
     [Theory]
@@ -42,6 +46,11 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--frames", "1", "--frames", "2" }, "--frames")]
     [InlineData(new[] { "--version" }, "--version")]
     [InlineData(new[] { "@args.rsp" }, "@args.rsp")]
+    [InlineData(new[] { "--opponent", "100" }, "--opponent")]
+    [InlineData(new[] { "--difficulty", "3" }, "--difficulty")]
+    [InlineData(new[] { "--points-option", "8" }, "--points-option")]
+    [InlineData(new[] { "--player-ai", "-1" }, "--player-ai")]
+    [InlineData(new[] { "--simulate", "--matches", "0" }, "--matches")]
     public void BadArgumentsGiveOneLineAndExitCodeTwo(string[] args, string named)
     {
         var result = CommandLine.Parse(args);
@@ -60,7 +69,8 @@ public sealed class CommandLineTests
         var result = CommandLine.Parse([flag]);
         Assert.False(result.ShouldRun);
         Assert.Equal(0, result.ExitCode);
-        foreach (var name in new[] { "--data-dir", "--scene", "--frames", "--screenshot", "--fixed-step", "--seed", "--input", "--state", "--debug" })
+        foreach (var name in new[] { "--data-dir", "--scene", "--frames", "--screenshot", "--fixed-step", "--seed", "--input", "--state", "--debug",
+            "--opponent", "--difficulty", "--points-option", "--simulate", "--player-ai", "--matches" })
         {
             Assert.Contains(name, result.Help);
         }
