@@ -377,13 +377,18 @@ public abstract class BallBase : Behaviour
     /// <summary>A legal bounce.</summary>
     protected abstract void BoundAction();
 
-    protected override void OnCollisionEnter(Collision collision) =>
-        CollisionAction(collision.GameObject, BoundEndAction, LetAction, BoundAction);
+    protected override void OnCollisionEnter(Collision collision) => ContactBegan(collision.GameObject);
 
-    protected override void OnCollisionExit(Collision collision)
+    protected override void OnCollisionExit(Collision collision) => ContactEnded(collision.GameObject);
+
+    /// <summary>The ball started touching <paramref name="other"/>.</summary>
+    internal void ContactBegan(GameObject other) => CollisionAction(other, BoundEndAction, LetAction, BoundAction);
+
+    /// <summary>The ball stopped touching <paramref name="other"/>.</summary>
+    internal void ContactEnded(GameObject other)
     {
         irregular = true;
-        if (collision.GameObject.CompareTag(TableTag))
+        if (other.CompareTag(TableTag))
         {
             bounce = false;
             bounceTime = 0f;

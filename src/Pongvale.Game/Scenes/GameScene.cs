@@ -35,6 +35,9 @@ public static class GameScene
     public const float DragCoefficient = 0.45f;
     public static readonly float BallQuadraticDrag = 0.5f * AirDensity * DragCoefficient * MathF.PI * BallRadius * BallRadius;
 
+    /// <summary>Impacts slower than this (m/s) do not bounce.</summary>
+    public const float BounceThreshold = 0.5f;
+
     /// <summary>Serve anchors: the held ball takes their x and y, about 17 cm over the table.</summary>
     public static readonly Vector3 Player1ServeAnchor = new(0f, 0.95f, -1.5f);
     public static readonly Vector3 Player2ServeAnchor = new(0f, 0.95f, 1.5f);
@@ -95,6 +98,9 @@ public static class GameScene
     public static void Build()
     {
         Physics.Install();
+        // A real ball keeps bouncing down to a few cm/s; the engine's default of 2 m/s would kill the
+        // bounce of short strokes. Below this the ball settles and rolls, which the 0.3 s stay rule ends.
+        Physics.BounceThreshold = BounceThreshold;
 
         var controllerObject = new GameObject("GameController");
         var monitor = new GameObject("OperationMonitor").AddComponent<OperationMonitor>();
@@ -194,9 +200,8 @@ public static class GameScene
             Size = new Vector3(TableWidth, TableThickness, TableLength),
             Material = TableMaterial(),
         });
-        var top = Visual("TableTop", table.Transform, PrimitiveType.Box, TableColor, Vector3.Zero,
+        Visual("TableTop", table.Transform, PrimitiveType.Box, TableColor, Vector3.Zero,
             new Vector3(TableWidth, TableThickness, TableLength));
-        _ = top;
 
         // Lines a hair above the top: 2 cm edge lines, and the centre line for doubles.
         var lineY = TableThickness / 2f + 0.0008f;
@@ -216,9 +221,8 @@ public static class GameScene
         var legHeight = TableTop - TableThickness;
         foreach (var (x, z) in new[] { (-0.65f, -1.2f), (0.65f, -1.2f), (-0.65f, 1.2f), (0.65f, 1.2f) })
         {
-            var leg = Visual("Leg", null, PrimitiveType.Box, LegColor, new Vector3(x, legHeight / 2f, z),
+            Visual("Leg", null, PrimitiveType.Box, LegColor, new Vector3(x, legHeight / 2f, z),
                 new Vector3(0.05f, legHeight, 0.05f));
-            _ = leg;
         }
         return table;
     }
