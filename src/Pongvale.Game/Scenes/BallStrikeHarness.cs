@@ -79,14 +79,18 @@ public sealed class BallStrikeHarness : Behaviour
         return (v, swing / 150f);
     }
 
-    /// <summary>The player racket's normal stroke with no sideways swing and power rank 1, from ball position b.</summary>
+    /// <summary>
+    /// The player racket's normal stroke with no sideways swing, a rank-1 racket (power 0) and the
+    /// racket base's default depth term (1.7), from ball position b.
+    /// </summary>
     public static (Vector3 Power, float Pull) NormalReturn(Vector3 b)
     {
+        const float middlePosition = 1.7f;
         var h = MathF.Abs(b.Z);
         var l = h >= 1.2f ? h - 1.5f : (1.2f - h) / 8f;
         var v = (1.0f - b.Y) * (1.0f > b.Y ? 4.2f : 4.0f);
         var power = new Vector3(0f, 1.4f + l + v, 3f);
-        var pull = MathF.Max((power.Z - h) / 1500f, 0f) + (b.Y < 1.1f ? 2f * (1.1f - b.Y) / 500f : 0f);
+        var pull = MathF.Max((power.Z - (h + middlePosition)) / 1500f, 0f) + (b.Y < 1.1f ? 2f * (1.1f - b.Y) / 500f : 0f);
         return (power, pull);
     }
 }

@@ -42,13 +42,20 @@ public static class GameScene
     public static readonly Vector3 Player1ServeAnchor = new(0f, 0.95f, -1.5f);
     public static readonly Vector3 Player2ServeAnchor = new(0f, 0.95f, 1.5f);
 
-    /// <summary>A celluloid-like ball: lively, gripping a little.</summary>
+    // Friction at a bounce: the engine takes tangential speed straight off the ball (spin is not
+    // modelled), as much as friction x the normal speed change. A real coefficient of 0.25 against a
+    // serve's 6 to 7 m/s of normal speed change would take half its forward speed and drop medium
+    // serves short of the net; 0.05 takes about 0.35 m/s (a tenth), which keeps every serve of the
+    // racket's formula long enough while a slow ball still slides to a stop.
+    private const float BounceFriction = 0.05f;
+
+    /// <summary>A celluloid-like ball.</summary>
     public static PhysicMaterial BallMaterial() => new()
     {
         Name = "Ball",
         Bounciness = 0.9f,
-        DynamicFriction = 0.2f,
-        StaticFriction = 0.2f,
+        DynamicFriction = BounceFriction,
+        StaticFriction = BounceFriction,
     };
 
     /// <summary>Table top: restitution near 0.9 with the ball (a real table gives 0.89 to 0.92).</summary>
@@ -56,8 +63,8 @@ public static class GameScene
     {
         Name = "Table",
         Bounciness = 0.9f,
-        DynamicFriction = 0.25f,
-        StaticFriction = 0.25f,
+        DynamicFriction = BounceFriction,
+        StaticFriction = BounceFriction,
     };
 
     /// <summary>The net is soft: the lower bounciness wins, so a clipped ball drops rather than rebounds.</summary>
