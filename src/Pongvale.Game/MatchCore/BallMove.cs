@@ -154,18 +154,26 @@ public sealed class BallMove : BallBase
         }
     }
 
+    private bool InTraining => trainingGame || gameController is null;
+
+    // In training every dead ball goes back to the feeder; no call-out.
+    private void FeedNextBall()
+    {
+        if (trainingGameController is not null)
+        {
+            trainingGameController.StartCoroutine(trainingGameController.BallServeSet());
+        }
+    }
+
     private void CallOut(Judge.BallJugle outcome, bool let)
     {
-        if (trainingGame || gameController is null)
+        if (InTraining)
         {
-            if (trainingGameController is not null)
-            {
-                trainingGameController.StartCoroutine(trainingGameController.BallServeSet());
-            }
+            FeedNextBall();
             return;
         }
         var shown = judge;
-        StartCoroutine(gameController.RallyEnd(let, () =>
+        StartCoroutine(gameController!.RallyEnd(let, () =>
         {
             if (shown is null)
             {
@@ -182,9 +190,33 @@ public sealed class BallMove : BallBase
     /// <summary>Out when the last stroke never landed, else a second bounce missed by the receiver.</summary>
     public void GameFallAction() => CallOut(noHit ? Judge.BallJugle.Out : Judge.BallJugle.TwoBounds, let: false);
 
-    protected override void ZeroBoundAction() => GameZeroBaoundAction();
+    public void TrainingZeroBoundAction() => FeedNextBall();
 
-    protected override void FallAction() => GameFallAction();
+    public void TrainingFallActopm() => FeedNextBall();
+
+    protected override void ZeroBoundAction()
+    {
+        if (InTraining)
+        {
+            TrainingZeroBoundAction();
+        }
+        else
+        {
+            GameZeroBaoundAction();
+        }
+    }
+
+    protected override void FallAction()
+    {
+        if (InTraining)
+        {
+            TrainingFallActopm();
+        }
+        else
+        {
+            GameFallAction();
+        }
+    }
 
     protected override void BoundEndAction() =>
         CallOut(netTouch ? Judge.BallJugle.Net : Judge.BallJugle.TwoBounds, let: false);

@@ -3,6 +3,8 @@ using System.Numerics;
 using Pongvale.Engine.Core;
 using Pongvale.Engine.Diagnostics;
 using Pongvale.Game.MatchVariants;
+using Pongvale.Game.Modes;
+using Pongvale.Game.Opponent;
 using Pongvale.Game.Shell;
 
 namespace Pongvale.Game.MatchCore;
@@ -211,7 +213,7 @@ public abstract class GameControllerBase : Behaviour
     {
     }
 
-    /// <summary>Puts every mode flag back to its start value (tests, and a fresh process).</summary>
+    /// <summary>Puts every mode flag back to its start value (tests).</summary>
     public static void ResetStatics()
     {
         IsDebug = false;
@@ -224,5 +226,34 @@ public abstract class GameControllerBase : Behaviour
         gameEnd = false;
         subCameraNumber = 1;
         firstChenge = false;
+    }
+
+    /// <summary>Puts every match setting a selection screen writes back to its start value (tests).</summary>
+    public static void ResetMatchSettings()
+    {
+        PlayGameController.GimmickGame = false;
+        PlayGameController.GimmickNumber = 0;
+        PlayGameController.GimmickLevel = 0;
+        PlayGameController.WinSetPoint = 11;
+        PlayGameController.SetCount = 3;
+        EnemyRacket.setNumber = 0;
+        EnemyRacket.aiNumberSet = false;
+        LevelSelectManager.Difficulty = 0;
+        LevelSelectManager.PointsSetNumber = 0;
+        StageMst.StageNum = 0;
+        StageMst.TrainingStage = false;
+        TrainingSelectManager.menu = TrainingGameController.TrainingMenu.Tutorial;
+        TrainingGameController.trainingLevel = 0;
+        TrainingGameController.MaxTime = 30f;
+        TrainingGameController.ClearCount = 0;
+        TrainingGameController.trainingCost = 0;
+        TrainingGameController.TutorialNumber = 0;
+        TrainingGameController.CointinueCount = 0;
+        TrainingGameController.UseContinueCheck = false;
+        TrainingGameController.ContinuePoint = 0;
+        TrainingGameController.sendTrainingID = 0;
+        TutorialCheck.OnceTutorial = false;
+        TutorialCheck.OnceTutorialEnd = false;
+        TutorialCheck.ServeTutorial = false;
     }
 }

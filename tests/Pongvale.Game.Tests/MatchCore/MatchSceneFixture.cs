@@ -4,7 +4,6 @@ using Pongvale.Engine.Inputs;
 using Pongvale.Engine.Physics;
 using Pongvale.Engine.Store;
 using Pongvale.Game.MatchCore;
-using Pongvale.Game.Modes;
 using Pongvale.Game.Scenes;
 using SoundManager = Pongvale.Game.Shell.SoundManager;
 
@@ -49,8 +48,8 @@ public abstract class MatchSceneFixture : IDisposable
         Physics.Reset();
         SoundManager.ResetStatics();
         GameControllerBase.ResetStatics();
+        GameControllerBase.ResetMatchSettings();
         Judge.DeuseFlag = false;
-        TutorialCheck.ServeTutorial = false;
         BallBase.rotatePower = 1000f;
         Runtime.RethrowExceptions = true;
     }
