@@ -1,5 +1,8 @@
 using Pongvale.Game.MatchCore;
+using Pongvale.Engine.Core;
 using Pongvale.Game.Opponent;
+using Pongvale.Game.Persistence;
+using Pongvale.Game.Shell;
 
 namespace Pongvale.Game.Modes;
 
@@ -27,5 +30,14 @@ public sealed partial class LevelSelectManager
         var (points, games) = DefaultStagePointNumber[pointsOption];
         PlayGameController.WinSetPoint = points;
         PlayGameController.SetCount = games;
+    }
+
+    /// <summary>Starts a CPU battle: the settings, the battle count, the match scene, then an interstitial.</summary>
+    public static void StartBattle(int enemyNumber, int difficulty, int pointsOption)
+    {
+        BattleSettings(enemyNumber, difficulty, pointsOption);
+        SaveData.FreeBattleCountRecord++;
+        SceneManager.LoadScene(nameof(SceneName.Game));
+        GameEntry.Ad.ShowInterstitialAd(Array.Empty<object>());
     }
 }

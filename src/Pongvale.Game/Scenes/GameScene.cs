@@ -96,7 +96,14 @@ public static class GameScene
 
     /// <summary>What <see cref="Build"/> made, for the debug harness and tests.</summary>
     public sealed record Parts(PlayGameController Controller, BallMove Ball, Judge Judge, BoundMark Mark,
-        BallShadow Shadow, OperationMonitor Monitor, Camera Camera, GameObject Table, GameObject Net);
+        BallShadow Shadow, OperationMonitor Monitor, Camera Camera, GameObject Table, GameObject Net,
+        MatchUiBuilder.Parts Ui);
+
+    /// <summary>The camera's rest view: behind the player's end, looking down the table.</summary>
+    public static readonly Vector3 CameraRestPosition = new(0f, 1.75f, -2.95f);
+
+    /// <summary>A wide window shows more of the sides, so its anchor sits a little lower and closer.</summary>
+    public static readonly Vector3 CameraWidePosition = new(0f, 1.6f, -2.85f);
 
     /// <summary>The last scene built.</summary>
     public static Parts? Last { get; private set; }
@@ -179,23 +186,37 @@ public static class GameScene
         });
         controller.ball = ball;
         controller.operationMonitor = monitor;
+        var cameraMove = camera.GetComponent<CameraMove>()!;
+        cameraMove.ballMove = ball.Transform;
+        controller.mainCameraPosHeight = camera.Transform.Parent;
+        controller.mainCameraPosWide = BuildCameraAnchor("CameraAnchorWide", CameraWidePosition);
+        var ui = MatchUiBuilder.Build(controller, judge);
 
         var shadow = BuildShadow(ball);
 
         // Until the rackets exist, a debug key strikes standard serves and returns.
         new GameObject("StrikeHarness").AddComponent(new BallStrikeHarness { ball = ball, controller = controller });
 
-        Last = new Parts(controller, ball, judge, mark, shadow, monitor, camera.GetComponent<Camera>()!, table, net);
+        Last = new Parts(controller, ball, judge, mark, shadow, monitor, camera.GetComponent<Camera>()!, table, net, ui);
     }
 
+    // The camera hangs under its anchor with no offset: every glide of the match camera is relative to it.
     private static GameObject BuildCamera()
     {
+        var anchor = BuildCameraAnchor("CameraAnchor", CameraRestPosition);
         var go = new GameObject("MainCamera") { Tag = "MainCamera" };
-        go.Transform.Position = new Vector3(0f, 1.75f, -2.95f);
-        go.Transform.LookAt(new Vector3(0f, TableTop, 0.35f));
-        go.AddComponent(new Camera { FieldOfView = 60f, BackgroundColor = Color.FromHex("#1E2430") });
-        go.AddComponent<CameraMove>();
+        go.Transform.SetParent(anchor, false);
+        var camera = go.AddComponent(new Camera { FieldOfView = 60f, BackgroundColor = Color.FromHex("#1E2430") });
+        go.AddComponent(new CameraMove { mainCamera = camera });
         return go;
+    }
+
+    private static Transform BuildCameraAnchor(string name, Vector3 position)
+    {
+        var anchor = new GameObject(name);
+        anchor.Transform.Position = position;
+        anchor.Transform.LookAt(new Vector3(0f, TableTop, 0.35f));
+        return anchor.Transform;
     }
 
     private static GameObject BuildTable()

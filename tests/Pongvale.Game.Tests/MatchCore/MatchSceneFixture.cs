@@ -23,6 +23,22 @@ public abstract class MatchSceneFixture : IDisposable
         SceneManager.Register("Game", GameScene.Build);
         SceneManager.LoadSceneNow("Game");
         Scene = GameScene.Last!;
+        StartPlay();
+    }
+
+    /// <summary>
+    /// Taps the opening panel away and runs the half second until the controller sets up the first
+    /// serve, so every test starts at the first serve interval.
+    /// </summary>
+    private void StartPlay()
+    {
+        Runtime.Step(1);
+        Controller.enemyStatusCheck?.EndAction();
+        var ticks = (int)MathF.Round(0.5f / Time.FixedDeltaTime);
+        for (var i = 0; i <= ticks && Controller.Pause; i++)
+        {
+            Runtime.Step(1);
+        }
     }
 
     protected GameScene.Parts Scene { get; }

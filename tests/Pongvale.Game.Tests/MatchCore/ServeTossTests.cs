@@ -1,5 +1,7 @@
 using System.Numerics;
+using Pongvale.Engine.Core;
 using Pongvale.Engine.Inputs;
+using Pongvale.Engine.UI;
 
 namespace Pongvale.Game.Tests.MatchCore;
 
@@ -25,10 +27,14 @@ public sealed class ServeTossTests : MatchSceneFixture
     [Fact]
     public void TapsOverAnOnScreenControlNeverCount()
     {
-        Input.PointerOverControl = static _ => true;
+        // The score board is a control of the match screen; taps on it never reach the ball.
+        var r = Scene.Ui.Board.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+        var onBoard = new Vector2(r.X + r.Z / 2f, Screen.Height - (r.Y + r.W / 2f));
         WaitForServe();
-        Tap();
-        Tap();
+        Frame(held: true, onBoard);
+        Frame(held: false, onBoard);
+        Frame(held: true, onBoard);
+        Frame(held: false, onBoard);
 
         Assert.False(Ball.serveThrow);
         Assert.Equal(0, Ball.doubleTap);
