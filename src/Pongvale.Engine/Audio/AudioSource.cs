@@ -7,6 +7,7 @@ public sealed class AudioSource : Component
 {
     private int _handle;
     private float _volume = 1f;
+    private bool _mute;
 
     /// <summary>The device every source plays through; the host sets the real one.</summary>
     public static IAudioOutput Output { get; set; } = new SilentAudioOutput();
@@ -15,7 +16,18 @@ public sealed class AudioSource : Component
 
     public bool Loop { get; set; }
 
-    public bool Mute { get; set; }
+    public bool Mute
+    {
+        get => _mute;
+        set
+        {
+            _mute = value;
+            if (_handle != 0)
+            {
+                Output.SetVolume(_handle, Effective(_volume));
+            }
+        }
+    }
 
     public float Volume
     {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pongvale.Engine.Core;
 
-namespace Pongvale.Engine.Input;
+namespace Pongvale.Engine.Inputs;
 
 /// <summary>
 /// The input the game reads. A backend calls <see cref="BeginFrame"/> once a frame with what it saw;

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pongvale.Engine.Input;
+namespace Pongvale.Engine.Inputs;
 
 /// <summary>What a backend saw this frame; the host (or a test script) pushes one per frame.</summary>
 public sealed class InputFrame

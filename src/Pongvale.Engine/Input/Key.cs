@@ -1,4 +1,4 @@
-namespace Pongvale.Engine.Input;
+namespace Pongvale.Engine.Inputs;
 
 /// <summary>Keyboard keys the game and the debug tools read.</summary>
 public enum Key

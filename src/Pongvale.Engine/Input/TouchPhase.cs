@@ -1,4 +1,4 @@
-namespace Pongvale.Engine.Input;
+namespace Pongvale.Engine.Inputs;
 
 /// <summary>Where a touch is in its life this frame.</summary>
 public enum TouchPhase

@@ -53,14 +53,16 @@ public class MemoryKeyValueStore : IKeyValueStore
             return;
         }
         SaveCount++;
-        Persist();
-        IsDirty = false;
+        // A failed write keeps the store dirty so the next flush tries again.
+        if (Persist())
+        {
+            IsDirty = false;
+        }
     }
 
     /// <summary>Writes <see cref="Values"/> somewhere durable; nothing for the in-memory store.</summary>
-    protected virtual void Persist()
-    {
-    }
+    /// <returns>False when the write failed and the changes are still pending.</returns>
+    protected virtual bool Persist() => true;
 
     private void Put(string key, StoreValue value)
     {

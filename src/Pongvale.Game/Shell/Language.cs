@@ -1,0 +1,44 @@
+using Pongvale.Engine.Diagnostics;
+using Pongvale.Engine.Store;
+
+namespace Pongvale.Game.Shell;
+
+/// <summary>The player's language: a saved choice between Japanese and English.</summary>
+public static class Language
+{
+    /// <summary>The languages, numbered as they are saved; each member's name is its table column.</summary>
+    public enum LANGUAGE
+    {
+        Japanese = 0,
+        English = 1,
+    }
+
+    /// <summary>Store key of the saved choice; -1 means never chosen.</summary>
+    public const string SaveKey = "LanguageKeySave";
+
+    /// <summary>The current language.</summary>
+    public static LANGUAGE NowLanguage { get; set; } = LANGUAGE.Japanese;
+
+    /// <summary>
+    /// Applies the saved choice: never chosen counts as Japanese. A value with no member (a damaged
+    /// save) is kept as it is and reads the table's first column.
+    /// </summary>
+    public static void SetLanguage()
+    {
+        var saved = Prefs.GetInt(SaveKey, -1);
+        if (saved == -1)
+        {
+            saved = 0;
+        }
+        NowLanguage = (LANGUAGE)saved;
+        Localization.Initialize(NowLanguage.ToString());
+        Log.Info("言語設定完了");
+    }
+
+    /// <summary>Saves a new choice (as the settings screen does) and applies it.</summary>
+    public static void SaveLanguage(int language)
+    {
+        Prefs.SetInt(SaveKey, language);
+        SetLanguage();
+    }
+}

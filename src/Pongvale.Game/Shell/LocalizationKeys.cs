@@ -1,0 +1,32 @@
+namespace Pongvale.Game.Shell;
+
+/// <summary>
+/// Every localization key the code asks for. A test checks each one against the table, so a key
+/// used in code goes in this list too.
+/// </summary>
+public static class LocalizationKeys
+{
+    public static readonly IReadOnlyList<string> All =
+    [
+        // Training select: drill names and guides, drills 0 to 5.
+        "13", "14", "15", "16", "17", "18", "19", "20", "21", "22", "23", "24",
+        // Point shop: bonus label suffix.
+        "42",
+        // Challenge select: gimmick descriptions, gimmicks 1 to 7.
+        "103", "104", "105", "106", "107", "108", "109",
+        // Stage goal panel and match-length texts.
+        "118", "119", "120", "121",
+        // Training hints by drill.
+        "123", "124", "125", "126", "127",
+        // Training continue dialog.
+        "128", "129", "130",
+        // Tutorial demonstration: hint lines and lesson captions.
+        "139", "145", "234", "140", "236", "141", "159", "142", "143",
+        // Opponent status panel of the CPU battle.
+        "154", "156",
+        // Racket select count label and the gacha's new-racket text.
+        "166", "167",
+        // Play statistics suffixes.
+        "230", "231",
+    ];
+}
