@@ -1,6 +1,6 @@
 using System.Numerics;
 using Pongvale.Engine.Core;
-using Pongvale.Engine.Input;
+using Pongvale.Engine.Inputs;
 
 namespace Pongvale.Engine.UI;
 
@@ -35,7 +35,7 @@ public static class EventSystem
     public static PointerEventData Pointer => Data;
 
     /// <summary>True when the primary pointer is over a raycast target of any canvas.</summary>
-    public static bool IsPointerOverGameObject() => PointOverControl(Input.Input.PointerPosition);
+    public static bool IsPointerOverGameObject() => PointOverControl(Input.PointerPosition);
 
     /// <summary>The topmost raycast target at a screen point (pixels, bottom-left origin), as of this frame's layout.</summary>
     public static Graphic? Raycast(Vector2 screenPoint) => UiRenderer.Raycast(UiMath.FromInputPoint(screenPoint));
@@ -104,22 +104,22 @@ public static class EventSystem
     internal static void Process()
     {
         UiRenderer.BuildHits();
-        Input.Input.PointerOverControl = OverControl;
+        Input.PointerOverControl = OverControl;
         if (!Enabled)
         {
             CancelPointer();
             UpdateHover(null);
             return;
         }
-        var pos = Input.Input.PointerPosition;
+        var pos = Input.PointerPosition;
         var hit = UiRenderer.Raycast(UiMath.FromInputPoint(pos));
         var hitGo = hit?.GameObject;
         Data.Position = pos;
-        Data.Delta = Input.Input.PointerDelta;
+        Data.Delta = Input.PointerDelta;
         Data.Hit = hit;
         Data.ScrollDelta = Vector2.Zero;
         UpdateHover(hitGo);
-        if (Input.Input.PointerPressed)
+        if (Input.PointerPressed)
         {
             if (Data.PointerPress is not null || Data.PointerDrag is not null)
             {
@@ -127,15 +127,15 @@ public static class EventSystem
             }
             Press(hitGo, pos);
         }
-        else if (Input.Input.PointerHeld)
+        else if (Input.PointerHeld)
         {
             Move(pos);
         }
-        if (Input.Input.PointerReleased)
+        if (Input.PointerReleased)
         {
             Release(hitGo);
         }
-        var wheel = Input.Input.MouseWheel;
+        var wheel = Input.MouseWheel;
         if (wheel != 0f && hitGo is not null)
         {
             Data.ScrollDelta = new Vector2(0f, wheel);
@@ -181,7 +181,7 @@ public static class EventSystem
         Data.EligibleForClick = true;
         Data.Dragging = false;
         Data.UseDragThreshold = true;
-        Data.ClickCount = Input.Input.TapCount;
+        Data.ClickCount = Input.TapCount;
         Data.RawPointerPress = hitGo;
         Data.PointerPress = null;
         Data.PointerDrag = null;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Pongvale.Engine.Core;
-using Pongvale.Engine.Input;
+using Pongvale.Engine.Inputs;
 using Pongvale.Engine.Rendering;
 
 namespace Pongvale.Engine.UI;
@@ -141,17 +141,17 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
     {
         var now = Time.UnscaledTime;
         var text = _text;
-        if (Input.Input.GetKeyDown(Key.Backspace))
+        if (Input.GetKeyDown(Key.Backspace))
         {
             text = RemoveLast(text);
             _nextRepeat = now + RepeatDelay;
         }
-        else if (Input.Input.GetKey(Key.Backspace) && now >= _nextRepeat)
+        else if (Input.GetKey(Key.Backspace) && now >= _nextRepeat)
         {
             text = RemoveLast(text);
             _nextRepeat = now + RepeatInterval;
         }
-        foreach (var ch in Input.Input.TypedText)
+        foreach (var ch in Input.TypedText)
         {
             if (!char.IsControl(ch))
             {
@@ -163,7 +163,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
             _blinkStart = now;
             SetText(text, true);
         }
-        if (Input.Input.GetKeyDown(Key.Enter))
+        if (Input.GetKeyDown(Key.Enter))
         {
             DeactivateInputField();
         }

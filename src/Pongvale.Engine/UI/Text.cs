@@ -11,7 +11,7 @@ public sealed class Text : Graphic
 {
     private string _value = string.Empty;
     private float _fitSize = -1f;
-    private Vector2 _fitFor;
+    private (Vector2 Box, float Size, float Min, bool Wrap) _fitFor;
 
     public Text()
     {
@@ -56,7 +56,8 @@ public sealed class Text : Graphic
         {
             return FontSize;
         }
-        if (_fitSize >= 0f && _fitFor == rectSize)
+        var key = (rectSize, FontSize, MinFontSize, Wrap);
+        if (_fitSize >= 0f && _fitFor == key)
         {
             return _fitSize;
         }
@@ -65,7 +66,7 @@ public sealed class Text : Graphic
         {
             size -= 1f;
         }
-        _fitFor = rectSize;
+        _fitFor = key;
         _fitSize = Math.Max(size, MinFontSize);
         return _fitSize;
     }

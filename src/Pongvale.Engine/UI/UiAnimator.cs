@@ -11,6 +11,9 @@ namespace Pongvale.Engine.UI;
 /// </summary>
 public sealed class UiAnimator : Behaviour
 {
+    // Frame times summed in floats fall a hair short of the clip's end (ten 0.02 s frames make 0.19999999).
+    private const float Epsilon = 1e-5f;
+
     private readonly HashSet<string> _triggers = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
     private UiAnimatorController? _controller;
@@ -95,7 +98,7 @@ public sealed class UiAnimator : Behaviour
         var before = _time;
         _time += MathF.Max(0f, seconds * Speed * _state.Speed);
         FireEvents(clip, before, _time);
-        if (!clip.Loop && _time >= clip.Length)
+        if (!clip.Loop && _time >= clip.Length - Epsilon)
         {
             Apply();
             if (!_finished)
@@ -199,7 +202,7 @@ public sealed class UiAnimator : Behaviour
             var b = a + (to - from);
             foreach (var (time, name) in events)
             {
-                if ((time >= a && time < b) || (time + len >= a && time + len < b))
+                if ((time > a + Epsilon && time <= b + Epsilon) || (time + len > a + Epsilon && time + len <= b + Epsilon) || (from == 0f && time == 0f))
                 {
                     AnimationEvent?.Invoke(name);
                 }
@@ -209,7 +212,7 @@ public sealed class UiAnimator : Behaviour
         foreach (var (time, name) in events)
         {
             var at = Math.Min(time, len);
-            if (at >= from && (at < to || (to >= len && at >= len)))
+            if ((at > from + Epsilon || (from == 0f && at == 0f)) && at <= to + Epsilon)
             {
                 AnimationEvent?.Invoke(name);
             }
