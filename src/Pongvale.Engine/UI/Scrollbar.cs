@@ -22,6 +22,9 @@ public sealed class Scrollbar : Selectable, IInitializePotentialDragHandler, IDr
     /// <summary>0 to 1; when more than 1, the value snaps to that many evenly spaced steps.</summary>
     public int NumberOfSteps { get; set; }
 
+    /// <summary>The smallest share of the track the handle is drawn with, so a 1000-row list still shows a grip.</summary>
+    public float MinimumHandleSize { get; set; } = 0.06f;
+
     /// <summary>The handle; its parent is the track.</summary>
     public RectTransform? HandleRect
     {
@@ -144,22 +147,24 @@ public sealed class Scrollbar : Selectable, IInitializePotentialDragHandler, IDr
     {
         var len = Vertical ? r.Height : r.Width;
         var start = (Vertical ? r.YMin : r.XMin) + HandleStart() * len;
-        return new Vector2(start, start + _size * len);
+        return new Vector2(start, start + ShownSize * len);
     }
 
     private void SetFromPointer(float handleCentre, UiRect r)
     {
         var len = Vertical ? r.Height : r.Width;
-        var movable = len * (1f - _size);
+        var movable = len * (1f - ShownSize);
         if (movable <= 0f)
         {
             return;
         }
-        var t = (handleCentre - (Vertical ? r.YMin : r.XMin) - _size * len * 0.5f) / movable;
+        var t = (handleCentre - (Vertical ? r.YMin : r.XMin) - ShownSize * len * 0.5f) / movable;
         Set(Reverse ? 1f - t : t, true);
     }
 
-    private float HandleStart() => (Reverse ? 1f - _value : _value) * (1f - _size);
+    private float ShownSize => Math.Max(_size, Math.Clamp(MinimumHandleSize, 0f, 1f));
+
+    private float HandleStart() => (Reverse ? 1f - _value : _value) * (1f - ShownSize);
 
     private void UpdateVisuals()
     {
@@ -168,7 +173,7 @@ public sealed class Scrollbar : Selectable, IInitializePotentialDragHandler, IDr
             return;
         }
         var start = HandleStart();
-        var end = start + _size;
+        var end = start + ShownSize;
         _handleRect.AnchorMin = Vertical ? new Vector2(0f, start) : new Vector2(start, 0f);
         _handleRect.AnchorMax = Vertical ? new Vector2(1f, end) : new Vector2(end, 1f);
     }
