@@ -6,6 +6,6 @@ public enum ImageShape
     /// <summary>A rectangle, rounded by <see cref="Image.Radius"/>.</summary>
     Rectangle,
 
-    /// <summary>An ellipse inscribed in the rectangle.</summary>
+    /// <summary>A circle inscribed in the rectangle (its shorter side is the diameter).</summary>
     Circle,
 }

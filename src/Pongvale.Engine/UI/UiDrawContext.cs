@@ -37,7 +37,8 @@ public sealed class UiDrawContext
         Rect = rect;
         Alpha = alpha;
         _scale = new Vector2(MathF.Sqrt(matrix.M11 * matrix.M11 + matrix.M12 * matrix.M12), MathF.Sqrt(matrix.M21 * matrix.M21 + matrix.M22 * matrix.M22));
-        var rot = MathF.Atan2(matrix.M12, matrix.M11) * MathEx.Rad2Deg;
+        // Commands turn counter-clockwise on screen for positive angles; screen y points down, hence the minus.
+        var rot = -MathF.Atan2(matrix.M12, matrix.M11) * MathEx.Rad2Deg;
         _rotation = MathF.Abs(rot) < 1e-3f ? 0f : rot;
     }
 

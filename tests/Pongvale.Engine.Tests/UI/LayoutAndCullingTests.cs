@@ -54,6 +54,24 @@ public sealed class LayoutAndCullingTests : UiFixture
         Assert.Equal(width / scale, Root.Size.X, 2);
     }
 
+    [Theory]
+    [InlineData(90f, 90f)]
+    [InlineData(-90f, -90f)]
+    [InlineData(30f, 30f)]
+    public void TurnedWidgetsCarryTheirCounterClockwiseTurnIntoTheCommand(float turn, float expected)
+    {
+        var panel = Node(Root.Transform, "panel", new Vector2(100f, 0f), new Vector2(300f, 100f));
+        panel.LocalRotation = turn;
+        Label(panel.Transform, "turned", 0f);
+
+        var text = Draw().Ui.Single(c => c.Kind == UiCommandKind.Text);
+
+        Assert.Equal(expected, text.Rotation, 3);
+        // The label stays centred on its panel, which has not moved.
+        Assert.Equal(460f, text.Rect.X + text.Rect.Z / 2f, 2);
+        Assert.Equal(640f, text.Rect.Y + text.Rect.W / 2f, 2);
+    }
+
     [Fact]
     public void SiblingsDrawInOrderAndCanvasesBySortOrder()
     {
