@@ -1,0 +1,23 @@
+using Pongvale.Engine.Core;
+using Pongvale.Game.Shell;
+
+namespace Pongvale.Game.Scenes;
+
+/// <summary>
+/// The scenes built so far: <c>Main</c> hands over at once to <c>Game</c> (or to the scene named on
+/// the command line), and <c>Game</c> is the match scene.
+/// </summary>
+public static class PlaceholderScenes
+{
+    public static void Register()
+    {
+        SceneManager.Register(nameof(SceneName.Main), BuildMain);
+        SceneManager.Register(nameof(SceneName.Game), GameScene.Build);
+    }
+
+    private static void BuildMain()
+    {
+        var next = HostOptions.Current.Scene;
+        SceneManager.LoadScene(next is not null && next != nameof(SceneName.Main) ? next : nameof(SceneName.Game));
+    }
+}
