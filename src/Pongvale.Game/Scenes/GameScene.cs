@@ -191,6 +191,7 @@ public static class GameScene
         controller.mainCameraPosHeight = camera.Transform.Parent;
         controller.mainCameraPosWide = BuildCameraAnchor("CameraAnchorWide", CameraWidePosition);
         var ui = MatchUiBuilder.Build(controller, judge);
+        new GameObject("MatchDebugKeys").AddComponent(new MatchDebugKeys { points = ui.Points });
 
         var shadow = BuildShadow(ball);
 

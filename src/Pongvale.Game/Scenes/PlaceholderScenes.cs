@@ -1,4 +1,5 @@
 using Pongvale.Engine.Core;
+using Pongvale.Game.MatchCore;
 using Pongvale.Game.Modes;
 using Pongvale.Game.Shell;
 
@@ -22,6 +23,10 @@ public static class PlaceholderScenes
     private static void BuildMain()
     {
         var options = HostOptions.Current;
+        GameControllerBase.IsDebug = options.Debug;
+        // The roots that live for the whole run; the language first, so the first screen's texts follow it.
+        Language.SetLanguage();
+        OldMainManager.Create();
         var next = options.Scene is { } scene && scene != nameof(SceneName.Main) ? scene : nameof(SceneName.Title);
         if (next == nameof(SceneName.Game))
         {
