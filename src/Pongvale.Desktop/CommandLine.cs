@@ -75,7 +75,28 @@ public static class CommandLine
         {
             options = flag.Apply(parsed, option, options);
         }
+        if (Conflict(options) is { } conflict)
+        {
+            return new CommandLineResult(null, BadArgumentsExitCode, Error: $"{conflict} (see --help)");
+        }
         return new CommandLineResult(options, 0);
+    }
+
+    // The runner plays without a window, so the window's flags mean nothing to it, and its own flags
+    // mean nothing without it.
+    private static string? Conflict(HostOptions o)
+    {
+        if (o.Simulate)
+        {
+            var windowFlag = o.Scene is not null ? "--scene" : o.Frames is not null ? "--frames" : o.Screenshot is not null ? "--screenshot"
+                : o.FixedStep ? "--fixed-step" : o.InputFile is not null ? "--input" : o.StateFile is not null ? "--state" : null;
+            return windowFlag is null ? null : $"--simulate cannot be combined with {windowFlag}";
+        }
+        if (o.PlayerAi is not null)
+        {
+            return "--player-ai needs --simulate";
+        }
+        return o.Matches is not null ? "--matches needs --simulate" : null;
     }
 
     private static (RootCommand Root, List<(Flag Flag, Option Option)> Bound) BuildCommand()

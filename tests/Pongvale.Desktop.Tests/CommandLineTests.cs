@@ -51,6 +51,10 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--points-option", "8" }, "--points-option")]
     [InlineData(new[] { "--player-ai", "-1" }, "--player-ai")]
     [InlineData(new[] { "--simulate", "--matches", "0" }, "--matches")]
+    [InlineData(new[] { "--simulate", "--screenshot", "a.png" }, "--screenshot")]
+    [InlineData(new[] { "--simulate", "--scene", "Game" }, "--scene")]
+    [InlineData(new[] { "--matches", "3" }, "--simulate")]
+    [InlineData(new[] { "--player-ai", "3" }, "--simulate")]
     public void BadArgumentsGiveOneLineAndExitCodeTwo(string[] args, string named)
     {
         var result = CommandLine.Parse(args);
