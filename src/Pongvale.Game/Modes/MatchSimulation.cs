@@ -25,7 +25,7 @@ public sealed class MatchSimulation
     public MatchSimulation(Settings settings) => _settings = settings;
 
     /// <summary>What to play.</summary>
-    public sealed record Settings(int PlayerAi, int Opponent, int Difficulty, int PointsOption);
+    public sealed record Settings(int PlayerAi, int Opponent, int Difficulty, int PointsOption, float LimitSeconds = MatchLimitSeconds);
 
     /// <summary>
     /// Puts the player's side in its automatic mode with roster entry <c>playerAi</c>; set by whoever
@@ -52,7 +52,7 @@ public sealed class MatchSimulation
         Frame(step);
         // The tap that closes the opening panel.
         scene.Controller.enemyStatusCheck?.EndAction();
-        while (!GameControllerBase.gameEnd && Time.GameTime - start < MatchLimitSeconds)
+        while (!GameControllerBase.gameEnd && Time.GameTime - start < _settings.LimitSeconds)
         {
             Frame(step);
             watch.AfterFrame();
