@@ -25,7 +25,9 @@ public sealed class ServeTossTests : MatchSceneFixture
     [Fact]
     public void TapsOverAnOnScreenControlNeverCount()
     {
-        Input.PointerOverControl = static _ => true;
+        // A full-screen control (as a pause dialog would be) takes every press.
+        var canvas = Pongvale.Game.Content.Theme.Canvas("Blocking", 500);
+        canvas.GameObject.AddComponent<Pongvale.Engine.UI.TouchBlocker>();
         WaitForServe();
         Tap();
         Tap();
