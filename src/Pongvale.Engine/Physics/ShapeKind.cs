@@ -1,0 +1,8 @@
+namespace Pongvale.Engine.Physics;
+
+internal enum ShapeKind
+{
+    Sphere,
+    Box,
+    Plane,
+}
