@@ -1,0 +1,143 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using System.Numerics;
+using Pongvale.Engine.Core;
+
+namespace Pongvale.Desktop;
+
+/// <summary>
+/// Reads the program's flags into <see cref="HostOptions"/>. Each flag is one row of <see cref="Flags"/>:
+/// the option as <c>--help</c> shows it and how its value lands in the options, so a new flag is one row
+/// plus one property.
+/// </summary>
+public static class CommandLine
+{
+    public const int BadArgumentsExitCode = 2;
+
+    private static readonly Flag[] Flags =
+    [
+        Text("--data-dir", "DIR", "Folder for saved data and the log (default: the user's local application data folder + Pongvale)",
+            static (o, v) => o with { DataDir = v }),
+        Text("--scene", "NAME", "Scene to open after Main instead of the usual first screen",
+            static (o, v) => o with { Scene = v }),
+        Number<int>("--frames", "N", 1, "Quit after N frames",
+            static (o, v) => o with { Frames = v }),
+        Text("--screenshot", "FILE", "Write the last frame to FILE as a PNG",
+            static (o, v) => o with { Screenshot = v }),
+        Switch("--fixed-step", "Advance every frame by exactly 1/60 s, for repeatable runs",
+            static o => o with { FixedStep = true }),
+        Number<ulong>("--seed", "N", 0, "Seed of the game's random numbers",
+            static (o, v) => o with { Seed = v }),
+        Text("--input", "FILE", "Play scripted input from FILE (see the README for the format)",
+            static (o, v) => o with { InputFile = v }),
+        Text("--state", "FILE", "At exit, write a JSON snapshot of the loaded scene to FILE",
+            static (o, v) => o with { StateFile = v }),
+        Switch("--debug", "Turn on the game's debug aids",
+            static o => o with { Debug = true }),
+    ];
+
+    /// <summary>Parses the arguments; never throws and never prints.</summary>
+    public static CommandLineResult Parse(IReadOnlyList<string> args)
+    {
+        var (root, bound) = BuildCommand();
+        var parsed = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        if (parsed.Action is HelpAction)
+        {
+            using var text = new StringWriter();
+            parsed.Invoke(new InvocationConfiguration { Output = text });
+            return new CommandLineResult(null, 0, Help: text.ToString());
+        }
+        if (parsed.Errors.Count > 0)
+        {
+            return new CommandLineResult(null, BadArgumentsExitCode, Error: $"{parsed.Errors[0].Message} (see --help)");
+        }
+        var options = new HostOptions();
+        foreach (var (flag, option) in bound)
+        {
+            options = flag.Apply(parsed, option, options);
+        }
+        return new CommandLineResult(options, 0);
+    }
+
+    private static (RootCommand Root, List<(Flag Flag, Option Option)> Bound) BuildCommand()
+    {
+        var root = new RootCommand("Pongvale: 3D table tennis.");
+        // Only the documented flags: no version flag, no parser directives.
+        foreach (var version in root.Options.OfType<VersionOption>().ToList())
+        {
+            root.Options.Remove(version);
+        }
+        root.Directives.Clear();
+        var bound = new List<(Flag, Option)>();
+        foreach (var flag in Flags)
+        {
+            var option = flag.CreateOption();
+            root.Options.Add(option);
+            bound.Add((flag, option));
+        }
+        return (root, bound);
+    }
+
+    private static Flag Switch(string name, string description, Func<HostOptions, HostOptions> apply) =>
+        new Flag<bool>(() => new Option<bool>(name) { Description = description },
+            (o, on) => on ? apply(o) : o);
+
+    private static Flag Text(string name, string helpName, string description, Func<HostOptions, string, HostOptions> apply) =>
+        new Flag<string>(() => new Option<string>(name)
+        {
+            Description = description,
+            HelpName = helpName,
+            CustomParser = r =>
+            {
+                var token = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
+                if (string.IsNullOrWhiteSpace(token))
+                {
+                    r.AddError($"{name} needs a {helpName}");
+                }
+                return token;
+            },
+        }, apply);
+
+    private static Flag Number<T>(string name, string helpName, T minimum, string description, Func<HostOptions, T, HostOptions> apply)
+        where T : struct, IBinaryInteger<T> =>
+        new Flag<T>(() => new Option<T>(name)
+        {
+            Description = description,
+            HelpName = helpName,
+            CustomParser = r =>
+            {
+                var token = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
+                if (!T.TryParse(token, NumberStyles.None, CultureInfo.InvariantCulture, out var value) || value < minimum)
+                {
+                    r.AddError($"{name}: '{token}' is not a whole number of at least {minimum}");
+                    return default;
+                }
+                return value;
+            },
+        }, apply);
+
+    private abstract class Flag
+    {
+        public abstract Option CreateOption();
+
+        public abstract HostOptions Apply(ParseResult parsed, Option option, HostOptions options);
+    }
+
+    private sealed class Flag<T>(Func<Option<T>> create, Func<HostOptions, T, HostOptions> apply) : Flag
+    {
+        public override Option CreateOption() => create();
+
+        public override HostOptions Apply(ParseResult parsed, Option option, HostOptions options)
+        {
+            var typed = (Option<T>)option;
+            // Only flags that were written change the options; the rest keep their defaults.
+            if (parsed.GetResult(typed) is not { Implicit: false })
+            {
+                return options;
+            }
+            return apply(options, parsed.GetValue(typed)!);
+        }
+    }
+}

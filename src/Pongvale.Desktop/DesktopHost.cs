@@ -1,0 +1,291 @@
+using System.Diagnostics;
+using Pongvale.Engine.Audio;
+using Pongvale.Engine.Core;
+using Pongvale.Engine.Diagnostics;
+using Pongvale.Engine.Inputs;
+using Pongvale.Engine.Rendering;
+using Pongvale.Engine.Store;
+using Raylib_cs;
+
+namespace Pongvale.Desktop;
+
+/// <summary>
+/// The desktop window: gathers input, runs one engine frame, draws the frame's draw list, and on the
+/// way out tells the game, flushes the store and writes the requested state and screenshot.
+/// </summary>
+public sealed class DesktopHost
+{
+    public const string Title = "Pongvale";
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const string NoDisplayMessage = "no display: set DISPLAY or run under xvfb-run";
+    public const int FailureExitCode = 2;
+
+    private const float FixedFrameSeconds = 1f / 60f;
+
+    private readonly HostOptions _options;
+    private readonly ScriptedInput? _script;
+    private readonly Stopwatch _sinceStart;
+
+    private DesktopHost(HostOptions options, ScriptedInput? script, Stopwatch sinceStart)
+    {
+        _options = options;
+        _script = script;
+        _sinceStart = sinceStart;
+    }
+
+    /// <summary>
+    /// Runs the game until the window closes, the game quits or <see cref="HostOptions.Frames"/> pass.
+    /// <paramref name="registerScenes"/> registers the game's scene builders; the host then loads <c>Main</c>.
+    /// Returns the process exit code.
+    /// </summary>
+    public static int Run(HostOptions options, Action registerScenes, Stopwatch sinceStart)
+    {
+        string dataDir;
+        try
+        {
+            dataDir = FileKeyValueStore.DefaultDataFolder(options.DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return Fail($"--data-dir {options.DataDir}: cannot create the folder: {e.Message}");
+        }
+
+        ScriptedInput? script = null;
+        if (options.InputFile is { } inputFile)
+        {
+            try
+            {
+                script = ScriptedInput.Load(inputFile);
+            }
+            catch (ScriptedInputException e)
+            {
+                return Fail($"--input {inputFile}: {e.Message}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return Fail($"--input {inputFile}: cannot read: {e.Message}");
+            }
+        }
+
+        registerScenes();
+        if (options.Scene is { } scene && !SceneManager.IsRegistered(scene))
+        {
+            return Fail($"--scene: unknown scene '{scene}' (known: {string.Join(", ", SceneManager.RegisteredScenes.Order())})");
+        }
+
+        // Before any raylib call: without a display its window layer takes the process down.
+        if (!DisplayProbe.CanOpenWindow())
+        {
+            return Fail(NoDisplayMessage);
+        }
+
+        Application.PersistentDataPath = dataDir;
+        Log.AddSink(new FileLogSink(Path.Combine(dataDir, "pongvale.log")));
+        Log.AddSink(new ConsoleLogSink());
+        Prefs.Backend = new FileKeyValueStore(Path.Combine(dataDir, FileKeyValueStore.DefaultFileName));
+        HostOptions.Current = options;
+        if (options.Seed is { } seed)
+        {
+            Rng.Seed(seed);
+        }
+        try
+        {
+            return new DesktopHost(options, script, sinceStart).RunWindow();
+        }
+        finally
+        {
+            Log.ClearSinks();
+        }
+    }
+
+    private static int Fail(string message)
+    {
+        Console.Error.WriteLine(message);
+        return FailureExitCode;
+    }
+
+    private int RunWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            return Fail(NoDisplayMessage);
+        }
+        var windowMs = _sinceStart.Elapsed.TotalMilliseconds;
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        var targetFps = Screen.TargetFrameRate;
+        Raylib.SetTargetFPS(targetFps);
+
+        var textures = new TextureCache();
+        var font = new FontAtlas(FontAtlas.FindFontFile());
+        var scene = new SceneDrawer(textures);
+        var ui = new UiDrawer(font, textures);
+        var audio = RaylibAudioOutput.Open();
+        AudioSource.Output = audio;
+        TextMeasure.Measure = font.Measure;
+        Application.UrlOpener = OpenUrl;
+        var input = new DesktopInput(_script);
+        var list = new DrawList();
+        Image? shot = null;
+        try
+        {
+            UpdateScreen();
+            SceneManager.LoadSceneNow("Main");
+            var frame = 0;
+            var focused = true;
+            while (!Raylib.WindowShouldClose())
+            {
+                if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                {
+                    Raylib.ToggleBorderlessWindowed();
+                }
+                if (Raylib.IsWindowFocused() != focused)
+                {
+                    focused = !focused;
+                    Application.IsFocused = focused;
+                    Log.Info(focused ? "window focused" : "window lost focus");
+                    Runtime.SendApplicationPause(!focused);
+                    Runtime.SendApplicationFocus(focused);
+                }
+                if (Screen.TargetFrameRate != targetFps)
+                {
+                    targetFps = Screen.TargetFrameRate;
+                    Raylib.SetTargetFPS(targetFps);
+                }
+                UpdateScreen();
+
+                Input.BeginFrame(input.Read(frame, Screen.Height));
+                Runtime.Frame(_options.FixedStep ? FixedFrameSeconds : Raylib.GetFrameTime());
+                (audio as RaylibAudioOutput)?.Update();
+                list.Build();
+                ui.Prepare(list);
+
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                scene.Draw(list, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                ui.Draw(list);
+                frame++;
+                var last = Application.QuitRequested || frame >= _options.Frames;
+                if (last && _options.Screenshot is not null)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    shot = Raylib.LoadImageFromScreen();
+                }
+                Raylib.EndDrawing();
+                textures.EndFrame();
+                if (frame == 1)
+                {
+                    ReportFirstFrame(windowMs);
+                }
+                if (last)
+                {
+                    break;
+                }
+            }
+
+            if (shot is null && _options.Screenshot is not null)
+            {
+                // Closed from the window: draw the last frame once more to capture it.
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                scene.Draw(list, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                ui.Draw(list);
+                Rlgl.DrawRenderBatchActive();
+                shot = Raylib.LoadImageFromScreen();
+                Raylib.EndDrawing();
+            }
+
+            Runtime.SendApplicationQuit();
+            Prefs.Save();
+            WriteState();
+            if (shot is { } image)
+            {
+                WriteScreenshot(image);
+                Raylib.UnloadImage(image);
+            }
+            return 0;
+        }
+        finally
+        {
+            TextMeasure.Measure = TextMeasure.Estimate;
+            AudioSource.Output = new SilentAudioOutput();
+            (audio as IDisposable)?.Dispose();
+            scene.Dispose();
+            font.Dispose();
+            textures.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static void UpdateScreen()
+    {
+        Screen.Width = Raylib.GetScreenWidth();
+        Screen.Height = Raylib.GetScreenHeight();
+        Screen.Dpi = 96f * Raylib.GetWindowScaleDPI().X;
+    }
+
+    private void ReportFirstFrame(double windowMs)
+    {
+        var firstMs = _sinceStart.Elapsed.TotalMilliseconds;
+        var sinceProcess = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        var line = $"start to first frame: {firstMs:F0} ms (window open at {windowMs:F0} ms; {sinceProcess:F0} ms since the process started)";
+        Log.Info(line);
+        if (_options.Debug)
+        {
+            Console.WriteLine(line);
+        }
+    }
+
+    private void WriteState()
+    {
+        if (_options.StateFile is not { } path)
+        {
+            return;
+        }
+        try
+        {
+            SceneSnapshot.Write(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"--state {path}: {e.Message}");
+        }
+    }
+
+    private void WriteScreenshot(Image image)
+    {
+        var path = Path.GetFullPath(_options.Screenshot!);
+        // Raylib picks the format by extension, so write a .png beside the target and move it into place.
+        var temp = path + ".tmp.png";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            if (!Raylib.ExportImage(image, temp))
+            {
+                Log.Error($"--screenshot {path}: the picture could not be written");
+                return;
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"--screenshot {path}: {e.Message}");
+        }
+    }
+
+    private static void OpenUrl(string url)
+    {
+        if (UrlPolicy.IsAllowed(url))
+        {
+            Log.Info($"opening {url}");
+            Raylib.OpenURL(url);
+        }
+        else
+        {
+            Log.Warning($"not opening '{url}': only http, https and market links are opened");
+        }
+    }
+}

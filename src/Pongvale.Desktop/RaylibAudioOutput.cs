@@ -1,0 +1,180 @@
+using System.Runtime.InteropServices;
+using Pongvale.Engine.Audio;
+using Pongvale.Engine.Diagnostics;
+using Raylib_cs;
+
+namespace Pongvale.Desktop;
+
+/// <summary>
+/// Plays the game's clips on raylib's audio device. One-shots play on aliases of one loaded sound
+/// per clip, so a clip can overlap itself; looping clips stream as music so the loop has no gap.
+/// </summary>
+internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
+{
+    private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<int, Voice> _voices = new();
+    private readonly List<int> _finished = new();
+    private int _next;
+
+    private RaylibAudioOutput()
+    {
+    }
+
+    /// <summary>The device, or a silent stand-in (with one log line) when there is none.</summary>
+    public static IAudioOutput Open()
+    {
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            Log.Warning("no audio device: the game runs silently");
+            return new SilentAudioOutput();
+        }
+        return new RaylibAudioOutput();
+    }
+
+    public int Play(AudioClip clip, float volume, bool loop)
+    {
+        var handle = ++_next;
+        if (clip.Samples.Length == 0)
+        {
+            return handle;
+        }
+        Voice voice;
+        if (loop)
+        {
+            var wav = WavFile.Encode(clip);
+            var data = (byte*)NativeMemory.Alloc((nuint)wav.Length);
+            wav.CopyTo(new Span<byte>(data, wav.Length));
+            // The stream decodes from this memory while it plays, so it lives until the voice ends.
+            var type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };
+            var music = Raylib.LoadMusicStreamFromMemory(type, data, wav.Length);
+            music.Looping = true;
+            Raylib.SetMusicVolume(music, volume);
+            Raylib.PlayMusicStream(music);
+            voice = new Voice(default, music, data);
+        }
+        else
+        {
+            var alias = Raylib.LoadSoundAlias(SoundFor(clip));
+            Raylib.SetSoundVolume(alias, volume);
+            Raylib.PlaySound(alias);
+            voice = new Voice(alias, default, null);
+        }
+        _voices[handle] = voice;
+        return handle;
+    }
+
+    public void Stop(int handle)
+    {
+        if (_voices.Remove(handle, out var voice))
+        {
+            Release(voice);
+        }
+    }
+
+    public void SetVolume(int handle, float volume)
+    {
+        if (!_voices.TryGetValue(handle, out var voice))
+        {
+            return;
+        }
+        if (voice.IsMusic)
+        {
+            Raylib.SetMusicVolume(voice.Music, volume);
+        }
+        else
+        {
+            Raylib.SetSoundVolume(voice.Sound, volume);
+        }
+    }
+
+    public bool IsPlaying(int handle) => _voices.TryGetValue(handle, out var v) && Playing(v);
+
+    /// <summary>Feeds the music streams and frees finished one-shots; the host calls it once a frame.</summary>
+    public void Update()
+    {
+        _finished.Clear();
+        foreach (var (handle, voice) in _voices)
+        {
+            if (voice.IsMusic)
+            {
+                Raylib.UpdateMusicStream(voice.Music);
+            }
+            else if (!Raylib.IsSoundPlaying(voice.Sound))
+            {
+                _finished.Add(handle);
+            }
+        }
+        foreach (var handle in _finished)
+        {
+            Stop(handle);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var voice in _voices.Values)
+        {
+            Release(voice);
+        }
+        _voices.Clear();
+        foreach (var sound in _sounds.Values)
+        {
+            Raylib.UnloadSound(sound);
+        }
+        _sounds.Clear();
+        Raylib.CloseAudioDevice();
+    }
+
+    private static bool Playing(Voice v) => v.IsMusic ? Raylib.IsMusicStreamPlaying(v.Music) : Raylib.IsSoundPlaying(v.Sound);
+
+    private static void Release(Voice voice)
+    {
+        if (voice.IsMusic)
+        {
+            Raylib.StopMusicStream(voice.Music);
+            Raylib.UnloadMusicStream(voice.Music);
+            NativeMemory.Free(voice.Data);
+        }
+        else
+        {
+            Raylib.StopSound(voice.Sound);
+            Raylib.UnloadSoundAlias(voice.Sound);
+        }
+    }
+
+    private Sound SoundFor(AudioClip clip)
+    {
+        if (_sounds.TryGetValue(clip, out var sound))
+        {
+            return sound;
+        }
+        fixed (float* samples = clip.Samples)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)clip.Samples.Length,
+                SampleRate = (uint)clip.SampleRate,
+                SampleSize = 32,
+                Channels = 1,
+                Data = samples,
+            };
+            // Raylib copies the samples into the device's format here.
+            sound = Raylib.LoadSoundFromWave(wave);
+        }
+        _sounds[clip] = sound;
+        return sound;
+    }
+
+    private readonly struct Voice(Sound sound, Music music, byte* data)
+    {
+        public Sound Sound { get; } = sound;
+
+        public Music Music { get; } = music;
+
+        /// <summary>The WAV bytes a music voice streams from; null for a one-shot.</summary>
+        public byte* Data { get; } = data;
+
+        public bool IsMusic => Data != null;
+    }
+}

@@ -1,0 +1,7 @@
+using System.Numerics;
+using Pongvale.Engine.Inputs;
+
+namespace Pongvale.Desktop;
+
+/// <summary>The scripted pointer, wheel and keys of one frame; the position is in window pixels from the top left.</summary>
+public readonly record struct ScriptedFrame(Vector2 Position, bool PointerHeld, float Wheel, IReadOnlyList<Key> Keys);

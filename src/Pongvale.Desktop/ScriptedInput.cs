@@ -1,0 +1,179 @@
+using System.Globalization;
+using System.Numerics;
+using Pongvale.Engine.Inputs;
+
+namespace Pongvale.Desktop;
+
+/// <summary>
+/// Input read from a file, one event per line: <c>FRAME down X Y</c>, <c>FRAME move X Y</c>,
+/// <c>FRAME up</c>, <c>FRAME key NAME</c> (pressed and released that frame), <c>FRAME wheel D</c>.
+/// Frames count from 0; X and Y are window pixels from the top left; <c>#</c> starts a comment.
+/// The pointer stays down from <c>down</c> to <c>up</c>.
+/// </summary>
+public sealed class ScriptedInput
+{
+    private static readonly IReadOnlyList<Key> NoKeys = Array.Empty<Key>();
+
+    private readonly ScriptedFrame[] _frames;
+
+    private ScriptedInput(ScriptedFrame[] frames) => _frames = frames;
+
+    /// <summary>The last frame the script says anything about (-1 for an empty script).</summary>
+    public int LastFrame => _frames.Length - 2;
+
+    /// <summary>Reads a script; a bad line throws <see cref="ScriptedInputException"/> naming it.</summary>
+    public static ScriptedInput Parse(string text)
+    {
+        var events = new List<(int Frame, string Verb, Vector2 Point, float Wheel, Key Key)>();
+        var lines = text.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i];
+            var hash = line.IndexOf('#');
+            if (hash >= 0)
+            {
+                line = line[..hash];
+            }
+            var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (words.Length > 0)
+            {
+                events.Add(ParseLine(words, i + 1));
+            }
+        }
+
+        // Stable by frame, so events of one frame apply in file order.
+        var ordered = events.OrderBy(e => e.Frame).ToList();
+        var last = ordered.Count == 0 ? -1 : ordered[^1].Frame;
+        // One frame past the last event, so a release written on the last frame still lands.
+        var frames = new ScriptedFrame[last + 2];
+        var position = Vector2.Zero;
+        var held = false;
+        var releaseNext = false;
+        var next = 0;
+        for (var f = 0; f < frames.Length; f++)
+        {
+            var wheel = 0f;
+            var keys = new List<Key>();
+            var pressedNow = false;
+            if (releaseNext)
+            {
+                held = false;
+                releaseNext = false;
+            }
+            for (; next < ordered.Count && ordered[next].Frame == f; next++)
+            {
+                var e = ordered[next];
+                switch (e.Verb)
+                {
+                    case "down":
+                        position = e.Point;
+                        pressedNow |= !held;
+                        held = true;
+                        break;
+                    case "move":
+                        position = e.Point;
+                        break;
+                    case "up":
+                        // A press needs one frame held to be seen, so an up in the same frame waits a frame.
+                        if (pressedNow)
+                        {
+                            releaseNext = true;
+                        }
+                        else
+                        {
+                            held = false;
+                        }
+                        break;
+                    case "wheel":
+                        wheel += e.Wheel;
+                        break;
+                    case "key":
+                        keys.Add(e.Key);
+                        break;
+                }
+            }
+            frames[f] = new ScriptedFrame(position, held, wheel, keys.Count == 0 ? NoKeys : keys);
+        }
+        return new ScriptedInput(frames);
+    }
+
+    /// <summary>Reads a script file.</summary>
+    public static ScriptedInput Load(string path) => Parse(File.ReadAllText(path));
+
+    /// <summary>The scripted state at a frame; after the script ends the pointer stays where it was.</summary>
+    public ScriptedFrame At(int frame)
+    {
+        if (frame < 0 || _frames.Length == 0)
+        {
+            return new ScriptedFrame(Vector2.Zero, false, 0f, NoKeys);
+        }
+        if (frame < _frames.Length)
+        {
+            return _frames[frame];
+        }
+        var end = _frames[^1];
+        return end with { Wheel = 0f, Keys = NoKeys };
+    }
+
+    /// <summary>True while the script still owns the pointer: up to its last frame, and while it holds the pointer down.</summary>
+    public bool OwnsPointer(int frame) => frame <= LastFrame + 1 || At(frame).PointerHeld;
+
+    private static (int, string, Vector2, float, Key) ParseLine(string[] w, int line)
+    {
+        if (!int.TryParse(w[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
+        {
+            throw new ScriptedInputException(line, $"'{w[0]}' is not a frame number (a whole number from 0)");
+        }
+        if (w.Length < 2)
+        {
+            throw new ScriptedInputException(line, "missing event after the frame number");
+        }
+        var verb = w[1];
+        switch (verb)
+        {
+            case "down":
+            case "move":
+                Expect(w, 4, line, $"{verb} takes X Y");
+                return (frame, verb, new Vector2(Number(w[2], line, "X"), Number(w[3], line, "Y")), 0f, Key.None);
+            case "up":
+                Expect(w, 2, line, "up takes nothing after it");
+                return (frame, verb, Vector2.Zero, 0f, Key.None);
+            case "wheel":
+                Expect(w, 3, line, "wheel takes D");
+                return (frame, verb, Vector2.Zero, Number(w[2], line, "D"), Key.None);
+            case "key":
+                Expect(w, 3, line, "key takes NAME");
+                return (frame, verb, Vector2.Zero, 0f, KeyName(w[2], line));
+            default:
+                throw new ScriptedInputException(line, $"unknown event '{verb}' (down, move, up, key or wheel)");
+        }
+    }
+
+    private static void Expect(string[] w, int count, int line, string usage)
+    {
+        if (w.Length != count)
+        {
+            throw new ScriptedInputException(line, $"{usage}, got {w.Length - 2} value(s)");
+        }
+    }
+
+    private static float Number(string s, int line, string what)
+    {
+        if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
+        {
+            throw new ScriptedInputException(line, $"{what} '{s}' is not a number");
+        }
+        return v;
+    }
+
+    private static Key KeyName(string s, int line)
+    {
+        // Names only: Enum.TryParse would also take "3" as a key.
+        if (s.Length == 0 || char.IsDigit(s[0]) || s[0] == '-' ||
+            !Enum.TryParse<Key>(s, ignoreCase: true, out var key) || key == Key.None)
+        {
+            throw new ScriptedInputException(line, $"unknown key '{s}' (for example Escape, Enter, Space, A, F1)");
+        }
+        return key;
+    }
+}

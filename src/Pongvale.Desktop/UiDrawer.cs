@@ -1,0 +1,171 @@
+using System.Numerics;
+using Pongvale.Engine.Rendering;
+using Raylib_cs;
+
+namespace Pongvale.Desktop;
+
+/// <summary>Draws the 2D commands of a draw list in window pixels from the top left, over the 3D scene.</summary>
+internal sealed class UiDrawer(FontAtlas font, TextureCache textures)
+{
+    private const int CornerSegments = 8;
+
+    /// <summary>Line spacing as a share of the font size.</summary>
+    private const float LineHeight = 1.2f;
+
+    private readonly Stack<Rectangle> _clips = new();
+
+    /// <summary>Loads every character the frame's texts need before drawing starts.</summary>
+    public void Prepare(DrawList list) =>
+        font.Ensure(list.Ui.Where(static c => c.Kind == UiCommandKind.Text && !string.IsNullOrEmpty(c.Text)).Select(static c => c.Text!));
+
+    public void Draw(DrawList list)
+    {
+        _clips.Clear();
+        foreach (var c in list.Ui)
+        {
+            var rotated = c.Rotation != 0f && c.Kind is not (UiCommandKind.PushClip or UiCommandKind.PopClip);
+            if (rotated)
+            {
+                // Positive angles turn counter-clockwise on screen, as in the game's editor.
+                var centre = new Vector2(c.Rect.X + c.Rect.Z / 2f, c.Rect.Y + c.Rect.W / 2f);
+                Rlgl.PushMatrix();
+                Rlgl.Translatef(centre.X, centre.Y, 0f);
+                Rlgl.Rotatef(-c.Rotation, 0f, 0f, 1f);
+                Rlgl.Translatef(-centre.X, -centre.Y, 0f);
+            }
+            DrawCommand(c);
+            if (rotated)
+            {
+                Rlgl.PopMatrix();
+            }
+        }
+        if (_clips.Count > 0)
+        {
+            Raylib.EndScissorMode();
+            _clips.Clear();
+        }
+    }
+
+    private void DrawCommand(UiCommand c)
+    {
+        var rect = new Rectangle(c.Rect.X, c.Rect.Y, c.Rect.Z, c.Rect.W);
+        var color = Colors.ToRaylib(c.Color);
+        switch (c.Kind)
+        {
+            case UiCommandKind.Rect:
+                if (c.Radius > 0f)
+                {
+                    Raylib.DrawRectangleRounded(rect, Roundness(rect, c.Radius), CornerSegments, color);
+                }
+                else
+                {
+                    Raylib.DrawRectangleRec(rect, color);
+                }
+                break;
+            case UiCommandKind.Outline:
+                var thickness = c.Thickness > 0f ? c.Thickness : 1f;
+                if (c.Radius > 0f)
+                {
+                    Raylib.DrawRectangleRoundedLinesEx(rect, Roundness(rect, c.Radius), CornerSegments, thickness, color);
+                }
+                else
+                {
+                    Raylib.DrawRectangleLinesEx(rect, thickness, color);
+                }
+                break;
+            case UiCommandKind.Image:
+                if (c.Texture is not null)
+                {
+                    var tex = textures.Get(c.Texture);
+                    Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), rect, Vector2.Zero, 0f, color);
+                }
+                else
+                {
+                    Raylib.DrawRectangleRec(rect, color);
+                }
+                break;
+            case UiCommandKind.Text:
+                DrawText(c);
+                break;
+            case UiCommandKind.Circle:
+                var r = MathF.Min(rect.Width, rect.Height) / 2f;
+                Raylib.DrawCircleV(new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f), r, color);
+                break;
+            case UiCommandKind.PushClip:
+                var clip = _clips.Count > 0 ? Intersect(_clips.Peek(), rect) : rect;
+                _clips.Push(clip);
+                Scissor(clip);
+                break;
+            case UiCommandKind.PopClip:
+                if (_clips.Count > 0)
+                {
+                    _clips.Pop();
+                }
+                if (_clips.Count > 0)
+                {
+                    Scissor(_clips.Peek());
+                }
+                else
+                {
+                    Raylib.EndScissorMode();
+                }
+                break;
+        }
+    }
+
+    private void DrawText(UiCommand c)
+    {
+        if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0f)
+        {
+            return;
+        }
+        var size = c.FontSize;
+        var lines = c.Wrap
+            ? TextLayout.Wrap(c.Text, c.Rect.Z, s => font.Measure(s, size).X)
+            : c.Text.Replace("\r", string.Empty).Split('\n').ToList();
+        var lineHeight = size * LineHeight;
+        var blockHeight = lines.Count * lineHeight;
+        var (column, row) = ((int)c.Align % 3, (int)c.Align / 3);
+        var y = row switch
+        {
+            0 => c.Rect.Y,
+            1 => c.Rect.Y + (c.Rect.W - blockHeight) / 2f,
+            _ => c.Rect.Y + c.Rect.W - blockHeight,
+        };
+        // Raylib places a glyph's top at the pen; centre the em box in its line.
+        y += (lineHeight - size) / 2f;
+        foreach (var line in lines)
+        {
+            if (line.Length > 0)
+            {
+                var width = font.Measure(line, size).X;
+                var x = column switch
+                {
+                    0 => c.Rect.X,
+                    1 => c.Rect.X + (c.Rect.Z - width) / 2f,
+                    _ => c.Rect.X + c.Rect.Z - width,
+                };
+                font.Draw(line, new Vector2(MathF.Round(x), MathF.Round(y)), size, c.Color);
+            }
+            y += lineHeight;
+        }
+    }
+
+    private static float Roundness(Rectangle r, float radius)
+    {
+        var shorter = MathF.Min(r.Width, r.Height);
+        return shorter <= 0f ? 0f : Math.Clamp(2f * radius / shorter, 0f, 1f);
+    }
+
+    private static Rectangle Intersect(Rectangle a, Rectangle b)
+    {
+        var x0 = MathF.Max(a.X, b.X);
+        var y0 = MathF.Max(a.Y, b.Y);
+        var x1 = MathF.Min(a.X + a.Width, b.X + b.Width);
+        var y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
+    }
+
+    private static void Scissor(Rectangle r) =>
+        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+}

@@ -1,0 +1,38 @@
+namespace Pongvale.Engine.Core;
+
+/// <summary>
+/// What the program was started with. The host fills <see cref="Current"/> before the first scene
+/// loads; the game reads it (the debug switch, the scene to open after <c>Main</c>).
+/// </summary>
+public sealed record HostOptions
+{
+    /// <summary>The options of this run; defaults when the game runs without a host (tests).</summary>
+    public static HostOptions Current { get; set; } = new();
+
+    /// <summary>Folder for saved data and the log; null means the user's default data folder.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Scene the <c>Main</c> scene hands over to instead of the usual first screen.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Quit after this many frames.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>PNG file written from the last frame.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>Every frame advances exactly 1/60 s, so runs repeat.</summary>
+    public bool FixedStep { get; init; }
+
+    /// <summary>Seed of the game's random source.</summary>
+    public ulong? Seed { get; init; }
+
+    /// <summary>Scripted input file.</summary>
+    public string? InputFile { get; init; }
+
+    /// <summary>JSON snapshot of the loaded scene written at exit.</summary>
+    public string? StateFile { get; init; }
+
+    /// <summary>Turns on the game's debug aids.</summary>
+    public bool Debug { get; init; }
+}

@@ -1,0 +1,68 @@
+using Pongvale.Desktop;
+using Pongvale.Engine.Core;
+
+namespace Pongvale.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    public static TheoryData<string[], HostOptions> GoodArguments => new()
+    {
+        { [], new HostOptions() },
+        { ["--data-dir", "/tmp/pv"], new HostOptions { DataDir = "/tmp/pv" } },
+        { ["--scene", "Game", "--frames", "120"], new HostOptions { Scene = "Game", Frames = 120 } },
+        { ["--screenshot", "/tmp/a b.png", "--fixed-step"], new HostOptions { Screenshot = "/tmp/a b.png", FixedStep = true } },
+        { ["--seed", "18446744073709551615"], new HostOptions { Seed = ulong.MaxValue } },
+        { ["--seed", "0", "--debug"], new HostOptions { Seed = 0, Debug = true } },
+        { ["--input", "in.txt", "--state", "out.json"], new HostOptions { InputFile = "in.txt", StateFile = "out.json" } },
+        { ["--frames=5"], new HostOptions { Frames = 5 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodArguments))]
+    public void GoodArgumentsGiveTheirOptions(string[] args, HostOptions expected)
+    {
+        var result = CommandLine.Parse(args);
+        Assert.Null(result.Error);
+        Assert.True(result.ShouldRun);
+        Assert.Equal(expected, result.Options);
+        Assert.Equal(0, result.ExitCode);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "--bogus")]
+    [InlineData(new[] { "extra" }, "extra")]
+    [InlineData(new[] { "--frames" }, "--frames")]
+    [InlineData(new[] { "--frames", "abc" }, "'abc'")]
+    [InlineData(new[] { "--frames", "0" }, "'0'")]
+    [InlineData(new[] { "--frames", "-3" }, "--frames")]
+    [InlineData(new[] { "--frames", "1.5" }, "'1.5'")]
+    [InlineData(new[] { "--seed", "-1" }, "--seed")]
+    [InlineData(new[] { "--seed", "18446744073709551616" }, "--seed")]
+    [InlineData(new[] { "--scene", "" }, "--scene")]
+    [InlineData(new[] { "--frames", "1", "--frames", "2" }, "--frames")]
+    [InlineData(new[] { "--version" }, "--version")]
+    [InlineData(new[] { "@args.rsp" }, "@args.rsp")]
+    public void BadArgumentsGiveOneLineAndExitCodeTwo(string[] args, string named)
+    {
+        var result = CommandLine.Parse(args);
+        Assert.False(result.ShouldRun);
+        Assert.Equal(2, result.ExitCode);
+        Assert.NotNull(result.Error);
+        Assert.DoesNotContain('\n', result.Error);
+        Assert.Contains(named, result.Error);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void HelpListsEveryFlagAndExitsWithZero(string flag)
+    {
+        var result = CommandLine.Parse([flag]);
+        Assert.False(result.ShouldRun);
+        Assert.Equal(0, result.ExitCode);
+        foreach (var name in new[] { "--data-dir", "--scene", "--frames", "--screenshot", "--fixed-step", "--seed", "--input", "--state", "--debug" })
+        {
+            Assert.Contains(name, result.Help);
+        }
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Pongvale.Desktop;
+using Pongvale.Engine.Inputs;
+
+namespace Pongvale.Desktop.Tests;
+
+public sealed class ScriptedInputTests
+{
+    private const string Drag = """
+        # serve: double tap, then a swipe
+        2 down 100 200
+        3 up
+        4 down 101 201   # second tap
+        4 up
+        10 down 270 800
+        11 move 280.5 700
+        12 wheel -1.5
+        12 wheel 0.5
+        13 key Escape
+        13 key space
+        15 up
+        """;
+
+    [Fact]
+    public void PointerStaysDownFromDownToUpAndFollowsMoves()
+    {
+        var script = ScriptedInput.Parse(Drag);
+        Assert.Equal(15, script.LastFrame);
+        Assert.False(script.At(0).PointerHeld);
+        Assert.Equal((new Vector2(100, 200), true), (script.At(2).Position, script.At(2).PointerHeld));
+        Assert.False(script.At(3).PointerHeld);
+        Assert.Equal(new Vector2(280.5f, 700), script.At(12).Position);
+        Assert.True(script.At(14).PointerHeld);
+        Assert.False(script.At(15).PointerHeld);
+        Assert.Equal(new Vector2(280.5f, 700), script.At(99).Position);
+    }
+
+    [Fact]
+    public void AnUpInTheFrameOfItsDownLandsOneFrameLater()
+    {
+        var script = ScriptedInput.Parse(Drag);
+        Assert.True(script.At(4).PointerHeld);
+        Assert.False(script.At(5).PointerHeld);
+    }
+
+    [Fact]
+    public void KeysAndWheelLastOneFrame()
+    {
+        var script = ScriptedInput.Parse(Drag);
+        Assert.Equal(-1f, script.At(12).Wheel);
+        Assert.Equal(0f, script.At(13).Wheel);
+        Assert.Equal(new[] { Key.Escape, Key.Space }, script.At(13).Keys);
+        Assert.Empty(script.At(14).Keys);
+    }
+
+    [Fact]
+    public void ScriptOwnsThePointerUntilItEndsWithThePointerUp()
+    {
+        var held = ScriptedInput.Parse("0 down 5 5");
+        Assert.True(held.OwnsPointer(500));
+        var released = ScriptedInput.Parse("0 down 5 5\n3 up");
+        Assert.True(released.OwnsPointer(4));
+        Assert.False(released.OwnsPointer(5));
+        Assert.False(ScriptedInput.Parse("# nothing\n\n").OwnsPointer(1));
+    }
+
+    [Theory]
+    [InlineData("0 down 1 2\nx up", 2, "frame number")]
+    [InlineData("-1 up", 1, "frame number")]
+    [InlineData("1.5 up", 1, "frame number")]
+    [InlineData("\n\n7", 3, "missing event")]
+    [InlineData("3 tap 1 2", 1, "unknown event 'tap'")]
+    [InlineData("3 down 1", 1, "down takes X Y")]
+    [InlineData("3 move 1 2 3", 1, "move takes X Y")]
+    [InlineData("3 down one 2", 1, "X 'one'")]
+    [InlineData("3 down 1 NaN", 1, "Y 'NaN'")]
+    [InlineData("# ok\n3 up now", 2, "up takes nothing")]
+    [InlineData("3 key", 1, "key takes NAME")]
+    [InlineData("3 key Esc", 1, "unknown key 'Esc'")]
+    [InlineData("3 key 5", 1, "unknown key '5'")]
+    [InlineData("3 key None", 1, "unknown key 'None'")]
+    [InlineData("3 wheel", 1, "wheel takes D")]
+    [InlineData("3 wheel lots", 1, "D 'lots'")]
+    [InlineData("3 DOWN 1 2", 1, "unknown event 'DOWN'")]
+    public void MalformedLineNamesItsNumberAndReason(string text, int line, string reason)
+    {
+        var e = Assert.Throws<ScriptedInputException>(() => ScriptedInput.Parse(text));
+        Assert.Equal(line, e.LineNumber);
+        Assert.Contains(reason, e.Message);
+        Assert.StartsWith($"line {line}: ", e.Message);
+    }
+}
