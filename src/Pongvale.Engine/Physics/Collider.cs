@@ -26,7 +26,6 @@ public abstract class Collider : Component
     internal Vector3 StepDelta;
     internal Vector3 SurfaceVelocity;
     internal Vector3 SweepStart;
-    internal int StepIndex = -1;
     internal int CarriedIndex = -1;
     internal Rigidbody? AttachedRigidbodyCached;
 
@@ -90,7 +89,6 @@ public abstract class Collider : Component
     protected internal override void OnCloned()
     {
         HasPreviousPose = false;
-        StepIndex = -1;
         CarriedIndex = -1;
         AttachedRigidbodyCached = null;
         _body = null;

@@ -15,6 +15,13 @@ namespace Pongvale.Engine.Physics;
 /// Exit, Enter and Stay callbacks go out.
 /// </para>
 /// <para>
+/// An impact faster than <see cref="BounceThreshold"/> bounces with the combined bounciness; a slower one
+/// settles. Coulomb friction acts on the slip of the contact point and turns sliding into spin through the
+/// body's scalar <see cref="Rigidbody.Inertia"/>. Spin never bends a flight: forces like lift are the game's.
+/// A collider moved by script, animation or a kinematic body hits with the velocity of its centre's move
+/// since the last step (a teleport counts as a very fast move); turning it adds no surface speed.
+/// </para>
+/// <para>
 /// Solid response is for sphere colliders on simulated bodies, against spheres, boxes and planes. Boxes
 /// on moving bodies only stop other bodies' spheres and raise trigger events; two boxes never push each
 /// other. Triggers report pairs where at least one side has a body (kinematic counts); a disabled or

@@ -19,6 +19,7 @@ public sealed class Rigidbody : Component
     internal Vector3? PendingPosition;
     internal Quaternion? PendingRotation;
     internal List<Collider> StepColliders = new();
+    internal float StepInertia = 1f;
 
     /// <summary>Linear velocity in m/s; may be set outright at any time.</summary>
     public Vector3 Velocity { get; set; }
@@ -75,18 +76,8 @@ public sealed class Rigidbody : Component
         get
         {
             var c = GetComponentInChildren<Collider>(includeInactive: true);
-            switch (c)
-            {
-                case SphereCollider sphere:
-                    sphere.UpdatePose();
-                    return MathF.Max(1e-12f, 0.4f * _mass * sphere.WorldRadius * sphere.WorldRadius);
-                case BoxCollider box:
-                    box.UpdatePose();
-                    var s = box.HalfExtents * 2f;
-                    return MathF.Max(1e-12f, _mass * s.LengthSquared() / 18f);
-                default:
-                    return _mass;
-            }
+            c?.UpdatePose();
+            return InertiaOf(c);
         }
     }
 
@@ -151,6 +142,14 @@ public sealed class Rigidbody : Component
 
     /// <summary>Velocity of a world point carried by the body, spin included.</summary>
     public Vector3 GetPointVelocity(Vector3 worldPoint) => Velocity + Vector3.Cross(AngularVelocity, worldPoint - Position);
+
+    /// <summary>Inertia of this body taken from the cached pose of <paramref name="c"/>.</summary>
+    internal float InertiaOf(Collider? c) => c switch
+    {
+        SphereCollider => MathF.Max(1e-12f, 0.4f * _mass * c.WorldRadius * c.WorldRadius),
+        BoxCollider => MathF.Max(1e-12f, _mass * (c.HalfExtents * 2f).LengthSquared() / 18f),
+        _ => _mass,
+    };
 
     internal void ClearPending()
     {

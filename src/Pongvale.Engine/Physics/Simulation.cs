@@ -148,7 +148,6 @@ internal static class Simulation
         Carried.Clear();
         foreach (var c in Colliders)
         {
-            c.StepIndex = -1;
             var body = c.AttachedRigidbody;
             c.AttachedRigidbodyCached = body;
             if (!c.Enabled || c.IsDestroyed || !c.GameObject.ActiveInHierarchy || (body is not null && !body.DetectCollisions))
@@ -169,7 +168,6 @@ internal static class Simulation
                 c.SurfaceVelocity = c.StepDelta / dt;
             }
             c.SweepStart = c.WorldCenter;
-            c.StepIndex = Active.Count;
             Active.Add(c);
             if (body is not null)
             {
@@ -189,6 +187,7 @@ internal static class Simulation
                 b.ClearPending();
                 continue;
             }
+            b.StepInertia = b.InertiaOf(b.StepColliders.Count > 0 ? b.StepColliders[0] : null);
             var v = b.Velocity + b.PendingAcceleration * dt;
             if (b.UseGravity)
             {
@@ -206,19 +205,14 @@ internal static class Simulation
             var w = b.AngularVelocity + b.PendingAngularAcceleration * dt;
             if (b.PendingTorque != Vector3.Zero)
             {
-                w += b.PendingTorque / b.Inertia * dt;
+                w += b.PendingTorque / b.StepInertia * dt;
             }
             if (b.AngularDrag > 0f)
             {
                 w *= 1f / (1f + b.AngularDrag * dt);
             }
-            var spin = w.Length();
-            if (spin > b.MaxAngularVelocity && spin > 0f)
-            {
-                w *= MathF.Max(0f, b.MaxAngularVelocity) / spin;
-            }
             b.Velocity = v;
-            b.AngularVelocity = w;
+            b.AngularVelocity = ClampSpin(b, w);
             b.ClearPending();
         }
     }
@@ -232,6 +226,7 @@ internal static class Simulation
     private static void Advance(Rigidbody body, float dt)
     {
         var v = body.Velocity;
+        var origin = body.Transform.Position;
         var moved = Vector3.Zero;
         var remaining = 1f;
         var skin = Physics.ContactOffset;
@@ -311,7 +306,9 @@ internal static class Simulation
             ShapeMath.SphereFeature(bestOther, at, bestSelf.WorldRadius, out var normal, out var point, out _);
             var otherVelocity = VelocityOf(bestOther);
             var relative = v - otherVelocity;
-            v = Resolve(body, v, bestSelf, bestOther, normal, otherVelocity);
+            // Lever from the body's centre to the contact, both taken in the other collider's frame.
+            var arm = point - at + (bestSelf.WorldCenter - origin);
+            v = Resolve(body, v, bestSelf, bestOther, normal, arm, otherVelocity);
             Contacts.Record(bestSelf, bestOther, false, point - bestOther.StepDelta * after, normal, relative);
             remaining = after;
             if (remaining <= 0f)
@@ -324,7 +321,8 @@ internal static class Simulation
         {
             body.Transform.Position += moved;
         }
-        var w = body.AngularVelocity;
+        var w = ClampSpin(body, body.AngularVelocity);
+        body.AngularVelocity = w;
         var angle = w.Length() * dt;
         if (angle > 0f)
         {
@@ -340,6 +338,12 @@ internal static class Simulation
         }
     }
 
+    private static Vector3 ClampSpin(Rigidbody b, Vector3 w)
+    {
+        var spin = w.Length();
+        return spin > b.MaxAngularVelocity && spin > 0f ? w * (MathF.Max(0f, b.MaxAngularVelocity) / spin) : w;
+    }
+
     private static Vector3 VelocityOf(Collider c)
     {
         var body = c.AttachedRigidbodyCached;
@@ -349,10 +353,12 @@ internal static class Simulation
     /// <summary>
     /// Restitution and Coulomb friction at one contact. Faster than the bounce threshold, the normal
     /// speed is reflected by the combined bounciness; slower, it is removed and the body stays in touch.
-    /// Friction takes away tangential speed up to the combined dynamic friction times the normal speed
-    /// change, and stops the slide outright when static friction can hold it. Spin is left alone.
+    /// Friction acts on the slip of the contact point (velocity plus spin), through the body's mass and
+    /// scalar inertia: it is at most the combined dynamic friction times the normal impulse, and stops the
+    /// slip outright when static friction can hold it. So a ball bouncing without spin keeps at least 5/7
+    /// of its speed along the surface and leaves with topspin; the other body's spin is not considered.
     /// </summary>
-    private static Vector3 Resolve(Rigidbody body, Vector3 v, Collider self, Collider other, Vector3 n, Vector3 otherVelocity)
+    private static Vector3 Resolve(Rigidbody body, Vector3 v, Collider self, Collider other, Vector3 n, Vector3 arm, Vector3 otherVelocity)
     {
         var relative = v - otherVelocity;
         var vn = Vector3.Dot(relative, n);
@@ -364,27 +370,36 @@ internal static class Simulation
         var mb = other.EffectiveMaterial;
         var bounce = PhysicMaterial.Combine(ma.Bounciness, mb.Bounciness, ma.BounceCombine, mb.BounceCombine);
         var target = -vn > Physics.BounceThreshold ? -vn * bounce : 0f;
-        var normalChange = target - vn;
-        var tangent = relative - n * vn;
-        var slide = tangent.Length();
-        var change = n * normalChange;
-        if (slide > 0f)
+
+        var otherBody = other.AttachedRigidbodyCached;
+        var inverseSelf = 1f / body.Mass;
+        var inverseOther = otherBody is not null && !otherBody.IsKinematic && IsLive(otherBody) ? 1f / otherBody.Mass : 0f;
+        var normalImpulse = (target - vn) / (inverseSelf + inverseOther);
+        var impulse = n * normalImpulse;
+
+        var slip = relative + Vector3.Cross(body.AngularVelocity, arm);
+        slip -= n * Vector3.Dot(slip, n);
+        var slipSpeed = slip.Length();
+        var inverseInertia = 0f;
+        if (slipSpeed > 1e-9f)
         {
+            var direction = slip / slipSpeed;
+            inverseInertia = 1f / body.StepInertia;
+            var lever = Vector3.Cross(arm, direction);
+            var tangentMass = inverseSelf + inverseOther + lever.LengthSquared() * inverseInertia;
+            var needed = slipSpeed / tangentMass;
             var stick = PhysicMaterial.Combine(ma.StaticFriction, mb.StaticFriction, ma.FrictionCombine, mb.FrictionCombine);
             var grip = PhysicMaterial.Combine(ma.DynamicFriction, mb.DynamicFriction, ma.FrictionCombine, mb.FrictionCombine);
-            var loss = slide <= stick * normalChange ? slide : MathF.Min(slide, grip * normalChange);
-            change -= tangent * (loss / slide);
+            var friction = needed <= stick * normalImpulse ? needed : MathF.Min(needed, grip * normalImpulse);
+            var frictionImpulse = -direction * friction;
+            impulse += frictionImpulse;
+            body.AngularVelocity += Vector3.Cross(arm, frictionImpulse) * inverseInertia;
         }
-        var otherBody = other.AttachedRigidbodyCached;
-        if (otherBody is not null && !otherBody.IsKinematic && IsLive(otherBody))
+        if (inverseOther > 0f)
         {
-            var inverseSelf = 1f / body.Mass;
-            var inverseOther = 1f / otherBody.Mass;
-            var share = inverseSelf / (inverseSelf + inverseOther);
-            otherBody.Velocity -= change * (1f - share);
-            return v + change * share;
+            otherBody!.Velocity -= impulse * inverseOther;
         }
-        return v + change;
+        return v + impulse * inverseSelf;
     }
 
     /// <summary>Every simulated sphere still within the contact offset of a solid collider keeps touching it.</summary>

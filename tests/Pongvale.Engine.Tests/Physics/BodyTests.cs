@@ -157,4 +157,27 @@ public sealed class BodyTests : PhysicsFixture
         Assert.Equal(1, rootLog.Count("Enter Table"));
         Assert.Equal(1, childLog.Count("Enter Table"));
     }
+
+    [Theory]
+    [InlineData(1f, 1f, 1f)] // equal masses, elastic: the speeds swap
+    [InlineData(1f, 3f, 1f)]
+    [InlineData(2f, 1f, 0f)] // dead: they move on together
+    public void TwoBallsCollidingKeepTheirMomentum(float massA, float massB, float bounciness)
+    {
+        var a = Ball(new Vector3(-0.3f, 0f, 0f), bounciness, radius: 0.05f);
+        var b = Ball(new Vector3(0.3f, 0f, 0f), bounciness, radius: 0.05f);
+        a.Mass = massA;
+        b.Mass = massB;
+        a.UseGravity = b.UseGravity = false;
+        a.Velocity = new Vector3(5f, 0f, 0f);
+        b.Velocity = new Vector3(-5f, 0f, 0f);
+        var momentum = massA * 5f - massB * 5f;
+
+        Runtime.Step(10);
+
+        Assert.Equal(momentum, massA * a.Velocity.X + massB * b.Velocity.X, 3);
+        // Relative speed after is the bounciness times the 10 m/s before.
+        Assert.Equal(10f * bounciness, b.Velocity.X - a.Velocity.X, 3);
+        Assert.True(b.Position.X - a.Position.X >= 0.1f - 1e-3f);
+    }
 }

@@ -94,19 +94,42 @@ public sealed class BounceTests : PhysicsFixture
         Assert.Equal(-1f + 1.5f * 50 * Step, ball.Position.X, 3);
     }
 
-    [Fact]
-    public void FrictionSlowsASlidingBallUntilItStops()
+    [Theory]
+    [InlineData(1000f, 1f * 5f / 7f)] // free to spin: slides until it rolls at 5/7 of its speed
+    [InlineData(7f, 7f * BallRadius)] // spin capped at 7 rad/s: slides down to 7 r and rolls on there
+    public void FrictionSlowsASlidingBallUntilItRolls(float maxSpin, float rollingSpeed)
     {
         Table(friction: 0.3f);
         var ball = Ball(new Vector3(-1f, TableTop + BallRadius, 0f), friction: 0.3f);
+        ball.MaxAngularVelocity = maxSpin;
+        ball.AngularDrag = 0f;
         ball.Velocity = new Vector3(1f, 0f, 0f);
 
-        Runtime.Step(10);
+        Runtime.Step(5);
         // Coulomb: deceleration mu * g while sliding.
-        Assert.Equal(1f - 0.3f * 9.81f * 10 * Step, ball.Velocity.X, 2);
+        Assert.Equal(1f - 0.3f * 9.81f * 5 * Step, ball.Velocity.X, 2);
 
-        Runtime.Step(40);
-        Assert.Equal(0f, ball.Velocity.X);
+        Runtime.Step(60);
+        Assert.Equal(rollingSpeed, ball.Velocity.X, 2);
+        Assert.Equal(-rollingSpeed / BallRadius, ball.AngularVelocity.Z, 0);
+        Assert.Equal(TableTop + BallRadius, ball.Position.Y, 4);
+    }
+
+    [Fact]
+    public void GrippyBounceKeepsFiveSeventhsOfTheSpeedAlongTheTableAndGainsTopspin()
+    {
+        Table(0.9f, friction: 1f);
+        var ball = Ball(new Vector3(0f, TableTop + BallRadius + 0.05f, 0f), 0.9f, friction: 1f);
+        ball.MaxAngularVelocity = 1000f;
+        ball.AngularDrag = 0f;
+        ball.UseGravity = false;
+        ball.Velocity = new Vector3(4f, -5f, 0f);
+
+        Runtime.Step(3);
+
+        Assert.Equal(4f * 5f / 7f, ball.Velocity.X, 3);
+        Assert.Equal(4.5f, ball.Velocity.Y, 3);
+        Assert.Equal(-ball.Velocity.X / BallRadius, ball.AngularVelocity.Z, 1);
     }
 
     [Fact]
