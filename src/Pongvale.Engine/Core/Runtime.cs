@@ -50,7 +50,14 @@ public static class Runtime
                 var step = PhysicsStep;
                 if (step is not null)
                 {
-                    Guard(() => step(Time.FixedDeltaTime), null);
+                    try
+                    {
+                        step(Time.FixedDeltaTime);
+                    }
+                    catch (Exception e) when (!RethrowExceptions)
+                    {
+                        Report(e, null);
+                    }
                 }
                 Coroutines.ResumeFixed();
             }
@@ -383,7 +390,14 @@ public static class Runtime
         {
             if (b.Started && b.EnabledCalled && !b.IsDestroyed)
             {
-                Guard(() => call(b), b);
+                try
+                {
+                    call(b);
+                }
+                catch (Exception e) when (e is not InvalidOperationException || !RethrowExceptions)
+                {
+                    Report(e, b);
+                }
             }
         }
     }
