@@ -1,0 +1,15 @@
+namespace Pongvale.Game.Modes;
+
+// The CPU battle's choices carried into the match; the screen itself is declared in the other part.
+public sealed partial class LevelSelectManager
+{
+    /// <summary>CPU-battle difficulty 0, 1 or 2.</summary>
+    public static int Difficulty;
+
+    /// <summary>Index of the chosen match length.</summary>
+    public static int PointsSetNumber;
+
+    public static int GetDifficulty => Difficulty;
+
+    public static int GetPointsSetNumber => PointsSetNumber;
+}

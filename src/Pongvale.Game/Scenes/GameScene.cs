@@ -1,0 +1,304 @@
+using System.Numerics;
+using Pongvale.Engine.Core;
+using Pongvale.Engine.Physics;
+using Pongvale.Engine.Rendering;
+using Pongvale.Game.MatchCore;
+using Pongvale.Game.MatchVariants;
+
+namespace Pongvale.Game.Scenes;
+
+/// <summary>
+/// The match scene: table, net, floor, serve anchors, the ball with its trail, shadow and bounce mark,
+/// the judge's call-outs, the camera behind the player's end and the match controller.
+/// </summary>
+public static class GameScene
+{
+    // Court: a regulation table, 2.74 x 1.525 with its surface at 0.78; the net 15.25 cm high and
+    // 1.83 wide, so it overhangs each side line by 15.25 cm.
+    public const float TableLength = 2.74f;
+    public const float TableWidth = 1.525f;
+    public const float TableTop = BallBase.TableHeight;
+    public const float TableThickness = 0.03f;
+    public const float NetHeight = 0.1525f;
+    public const float NetWidth = 1.83f;
+    public const float NetThickness = 0.006f;
+
+    // The ball, tuned so the strokes' force numbers read as a real 40 mm, 2.7 g ball:
+    // quadratic air drag k = 0.5 * rho * Cd * A with rho 1.2 kg/m3, Cd 0.45, A = pi r^2, about
+    // 3.4e-4 kg/m (about 0.13 m/s2 per (m/s)^2 on this mass). With it, the toss (0.35 for one 0.02 s
+    // step, 2.6 m/s up) peaks about 0.6 m above the serve spot, every serve the racket can make bounces
+    // on the server's half and lands on the far half, and the cut and curve forces of 0.005 to 0.01
+    // (2 to 4 m/s2 on this mass) visibly bend the flight. Without drag long strokes fly off the end.
+    public const float BallRadius = 0.02f;
+    public const float BallMass = 0.0027f;
+    public const float AirDensity = 1.2f;
+    public const float DragCoefficient = 0.45f;
+    public static readonly float BallQuadraticDrag = 0.5f * AirDensity * DragCoefficient * MathF.PI * BallRadius * BallRadius;
+
+    /// <summary>Impacts slower than this (m/s) do not bounce.</summary>
+    public const float BounceThreshold = 0.5f;
+
+    /// <summary>Serve anchors: the held ball takes their x and y, about 17 cm over the table.</summary>
+    public static readonly Vector3 Player1ServeAnchor = new(0f, 0.95f, -1.5f);
+    public static readonly Vector3 Player2ServeAnchor = new(0f, 0.95f, 1.5f);
+
+    // Friction at a bounce: the engine takes tangential speed straight off the ball (spin is not
+    // modelled), as much as friction x the normal speed change. A real coefficient of 0.25 against a
+    // serve's 6 to 7 m/s of normal speed change would take half its forward speed and drop medium
+    // serves short of the net; 0.05 takes about 0.35 m/s (a tenth), which keeps every serve of the
+    // racket's formula long enough while a slow ball still slides to a stop.
+    private const float BounceFriction = 0.05f;
+
+    /// <summary>A celluloid-like ball.</summary>
+    public static PhysicMaterial BallMaterial() => new()
+    {
+        Name = "Ball",
+        Bounciness = 0.9f,
+        DynamicFriction = BounceFriction,
+        StaticFriction = BounceFriction,
+    };
+
+    /// <summary>Table top: restitution near 0.9 with the ball (a real table gives 0.89 to 0.92).</summary>
+    public static PhysicMaterial TableMaterial() => new()
+    {
+        Name = "Table",
+        Bounciness = 0.9f,
+        DynamicFriction = BounceFriction,
+        StaticFriction = BounceFriction,
+    };
+
+    /// <summary>The net is soft: the lower bounciness wins, so a clipped ball drops rather than rebounds.</summary>
+    public static PhysicMaterial NetMaterial() => new()
+    {
+        Name = "Net",
+        Bounciness = 0.1f,
+        DynamicFriction = 0.8f,
+        StaticFriction = 0.8f,
+        BounceCombine = PhysicMaterialCombine.Minimum,
+    };
+
+    public static PhysicMaterial FloorMaterial() => new()
+    {
+        Name = "Floor",
+        Bounciness = 0.5f,
+        DynamicFriction = 0.6f,
+        StaticFriction = 0.6f,
+    };
+
+    private static readonly Color TableColor = Color.FromHex("#1C4F5C");
+    private static readonly Color LineColor = Color.White;
+    private static readonly Color LegColor = Color.FromHex("#2B2B30");
+    private static readonly Color FloorColor = Color.FromHex("#6B4F3A");
+    private static readonly Color NetColor = new(0.92f, 0.94f, 0.96f, 0.55f);
+    private static readonly Color PostColor = Color.FromHex("#3A3F47");
+    private static readonly Color ShadowColor = new(0f, 0f, 0f, 0.35f);
+    private static readonly Color MarkColor = Color.FromHex("#FFE066");
+
+    /// <summary>What <see cref="Build"/> made, for the debug harness and tests.</summary>
+    public sealed record Parts(PlayGameController Controller, BallMove Ball, Judge Judge, BoundMark Mark,
+        BallShadow Shadow, OperationMonitor Monitor, Camera Camera, GameObject Table, GameObject Net);
+
+    /// <summary>The last scene built.</summary>
+    public static Parts? Last { get; private set; }
+
+    /// <summary>Builds the match scene into the active scene.</summary>
+    public static void Build()
+    {
+        Physics.Install();
+        // A real ball keeps bouncing down to a few cm/s; the engine's default of 2 m/s would kill the
+        // bounce of short strokes. Below this the ball settles and rolls, which the 0.3 s stay rule ends.
+        Physics.BounceThreshold = BounceThreshold;
+
+        var controllerObject = new GameObject("GameController");
+        var monitor = new GameObject("OperationMonitor").AddComponent<OperationMonitor>();
+
+        var camera = BuildCamera();
+        var table = BuildTable();
+        var net = BuildNet();
+        BuildFloor();
+
+        var anchor1 = new GameObject("Player1ServePosition");
+        anchor1.Transform.Position = Player1ServeAnchor;
+        var anchor2 = new GameObject("Player2ServePosition");
+        anchor2.Transform.Position = Player2ServeAnchor;
+
+        var mark = BuildBoundMark();
+        var judge = JudgePanels.Build();
+
+        // The controller is added after the ball exists so its Start finds the ball wired.
+        var ballObject = new GameObject("Ball") { Tag = "Ball" };
+        ballObject.Transform.Position = new Vector3(Player1ServeAnchor.X, Player1ServeAnchor.Y, -BallBase.ServeSpotZ);
+        var body = ballObject.AddComponent(new Rigidbody
+        {
+            Mass = BallMass,
+            Drag = 0f,
+            QuadraticDrag = BallQuadraticDrag,
+            AngularDrag = 0.2f,
+            UseGravity = false,
+        });
+        ballObject.AddComponent(new SphereCollider { Radius = BallRadius, Material = BallMaterial() });
+        var trail = ballObject.AddComponent(new TrailRenderer
+        {
+            Emitting = false,
+            Lifetime = 0.25f,
+            StartWidth = 0.03f,
+            EndWidth = 0f,
+            StartColor = new Color(1f, 0.45f, 0.2f),
+            EndColor = new Color(1f, 0.45f, 0.2f, 0f),
+        });
+
+        var model = new GameObject("BallModel");
+        model.Transform.SetParent(ballObject.Transform, false);
+        model.Transform.LocalScale = Vector3.One * (BallRadius * 2f);
+        var modelRenderer = model.AddComponent(new MeshRenderer { Mesh = PrimitiveType.Sphere, Color = Color.White });
+        // Spun for show only: no gravity, no contacts, never moves on its own.
+        var modelBody = model.AddComponent(new Rigidbody { Mass = BallMass, UseGravity = false, DetectCollisions = false, AngularDrag = 0.5f });
+        var glide = model.AddComponent(new BallIntervalMove
+        {
+            moveStartPos = new Vector3(0f, 0.25f, -0.35f),
+            moveEndPos = Vector3.Zero,
+            ballMaterial = modelRenderer,
+            moveCurve = static t => 1f - (1f - t) * (1f - t) * (1f - t),
+        });
+
+        var controller = controllerObject.AddComponent(new PlayGameController { mainCamera = camera.GetComponent<CameraMove>() });
+        glide.gameController = controller;
+        var ball = ballObject.AddComponent(new BallMove
+        {
+            myRD = body,
+            trail = trail,
+            bollModel = modelBody,
+            intervalMove = glide,
+            boundMark = mark,
+            judge = judge,
+            operationMonitor = monitor,
+            player1ServePosition = anchor1.Transform,
+            player2ServePosition = anchor2.Transform,
+            gameController = controller,
+            gameControllerBase = controller,
+        });
+        controller.ball = ball;
+        controller.operationMonitor = monitor;
+
+        var shadow = BuildShadow(ball);
+
+        // Until the rackets exist, a debug key strikes standard serves and returns.
+        new GameObject("StrikeHarness").AddComponent(new BallStrikeHarness { ball = ball, controller = controller });
+
+        Last = new Parts(controller, ball, judge, mark, shadow, monitor, camera.GetComponent<Camera>()!, table, net);
+    }
+
+    private static GameObject BuildCamera()
+    {
+        var go = new GameObject("MainCamera") { Tag = "MainCamera" };
+        go.Transform.Position = new Vector3(0f, 1.75f, -2.95f);
+        go.Transform.LookAt(new Vector3(0f, TableTop, 0.35f));
+        go.AddComponent(new Camera { FieldOfView = 60f, BackgroundColor = Color.FromHex("#1E2430") });
+        go.AddComponent<CameraMove>();
+        return go;
+    }
+
+    private static GameObject BuildTable()
+    {
+        var table = new GameObject("Table") { Tag = BallBase.TableTag };
+        table.Transform.Position = new Vector3(0f, TableTop - TableThickness / 2f, 0f);
+        table.AddComponent(new BoxCollider
+        {
+            Size = new Vector3(TableWidth, TableThickness, TableLength),
+            Material = TableMaterial(),
+        });
+        Visual("TableTop", table.Transform, PrimitiveType.Box, TableColor, Vector3.Zero,
+            new Vector3(TableWidth, TableThickness, TableLength));
+
+        // Lines a hair above the top: 2 cm edge lines, and the centre line for doubles.
+        var lineY = TableThickness / 2f + 0.0008f;
+        const float edge = 0.02f;
+        const float lineH = 0.001f;
+        Visual("SideLineLeft", table.Transform, PrimitiveType.Box, LineColor,
+            new Vector3(-TableWidth / 2f + edge / 2f, lineY, 0f), new Vector3(edge, lineH, TableLength), lit: false);
+        Visual("SideLineRight", table.Transform, PrimitiveType.Box, LineColor,
+            new Vector3(TableWidth / 2f - edge / 2f, lineY, 0f), new Vector3(edge, lineH, TableLength), lit: false);
+        Visual("EndLineNear", table.Transform, PrimitiveType.Box, LineColor,
+            new Vector3(0f, lineY, -TableLength / 2f + edge / 2f), new Vector3(TableWidth, lineH, edge), lit: false);
+        Visual("EndLineFar", table.Transform, PrimitiveType.Box, LineColor,
+            new Vector3(0f, lineY, TableLength / 2f - edge / 2f), new Vector3(TableWidth, lineH, edge), lit: false);
+        Visual("CentreLine", table.Transform, PrimitiveType.Box, LineColor,
+            new Vector3(0f, lineY, 0f), new Vector3(0.006f, lineH, TableLength), lit: false);
+
+        var legHeight = TableTop - TableThickness;
+        foreach (var (x, z) in new[] { (-0.65f, -1.2f), (0.65f, -1.2f), (-0.65f, 1.2f), (0.65f, 1.2f) })
+        {
+            Visual("Leg", null, PrimitiveType.Box, LegColor, new Vector3(x, legHeight / 2f, z),
+                new Vector3(0.05f, legHeight, 0.05f));
+        }
+        return table;
+    }
+
+    private static GameObject BuildNet()
+    {
+        var net = new GameObject("Net") { Tag = BallBase.NetTag };
+        net.Transform.Position = new Vector3(0f, TableTop + NetHeight / 2f, 0f);
+        net.AddComponent(new BoxCollider { Size = new Vector3(NetWidth, NetHeight, NetThickness), Material = NetMaterial() });
+        Visual("NetMesh", net.Transform, PrimitiveType.Box, NetColor, Vector3.Zero,
+            new Vector3(NetWidth, NetHeight, NetThickness * 0.5f), lit: false);
+        Visual("NetTape", net.Transform, PrimitiveType.Box, Color.White, new Vector3(0f, NetHeight / 2f - 0.008f, 0f),
+            new Vector3(NetWidth, 0.016f, NetThickness), lit: false);
+        foreach (var x in new[] { -NetWidth / 2f, NetWidth / 2f })
+        {
+            Visual("NetPost", net.Transform, PrimitiveType.Cylinder, PostColor, new Vector3(x, -0.01f, 0f),
+                new Vector3(0.02f, NetHeight + 0.04f, 0.02f));
+        }
+        return net;
+    }
+
+    private static void BuildFloor()
+    {
+        // The floor is drawn at y 0 but stops the ball a little lower, so that a fallen ball's centre
+        // always passes y 0, which is what ends its rally.
+        Visual("Floor", null, PrimitiveType.Plane, FloorColor, Vector3.Zero, new Vector3(14f, 1f, 18f));
+        var stop = new GameObject("FloorStop");
+        stop.Transform.Position = new Vector3(0f, -0.1f, 0f);
+        stop.AddComponent(new PlaneCollider { Material = FloorMaterial() });
+    }
+
+    private static BoundMark BuildBoundMark()
+    {
+        var go = new GameObject("BoundMark") { Tag = "BoundMark" };
+        go.Transform.Position = new Vector3(0f, TableTop, 0f);
+        var sprite = Visual("MarkSprite", go.Transform, PrimitiveType.Cylinder, MarkColor.WithAlpha(0.5f),
+            new Vector3(0f, 0.0015f, 0f), new Vector3(0.06f, 0.001f, 0.06f), lit: false);
+        return go.AddComponent(new BoundMark { sprite = sprite.GetComponent<MeshRenderer>() });
+    }
+
+    private static BallShadow BuildShadow(BallBase ball)
+    {
+        var go = new GameObject("BallShadow");
+        go.Transform.Position = new Vector3(0f, TableTop + 0.001f, 0f);
+        // Sprite 8 cm across at scale 1: the shadow's scale of 0.5 on the table gives a ball-sized disc.
+        var sprite = Visual("ShadowSprite", go.Transform, PrimitiveType.Cylinder, ShadowColor, Vector3.Zero,
+            new Vector3(0.08f, 0.0005f, 0.08f), lit: false);
+        return go.AddComponent(new BallShadow
+        {
+            ball = ball,
+            sprite = sprite.GetComponent<MeshRenderer>(),
+            sidePosition = TableWidth / 2f,
+            lengthPosition = TableLength / 2f,
+            inColor = ShadowColor,
+            outColor = Color.Clear,
+        });
+    }
+
+    private static GameObject Visual(string name, Transform? parent, PrimitiveType mesh, Color color, Vector3 localPosition,
+        Vector3 localScale, bool lit = true)
+    {
+        var go = new GameObject(name);
+        if (parent is not null)
+        {
+            go.Transform.SetParent(parent, false);
+        }
+        go.Transform.LocalPosition = localPosition;
+        go.Transform.LocalScale = localScale;
+        go.AddComponent(new MeshRenderer { Mesh = mesh, Color = color, Lit = lit });
+        return go;
+    }
+}
