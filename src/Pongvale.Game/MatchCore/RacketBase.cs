@@ -45,8 +45,14 @@ public abstract class RacketBase : Behaviour
     public float motionLerpTime;
     public bool motionSetCheck;
 
+    /// <summary>Statistics recorder; absent outside matches.</summary>
+    public OperationMonitor? operationMonitor;
+
     /// <summary>The racket model, a child of the racket.</summary>
     public GameObject? RacketModel;
+
+    /// <summary>The ball of the scene.</summary>
+    public BallBase? ball;
 
     /// <summary>The opponent's racket has this false.</summary>
     public bool isPlayer = true;
@@ -140,6 +146,9 @@ public abstract class RacketBase : Behaviour
         miss = false;
         StatusCheck();
     }
+
+    /// <summary>Whether the ball's centre lies in the hit box; false without a ball.</summary>
+    public bool BallCollisionCheck() => ball is not null && BallCollisionCheck(ball.Transform.Position);
 
     /// <summary>Whether <paramref name="point"/> lies in the hit box; points on its faces count as inside.</summary>
     public bool BallCollisionCheck(Vector3 point)

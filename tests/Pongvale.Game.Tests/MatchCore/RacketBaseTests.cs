@@ -143,11 +143,22 @@ public sealed class RacketBaseTests : IDisposable
         racket.collidePosition = new Vector3(0.5f, 1.5f, 0.25f);
 
         Assert.Equal(inside, racket.BallCollisionCheck(new Vector3(x, y, z)));
+
+        var ball = new GameObject("Ball");
+        ball.Transform.Position = new Vector3(x, y, z);
+        ball.SetActive(false);
+        racket.ball = ball.AddComponent<BallMove>();
+        Assert.Equal(inside, racket.BallCollisionCheck());
     }
 
     [Fact]
-    public void Without_a_hit_box_centre_nothing_is_inside() =>
-        Assert.False(new TestRacket().BallCollisionCheck(Vector3.Zero));
+    public void Without_a_hit_box_centre_or_a_ball_nothing_is_inside()
+    {
+        var racket = new TestRacket { colldeCenterObject = new GameObject("HitCentre") };
+        Assert.False(racket.BallCollisionCheck());
+        racket.colldeCenterObject = null;
+        Assert.False(racket.BallCollisionCheck(Vector3.Zero));
+    }
 
     // tilt reference, aim, then the glide's target: a third of the way, but never within 0.3 of the centre.
     [Theory]
