@@ -2,6 +2,7 @@ using System.Numerics;
 using Pongvale.Engine.Core;
 using Pongvale.Engine.Diagnostics;
 using Pongvale.Engine.Rendering;
+using Pongvale.Engine.UI;
 using Pongvale.Game.Persistence;
 
 namespace Pongvale.Game.Economy;
@@ -97,7 +98,7 @@ public sealed class RacketModelManager : Behaviour
     }
 
     /// <summary>Shows picture <paramref name="imageNumber"/> (a catalogue index) in the given element.</summary>
-    public void RacketImageSet(int imageNumber, IRacketImage racketImage) => racketImage.Picture = racketImages[imageNumber];
+    public void RacketImageSet(int imageNumber, Image racketImage) => racketImage.Texture = racketImages[imageNumber];
 
     private GameObject Replace(int modelNumber, int racketMaterialNumber, GameObject modelParent, bool isLock)
     {

@@ -1,20 +1,23 @@
 using Pongvale.Engine.Core;
+using Pongvale.Engine.UI;
 using Pongvale.Game.Persistence;
 
 namespace Pongvale.Game.Economy;
 
 /// <summary>
 /// The grip panel: two sliders shift the racket in the hand, a racket picture moves with them as a
-/// preview, and the offsets are saved for the match racket. Slider values are tenths.
+/// preview, and the offsets are saved for the match racket. Slider values are tenths; the scene
+/// sets their range (0 to 10 gives offsets 0 to 0.1 across and 0.09 to 0.2 up) and wires their change
+/// events to the two handlers.
 /// </summary>
 public sealed class RacketModelPosSet : Behaviour
 {
     /// <summary>The preview picture; it moves by 22.5 (x) and 45 (y) per slider unit.</summary>
-    public Transform? racketImage;
+    public Image? racketImage;
 
-    public IValueSlider? posXSlider;
+    public Slider? posXSlider;
 
-    public IValueSlider? posYSlider;
+    public Slider? posYSlider;
 
     public float posX;
 
@@ -31,16 +34,14 @@ public sealed class RacketModelPosSet : Behaviour
         // without a change keeps them exact.
         float x = posX / 0.1f * 10f;
         float y = (posY - 0.09f) / 0.11f * 10f;
-        if (posXSlider is not null)
-            posXSlider.Value = x;
-        if (posYSlider is not null)
-            posYSlider.Value = y;
+        posXSlider?.SetValueWithoutNotify(x);
+        posYSlider?.SetValueWithoutNotify(y);
         MovePreviewX(x / 10f);
         MovePreviewY(y / 10f);
     }
 
     /// <summary>The X slider moved.</summary>
-    public void RacketGripPosXSet(IValueSlider slider)
+    public void RacketGripPosXSet(Slider slider)
     {
         float v = slider.Value / 10f;
         posX = v * 0.1f;
@@ -48,7 +49,7 @@ public sealed class RacketModelPosSet : Behaviour
     }
 
     /// <summary>The Y slider moved.</summary>
-    public void RacketGripPosYSet(IValueSlider slider)
+    public void RacketGripPosYSet(Slider slider)
     {
         float v = slider.Value / 10f;
         posY = v * 0.11f + 0.09f;
@@ -65,14 +66,15 @@ public sealed class RacketModelPosSet : Behaviour
     /// <summary>Puts both sliders back to 0 and applies them.</summary>
     public void SetDefault()
     {
+        // Applied here rather than through the sliders' change events, so it works however they are wired.
         if (posXSlider is not null)
         {
-            posXSlider.Value = 0f;
+            posXSlider.SetValueWithoutNotify(0f);
             RacketGripPosXSet(posXSlider);
         }
         if (posYSlider is not null)
         {
-            posYSlider.Value = 0f;
+            posYSlider.SetValueWithoutNotify(0f);
             RacketGripPosYSet(posYSlider);
         }
     }
@@ -80,12 +82,12 @@ public sealed class RacketModelPosSet : Behaviour
     private void MovePreviewX(float v)
     {
         if (racketImage is not null)
-            racketImage.LocalPosition = racketImage.LocalPosition with { X = v * 22.5f };
+            racketImage.Transform.LocalPosition = racketImage.Transform.LocalPosition with { X = v * 22.5f };
     }
 
     private void MovePreviewY(float v)
     {
         if (racketImage is not null)
-            racketImage.LocalPosition = racketImage.LocalPosition with { Y = v * 45f };
+            racketImage.Transform.LocalPosition = racketImage.Transform.LocalPosition with { Y = v * 45f };
     }
 }

@@ -3,6 +3,7 @@ using Pongvale.Engine.Core;
 using Pongvale.Engine.Diagnostics;
 using Pongvale.Engine.Rendering;
 using Pongvale.Engine.Store;
+using Pongvale.Engine.UI;
 using Pongvale.Game.Content;
 using Pongvale.Game.Economy;
 using Pongvale.Game.Persistence;
@@ -189,11 +190,11 @@ public sealed class RacketModelManagerTests : IDisposable
     {
         var manager = CreateService(new FakeRacketSave());
         manager.racketImages = [new Texture(1, 1, "a"), new Texture(1, 1, "b")];
-        var image = new FakeImage();
+        var image = new GameObject("Picture").AddComponent<Image>();
 
         manager.RacketImageSet(1, image);
 
-        Assert.Same(manager.RacketImages[1], image.Picture);
+        Assert.Same(manager.RacketImages[1], image.Texture);
     }
 
     private static void AssertDressed(GameObject model, RacketMaterial material)
@@ -203,10 +204,5 @@ public sealed class RacketModelManagerTests : IDisposable
         Assert.All(renderers, r => Assert.Equal(material.ColourOf(r.GameObject.Name), r.Color));
         Assert.Contains(renderers, r => r.Color == material.Fore);
         Assert.Contains(renderers, r => r.Color == material.Back);
-    }
-
-    private sealed class FakeImage : IRacketImage
-    {
-        public Texture? Picture { get; set; }
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pongvale.Engine.Core;
 using Pongvale.Engine.Store;
+using Pongvale.Engine.UI;
 using Pongvale.Game.Economy;
 using Pongvale.Game.Persistence;
 
@@ -8,26 +9,32 @@ namespace Pongvale.Game.Tests.Economy;
 
 public sealed class RacketModelPosSetTests : IDisposable
 {
-    private sealed class Slider : IValueSlider
-    {
-        public float Value { get; set; }
-    }
-
-    private readonly Slider _x = new();
-    private readonly Slider _y = new();
+    private readonly Slider _x;
+    private readonly Slider _y;
+    private readonly Image _image;
     private readonly Transform _picture;
 
     public RacketModelPosSetTests()
     {
         Runtime.Reset();
         Prefs.ResetToMemory();
-        _picture = new GameObject("RacketPicture").Transform;
+        _x = NewSlider("PosX");
+        _y = NewSlider("PosY");
+        _image = new GameObject("RacketPicture").AddComponent<Image>();
+        _picture = _image.Transform;
     }
 
     public void Dispose()
     {
         Runtime.Reset();
         Prefs.ResetToMemory();
+    }
+
+    private static Slider NewSlider(string name)
+    {
+        var slider = new GameObject(name).AddComponent<Slider>();
+        slider.MaxValue = 10f;
+        return slider;
     }
 
     private RacketModelPosSet OpenPanel()
@@ -37,7 +44,7 @@ public sealed class RacketModelPosSetTests : IDisposable
         var panel = go.AddComponent<RacketModelPosSet>();
         panel.posXSlider = _x;
         panel.posYSlider = _y;
-        panel.racketImage = _picture;
+        panel.racketImage = _image;
         go.SetActive(true);
         return panel;
     }
