@@ -12,11 +12,17 @@ public static class PlaceholderScenes
     public static void Register()
     {
         SceneManager.Register(nameof(SceneName.Main), BuildMain);
-        SceneManager.Register(nameof(SceneName.Game), GameScene.Build);
+        SceneManager.Register(nameof(SceneName.Game), GameSceneBuilder.Build);
+        SceneManager.Register("Gallery", GalleryScene.Build);
     }
 
     private static void BuildMain()
     {
+        // The roots that live for the whole run: the back key and play time, the start-up marker, sound.
+        OldMainManager.Create();
+        MainManager.Create();
+        _ = SoundManager.Instance;
+        new GameObject("GameScene").AddComponent<Shell.GameScene>();
         var next = HostOptions.Current.Scene;
         SceneManager.LoadScene(next is not null && next != nameof(SceneName.Main) ? next : nameof(SceneName.Game));
     }

@@ -20,12 +20,12 @@ public abstract class MatchSceneFixture : IDisposable
     protected MatchSceneFixture()
     {
         ResetAll();
-        SceneManager.Register("Game", GameScene.Build);
+        SceneManager.Register("Game", GameSceneBuilder.Build);
         SceneManager.LoadSceneNow("Game");
-        Scene = GameScene.Last!;
+        Scene = GameSceneBuilder.Last!;
     }
 
-    protected GameScene.Parts Scene { get; }
+    protected GameSceneBuilder.Parts Scene { get; }
 
     protected BallMove Ball => Scene.Ball;
 
