@@ -18,6 +18,7 @@ public static class PlaceholderScenes
 
     private static void BuildMain()
     {
+        MatchCore.GameControllerBase.IsDebug = HostOptions.Current.Debug;
         // The roots that live for the whole run: the back key and play time, the start-up marker, sound.
         OldMainManager.Create();
         MainManager.Create();
