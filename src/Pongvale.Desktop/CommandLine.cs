@@ -34,6 +34,8 @@ public static class CommandLine
             static (o, v) => o with { InputFile = v }),
         Text("--state", "FILE", "At exit, write a JSON snapshot of the loaded scene to FILE",
             static (o, v) => o with { StateFile = v }),
+        WindowSize("--size", "WxH", "Window size in pixels, e.g. 960x540 for landscape (default 540x960)",
+            static (o, v) => o with { WindowWidth = v.Width, WindowHeight = v.Height }),
         Switch("--debug", "Turn on the game's debug aids",
             static o => o with { Debug = true }),
         Ranged("--opponent", "K", 0, MaxRosterIndex, "Roster index of the CPU-battle opponent (default 0)",
@@ -89,7 +91,8 @@ public static class CommandLine
         if (o.Simulate)
         {
             var windowFlag = o.Scene is not null ? "--scene" : o.Frames is not null ? "--frames" : o.Screenshot is not null ? "--screenshot"
-                : o.FixedStep ? "--fixed-step" : o.InputFile is not null ? "--input" : o.StateFile is not null ? "--state" : null;
+                : o.FixedStep ? "--fixed-step" : o.InputFile is not null ? "--input" : o.StateFile is not null ? "--state"
+                : o.WindowWidth is not null ? "--size" : null;
             return windowFlag is null ? null : $"--simulate cannot be combined with {windowFlag}";
         }
         if (o.PlayerAi is not null)
@@ -171,6 +174,27 @@ public static class CommandLine
                     return default;
                 }
                 return value;
+            },
+        }, apply);
+
+    private static Flag WindowSize(string name, string helpName, string description, Func<HostOptions, (int Width, int Height), HostOptions> apply) =>
+        new Flag<(int Width, int Height)>(() => new Option<(int Width, int Height)>(name)
+        {
+            Description = description,
+            HelpName = helpName,
+            CustomParser = r =>
+            {
+                var token = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
+                var parts = token.Split('x', 'X');
+                if (parts.Length == 2
+                    && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                    && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+                    && w is >= 160 and <= 8192 && h is >= 160 and <= 8192)
+                {
+                    return (w, h);
+                }
+                r.AddError($"{name}: '{token}' is not a size like 960x540 (160 to 8192 each way)");
+                return default;
             },
         }, apply);
 

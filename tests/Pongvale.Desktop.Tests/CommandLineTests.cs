@@ -10,6 +10,7 @@ public sealed class CommandLineTests
         { [], new HostOptions() },
         { ["--data-dir", "/tmp/pv"], new HostOptions { DataDir = "/tmp/pv" } },
         { ["--scene", "Game", "--frames", "120"], new HostOptions { Scene = "Game", Frames = 120 } },
+        { ["--size", "960x540"], new HostOptions { WindowWidth = 960, WindowHeight = 540 } },
         { ["--screenshot", "/tmp/a b.png", "--fixed-step"], new HostOptions { Screenshot = "/tmp/a b.png", FixedStep = true } },
         { ["--seed", "18446744073709551615"], new HostOptions { Seed = ulong.MaxValue } },
         { ["--seed", "0", "--debug"], new HostOptions { Seed = 0, Debug = true } },
@@ -45,6 +46,9 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--scene", "" }, "--scene")]
     [InlineData(new[] { "--frames", "1", "--frames", "2" }, "--frames")]
     [InlineData(new[] { "--version" }, "--version")]
+    [InlineData(new[] { "--size", "960" }, "'960'")]
+    [InlineData(new[] { "--size", "10x10" }, "'10x10'")]
+    [InlineData(new[] { "--size", "axb" }, "'axb'")]
     [InlineData(new[] { "@args.rsp" }, "@args.rsp")]
     [InlineData(new[] { "--opponent", "100" }, "--opponent")]
     [InlineData(new[] { "--difficulty", "3" }, "--difficulty")]

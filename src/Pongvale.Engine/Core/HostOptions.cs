@@ -33,6 +33,12 @@ public sealed record HostOptions
     /// <summary>JSON snapshot of the loaded scene written at exit.</summary>
     public string? StateFile { get; init; }
 
+    /// <summary>Window width in pixels; null keeps the default portrait size.</summary>
+    public int? WindowWidth { get; init; }
+
+    /// <summary>Window height in pixels.</summary>
+    public int? WindowHeight { get; init; }
+
     /// <summary>Turns on the game's debug aids.</summary>
     public bool Debug { get; init; }
 

@@ -3,7 +3,6 @@ using Pongvale.Engine.Inputs;
 using Pongvale.Game.MatchCore;
 using Pongvale.Game.Scenes;
 using Pongvale.Game.Shell;
-using GameScene = Pongvale.Game.Scenes.GameScene;
 
 namespace Pongvale.Game.Modes;
 
@@ -31,7 +30,7 @@ public sealed class MatchSimulation
     /// Puts the player's side in its automatic mode with roster entry <c>playerAi</c>; set by whoever
     /// builds the player racket. Without it the player's side does nothing.
     /// </summary>
-    public static Action<GameScene.Parts, int>? PlayerAutomatic { get; set; }
+    public static Action<GameSceneBuilder.Parts, int>? PlayerAutomatic { get; set; }
 
     /// <summary>Plays one match; <paramref name="index"/> numbers it in the report.</summary>
     public MatchRecord Play(int index)
@@ -40,10 +39,10 @@ public sealed class MatchSimulation
         LevelSelectManager.BattleSettings(_settings.Opponent, _settings.Difficulty, _settings.PointsOption);
         if (!SceneManager.IsRegistered(nameof(SceneName.Game)))
         {
-            SceneManager.Register(nameof(SceneName.Game), GameScene.Build);
+            SceneManager.Register(nameof(SceneName.Game), GameSceneBuilder.Build);
         }
         SceneManager.LoadSceneNow(nameof(SceneName.Game));
-        var scene = GameScene.Last!;
+        var scene = GameSceneBuilder.Last!;
         PlayerAutomatic?.Invoke(scene, _settings.PlayerAi);
         var watch = new Watch(scene, new MatchRecord { Match = index });
 
@@ -72,7 +71,7 @@ public sealed class MatchSimulation
     /// <summary>Follows one match frame by frame.</summary>
     private sealed class Watch
     {
-        private readonly GameScene.Parts _scene;
+        private readonly GameSceneBuilder.Parts _scene;
         private int _strokesSeen;
         private bool? _pendingIsPlayer;
         private bool _rallyOver;
@@ -80,7 +79,7 @@ public sealed class MatchSimulation
         private float _pointClock;
         private bool _served;
 
-        public Watch(GameScene.Parts scene, MatchRecord record)
+        public Watch(GameSceneBuilder.Parts scene, MatchRecord record)
         {
             _scene = scene;
             Record = record;

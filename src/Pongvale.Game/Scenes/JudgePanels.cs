@@ -1,6 +1,8 @@
 using System.Numerics;
 using Pongvale.Engine.Core;
 using Pongvale.Engine.Rendering;
+using Pongvale.Engine.UI;
+using Pongvale.Game.Content;
 using Pongvale.Game.MatchCore;
 
 namespace Pongvale.Game.Scenes;
@@ -14,14 +16,18 @@ public static class JudgePanels
     public const string LetText = "LET";
     public const string DeuceText = "DEUCE";
 
-    // Upper middle of a 540 x 960 screen, clear of the table and of the finger.
-    private static readonly Vector4 PanelRect = new(40f, 250f, 460f, 130f);
+    // Upper middle of the screen, clear of the table and of the finger.
+    private static readonly Vector2 PanelPosition = new(0f, 300f);
+    private static readonly Vector2 PanelSize = new(560f, 150f);
 
     public static Judge Build()
     {
-        var go = new GameObject("Judge");
+        var canvas = Theme.Canvas("JudgeCanvas", 100);
+        var go = canvas.GameObject;
+        go.Name = "Judge";
         var display = new GameObject("JudgeDisplay");
         display.Transform.SetParent(go.Transform, false);
+        RectTransform.Of(display).Stretch();
         display.SetActive(false);
         return go.AddComponent(new Judge
         {
@@ -36,10 +42,13 @@ public static class JudgePanels
 
     private static GameObject Panel(GameObject parent, string name, string text, Color color)
     {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent.Transform, false);
-        go.AddComponent(new ScreenText { Text = text, Rect = PanelRect, FontSize = 72f, Color = color, Align = TextAlign.MiddleCenter });
-        go.SetActive(false);
-        return go;
+        var panel = Theme.Panel(parent.Transform, PanelPosition, PanelSize, Theme.Surface.WithAlpha(0.92f), name);
+        panel.OutlineColor = color;
+        panel.OutlineThickness = 5f;
+        panel.RaycastTarget = false;
+        var label = Theme.Label(panel.Transform, text, 84f, Vector2.Zero, PanelSize - new Vector2(40f, 20f), color);
+        label.BestFit = true;
+        panel.GameObject.SetActive(false);
+        return panel.GameObject;
     }
 }

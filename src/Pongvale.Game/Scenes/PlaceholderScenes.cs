@@ -17,16 +17,21 @@ public static class PlaceholderScenes
     {
         SceneManager.Register(nameof(SceneName.Main), BuildMain);
         SceneManager.Register(nameof(SceneName.Title), TitlePlaceholderScene.Build);
-        SceneManager.Register(nameof(SceneName.Game), GameScene.Build);
+        SceneManager.Register(nameof(SceneName.Game), GameSceneBuilder.Build);
+        SceneManager.Register("Gallery", GalleryScene.Build);
     }
 
     private static void BuildMain()
     {
         var options = HostOptions.Current;
         GameControllerBase.IsDebug = options.Debug;
-        // The roots that live for the whole run; the language first, so the first screen's texts follow it.
+        // The roots that live for the whole run: the back key and play time, the start-up marker, sound.
+        // The language first, so the first screen's texts follow it.
         Language.SetLanguage();
         OldMainManager.Create();
+        MainManager.Create();
+        _ = SoundManager.Instance;
+        new GameObject("GameScene").AddComponent<Shell.GameScene>();
         var next = options.Scene is { } scene && scene != nameof(SceneName.Main) ? scene : nameof(SceneName.Title);
         if (next == nameof(SceneName.Game))
         {

@@ -20,9 +20,9 @@ public abstract class MatchSceneFixture : IDisposable
     protected MatchSceneFixture()
     {
         ResetAll();
-        SceneManager.Register("Game", GameScene.Build);
+        SceneManager.Register("Game", GameSceneBuilder.Build);
         SceneManager.LoadSceneNow("Game");
-        Scene = GameScene.Last!;
+        Scene = GameSceneBuilder.Last!;
         StartPlay();
     }
 
@@ -41,7 +41,7 @@ public abstract class MatchSceneFixture : IDisposable
         }
     }
 
-    protected GameScene.Parts Scene { get; }
+    protected GameSceneBuilder.Parts Scene { get; }
 
     protected BallMove Ball => Scene.Ball;
 

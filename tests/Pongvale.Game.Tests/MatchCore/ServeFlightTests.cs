@@ -10,8 +10,8 @@ namespace Pongvale.Game.Tests.MatchCore;
 /// </summary>
 public sealed class ServeFlightTests : MatchSceneFixture
 {
-    private const float HalfLength = GameScene.TableLength / 2f;
-    private const float NetTop = GameScene.TableTop + GameScene.NetHeight;
+    private const float HalfLength = GameSceneBuilder.TableLength / 2f;
+    private const float NetTop = GameSceneBuilder.TableTop + GameSceneBuilder.NetHeight;
 
     public static TheoryData<float, bool, float> Serves()
     {
@@ -64,7 +64,7 @@ public sealed class ServeFlightTests : MatchSceneFixture
 
         var flight = $"struck at {y:F2} with {power}, pull {pull:F4}: own {ownBounce}, net {netHeight}, landing {landing}";
         Assert.True(ownBounce is > -HalfLength and < 0f, flight);
-        Assert.True(netHeight > NetTop + GameScene.BallRadius, flight);
+        Assert.True(netHeight > NetTop + GameSceneBuilder.BallRadius, flight);
         Assert.True(landing is > 0f and < HalfLength, flight);
         Assert.False(Ball.rallyEnd, flight);
     }

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Pongvale.Engine.Core;
 using Pongvale.Engine.Inputs;
-using Pongvale.Engine.UI;
 
 namespace Pongvale.Game.Tests.MatchCore;
 
@@ -27,14 +25,12 @@ public sealed class ServeTossTests : MatchSceneFixture
     [Fact]
     public void TapsOverAnOnScreenControlNeverCount()
     {
-        // The score board is a control of the match screen; taps on it never reach the ball.
-        var r = Scene.Ui.Board.GameObject.GetComponent<RectTransform>()!.ScreenRect;
-        var onBoard = new Vector2(r.X + r.Z / 2f, Screen.Height - (r.Y + r.W / 2f));
+        // A full-screen control (as a pause dialog would be) takes every press.
+        var canvas = Pongvale.Game.Content.Theme.Canvas("Blocking", 500);
+        canvas.GameObject.AddComponent<Pongvale.Engine.UI.TouchBlocker>();
         WaitForServe();
-        Frame(held: true, onBoard);
-        Frame(held: false, onBoard);
-        Frame(held: true, onBoard);
-        Frame(held: false, onBoard);
+        Tap();
+        Tap();
 
         Assert.False(Ball.serveThrow);
         Assert.Equal(0, Ball.doubleTap);

@@ -7,7 +7,6 @@ using Pongvale.Game.MatchCore;
 using Pongvale.Game.Modes;
 using Pongvale.Game.Scenes;
 using Pongvale.Game.Shell;
-using GameScene = Pongvale.Game.Scenes.GameScene;
 
 namespace Pongvale.Game.Tests.Modes;
 
@@ -40,7 +39,7 @@ public sealed class MatchSimulationTests : IDisposable
     private sealed class HarnessPlayer : Behaviour
     {
         public BallStrikeHarness? harness;
-        public GameScene.Parts? scene;
+        public GameSceneBuilder.Parts? scene;
 
         protected override void LateUpdate()
         {

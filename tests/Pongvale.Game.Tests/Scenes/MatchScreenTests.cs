@@ -11,7 +11,6 @@ using Pongvale.Game.Opponent;
 using Pongvale.Game.Persistence;
 using Pongvale.Game.Scenes;
 using Pongvale.Game.Shell;
-using GameScene = Pongvale.Game.Scenes.GameScene;
 
 namespace Pongvale.Game.Tests.Scenes;
 
@@ -47,13 +46,13 @@ public sealed class MatchScreenTests : IDisposable
         Runtime.RethrowExceptions = true;
     }
 
-    private static GameScene.Parts Load(int opponent = 5, int difficulty = 1, int pointsOption = 7)
+    private static GameSceneBuilder.Parts Load(int opponent = 5, int difficulty = 1, int pointsOption = 7)
     {
         LevelSelectManager.BattleSettings(opponent, difficulty, pointsOption);
-        SceneManager.Register("Game", GameScene.Build);
+        SceneManager.Register("Game", GameSceneBuilder.Build);
         SceneManager.LoadSceneNow("Game");
         Frame();
-        return GameScene.Last!;
+        return GameSceneBuilder.Last!;
     }
 
     private static void Frame(bool held = false, Vector2? at = null)
@@ -175,7 +174,7 @@ public sealed class MatchScreenTests : IDisposable
         Click(scene.Ui.LoseRetryButton);
         Frame();
 
-        var again = GameScene.Last!;
+        var again = GameSceneBuilder.Last!;
         Assert.NotSame(scene, again);
         Assert.Equal(12, EnemyRacket.setNumber);
         Assert.False(GameControllerBase.gameEnd);

@@ -11,7 +11,7 @@ namespace Pongvale.Game.Scenes;
 /// The match scene: table, net, floor, serve anchors, the ball with its trail, shadow and bounce mark,
 /// the judge's call-outs, the camera behind the player's end and the match controller.
 /// </summary>
-public static class GameScene
+public static class GameSceneBuilder
 {
     // Court: a regulation table, 2.74 x 1.525 with its surface at 0.78; the net 15.25 cm high and
     // 1.83 wide, so it overhangs each side line by 15.25 cm.
