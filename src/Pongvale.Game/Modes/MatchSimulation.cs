@@ -75,6 +75,7 @@ public sealed class MatchSimulation
         private int _strokesSeen;
         private bool? _pendingIsPlayer;
         private bool _rallyOver;
+        private bool _rallyClosed;
         private bool _letCalled;
         private float _pointClock;
         private bool _served;
@@ -93,6 +94,14 @@ public sealed class MatchSimulation
         {
             var ball = _scene.Ball;
             var controller = _scene.Controller;
+            if (_rallyClosed)
+            {
+                // Until the ball is set up again, strokes at a dead ball are not part of the game.
+                _rallyClosed = ball.rallyCount != 0;
+                _strokesSeen = ball.rallyCount;
+                WatchTheClock(controller);
+                return;
+            }
             if (ball.rallyCount > _strokesSeen)
             {
                 // A stroke is only accepted once the last one has landed, so a new one proves it.
@@ -121,6 +130,7 @@ public sealed class MatchSimulation
                 _pendingIsPlayer = null;
                 _rallyOver = false;
                 _letCalled = false;
+                _rallyClosed = true;
             }
             else if (ball.rallyCount < _strokesSeen)
             {
