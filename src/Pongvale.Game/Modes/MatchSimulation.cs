@@ -36,6 +36,7 @@ public sealed class MatchSimulation
     public MatchRecord Play(int index)
     {
         TitlePlaceholderScene.ResetModeFlags();
+        EnsureRacketService();
         LevelSelectManager.BattleSettings(_settings.Opponent, _settings.Difficulty, _settings.PointsOption);
         if (!SceneManager.IsRegistered(nameof(SceneName.Game)))
         {
@@ -58,6 +59,23 @@ public sealed class MatchSimulation
         }
         watch.Finish(Time.GameTime - start);
         return watch.Record;
+    }
+
+    // The racket models the first scene would make; the opponent plays only with its model in hand.
+    // The pictures are left out: no match draws them.
+    private static void EnsureRacketService()
+    {
+        if (Economy.RacketModelManager.Instance is { IsDestroyed: false })
+        {
+            return;
+        }
+        var go = new GameObject("RacketModelManager");
+        Runtime.DontDestroyOnLoad(go);
+        go.AddComponent(new Economy.RacketModelManager
+        {
+            racketModels = Content.RacketModels.BuildTemplates(go.Transform),
+            racketMaterials = Content.RacketModels.Materials(),
+        });
     }
 
     private static void Frame(float step)
