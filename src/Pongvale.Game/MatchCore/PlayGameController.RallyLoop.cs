@@ -1,12 +1,14 @@
 using System.Collections;
 using Pongvale.Engine.Core;
+using Pongvale.Game.Opponent;
 
 namespace Pongvale.Game.MatchCore;
 
-// STAND-IN until the match controller issue: just enough of the point loop for the ball's rally rules
-// to play out in the match scene. The player serves every point, nothing is scored, and after each
-// call-out the ball is reset for the next serve. That issue replaces this part with the real loop
-// (points, server rotation, change of ends, opening panel, pause buttons).
+// STAND-IN until the match controller issue: just enough of the point loop for rallies to run point
+// after point in the match scene. Nothing is scored; after each call-out both rackets recover some
+// stamina, each side serves two points in a row (a let is replayed by the same server), and rackets
+// and ball are reset for the next serve. That issue replaces this part with the real loop (points, two
+// serves each, change of ends, opening panel, pause buttons).
 public sealed partial class PlayGameController : GameControllerBase
 {
     /// <summary>Seconds between a rally's end and the next point's set-up.</summary>
@@ -17,9 +19,15 @@ public sealed partial class PlayGameController : GameControllerBase
 
     public BallBase? ball;
 
+    /// <summary>The opponent's racket, may be absent.</summary>
+    public EnemyRacket? enemy;
+
     public OperationMonitor? operationMonitor;
 
     private bool serverIsPlayer = true;
+
+    // Points served by the current server since the serve last changed sides.
+    private int serveChengeCount;
 
     /// <summary>Who serves now.</summary>
     public bool ServerIsPlayer => serverIsPlayer;
@@ -49,6 +57,7 @@ public sealed partial class PlayGameController : GameControllerBase
     public void StartSet()
     {
         player?.StartSet();
+        enemy?.StartSet();
         ball?.StartSet();
     }
 
@@ -66,8 +75,16 @@ public sealed partial class PlayGameController : GameControllerBase
         {
             addInterval = 0f;
             operationMonitor?.ResetAction(pointIsPlayer);
+            serveChengeCount++;
+            if (serveChengeCount > 1)
+            {
+                serveChengeCount = 0;
+                serverIsPlayer = !serverIsPlayer;
+            }
             pointIsPlayer = !serverIsPlayer;
             Serve = false;
+            player?.StaminaRecovery();
+            enemy?.StaminaRecovery();
         }
         StartCoroutine(ServeInterval(serveIntervalTime + addInterval));
         StartSet();

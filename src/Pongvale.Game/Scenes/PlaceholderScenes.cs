@@ -1,4 +1,6 @@
 using Pongvale.Engine.Core;
+using Pongvale.Game.Content;
+using Pongvale.Game.Economy;
 using Pongvale.Game.Shell;
 
 namespace Pongvale.Game.Scenes;
@@ -22,6 +24,11 @@ public static class PlaceholderScenes
         OldMainManager.Create();
         MainManager.Create();
         _ = SoundManager.Instance;
+        // The racket models and pictures, and the current racket from the save.
+        if (Runtime.FindObjectOfType<RacketModelManager>(includeInactive: true) is null)
+        {
+            RacketAssets.CreateManager();
+        }
         new GameObject("GameScene").AddComponent<Shell.GameScene>();
         var next = HostOptions.Current.Scene;
         SceneManager.LoadScene(next is not null && next != nameof(SceneName.Main) ? next : nameof(SceneName.Game));
