@@ -34,9 +34,28 @@ public static class CommandLine
             static (o, v) => o with { InputFile = v }),
         Text("--state", "FILE", "At exit, write a JSON snapshot of the loaded scene to FILE",
             static (o, v) => o with { StateFile = v }),
+        WindowSize("--size", "WxH", "Window size in pixels, e.g. 960x540 for landscape (default 540x960)",
+            static (o, v) => o with { WindowWidth = v.Width, WindowHeight = v.Height }),
         Switch("--debug", "Turn on the game's debug aids",
             static o => o with { Debug = true }),
+        Ranged("--opponent", "K", 0, MaxRosterIndex, "Roster index of the CPU-battle opponent (default 0)",
+            static (o, v) => o with { Opponent = v }),
+        Ranged("--difficulty", "D", 0, MaxDifficulty, "CPU-battle difficulty (default 0; 1 with --simulate)",
+            static (o, v) => o with { Difficulty = v }),
+        Ranged("--points-option", "P", 0, MaxPointsOption, "CPU-battle match length option (default 0; 7 with --simulate)",
+            static (o, v) => o with { PointsOption = v }),
+        Switch("--simulate", "Play whole matches with no window and print one JSON line per match and a summary",
+            static o => o with { Simulate = true }),
+        Ranged("--player-ai", "K", 0, MaxRosterIndex, "With --simulate: roster entry the player's automatic mode plays with (default 50)",
+            static (o, v) => o with { PlayerAi = v }),
+        Number<int>("--matches", "N", 1, "With --simulate: matches to play (default 1)",
+            static (o, v) => o with { Matches = v }),
     ];
+
+    // Roster of 100 opponents, difficulties 0 to 2, eight match lengths.
+    private const int MaxRosterIndex = 99;
+    private const int MaxDifficulty = 2;
+    private const int MaxPointsOption = 7;
 
     /// <summary>Parses the arguments; never throws and never prints.</summary>
     public static CommandLineResult Parse(IReadOnlyList<string> args)
@@ -58,7 +77,29 @@ public static class CommandLine
         {
             options = flag.Apply(parsed, option, options);
         }
+        if (Conflict(options) is { } conflict)
+        {
+            return new CommandLineResult(null, BadArgumentsExitCode, Error: $"{conflict} (see --help)");
+        }
         return new CommandLineResult(options, 0);
+    }
+
+    // The runner plays without a window, so the window's flags mean nothing to it, and its own flags
+    // mean nothing without it.
+    private static string? Conflict(HostOptions o)
+    {
+        if (o.Simulate)
+        {
+            var windowFlag = o.Scene is not null ? "--scene" : o.Frames is not null ? "--frames" : o.Screenshot is not null ? "--screenshot"
+                : o.FixedStep ? "--fixed-step" : o.InputFile is not null ? "--input" : o.StateFile is not null ? "--state"
+                : o.WindowWidth is not null ? "--size" : null;
+            return windowFlag is null ? null : $"--simulate cannot be combined with {windowFlag}";
+        }
+        if (o.PlayerAi is not null)
+        {
+            return "--player-ai needs --simulate";
+        }
+        return o.Matches is not null ? "--matches needs --simulate" : null;
     }
 
     private static (RootCommand Root, List<(Flag Flag, Option Option)> Bound) BuildCommand()
@@ -115,6 +156,45 @@ public static class CommandLine
                     return default;
                 }
                 return value;
+            },
+        }, apply);
+
+    private static Flag Ranged(string name, string helpName, int minimum, int maximum, string description,
+        Func<HostOptions, int, HostOptions> apply) =>
+        new Flag<int>(() => new Option<int>(name)
+        {
+            Description = description,
+            HelpName = helpName,
+            CustomParser = r =>
+            {
+                var token = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
+                if (!int.TryParse(token, NumberStyles.None, CultureInfo.InvariantCulture, out var value) || value < minimum || value > maximum)
+                {
+                    r.AddError($"{name}: '{token}' is not a whole number from {minimum} to {maximum}");
+                    return default;
+                }
+                return value;
+            },
+        }, apply);
+
+    private static Flag WindowSize(string name, string helpName, string description, Func<HostOptions, (int Width, int Height), HostOptions> apply) =>
+        new Flag<(int Width, int Height)>(() => new Option<(int Width, int Height)>(name)
+        {
+            Description = description,
+            HelpName = helpName,
+            CustomParser = r =>
+            {
+                var token = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
+                var parts = token.Split('x', 'X');
+                if (parts.Length == 2
+                    && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                    && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+                    && w is >= 160 and <= 8192 && h is >= 160 and <= 8192)
+                {
+                    return (w, h);
+                }
+                r.AddError($"{name}: '{token}' is not a size like 960x540 (160 to 8192 each way)");
+                return default;
             },
         }, apply);
 

@@ -19,6 +19,10 @@ public static class Program
             Console.Error.WriteLine(parsed.Error);
             return parsed.ExitCode;
         }
-        return DesktopHost.Run(parsed.Options!, PlaceholderScenes.Register, sinceStart);
+        if (parsed.Options!.Simulate)
+        {
+            return SimulateCommand.Run(parsed.Options, PlaceholderScenes.Register, Console.Out, Console.Error);
+        }
+        return DesktopHost.Run(parsed.Options, PlaceholderScenes.Register, sinceStart);
     }
 }

@@ -10,11 +10,16 @@ public sealed class CommandLineTests
         { [], new HostOptions() },
         { ["--data-dir", "/tmp/pv"], new HostOptions { DataDir = "/tmp/pv" } },
         { ["--scene", "Game", "--frames", "120"], new HostOptions { Scene = "Game", Frames = 120 } },
+        { ["--size", "960x540"], new HostOptions { WindowWidth = 960, WindowHeight = 540 } },
         { ["--screenshot", "/tmp/a b.png", "--fixed-step"], new HostOptions { Screenshot = "/tmp/a b.png", FixedStep = true } },
         { ["--seed", "18446744073709551615"], new HostOptions { Seed = ulong.MaxValue } },
         { ["--seed", "0", "--debug"], new HostOptions { Seed = 0, Debug = true } },
         { ["--input", "in.txt", "--state", "out.json"], new HostOptions { InputFile = "in.txt", StateFile = "out.json" } },
         { ["--frames=5"], new HostOptions { Frames = 5 } },
+        { ["--scene", "Game", "--opponent", "99", "--difficulty", "2", "--points-option", "7"],
+            new HostOptions { Scene = "Game", Opponent = 99, Difficulty = 2, PointsOption = 7 } },
+        { ["--simulate", "--player-ai", "50", "--opponent", "0", "--matches", "20", "--seed", "3"],
+            new HostOptions { Simulate = true, PlayerAi = 50, Opponent = 0, Matches = 20, Seed = 3 } },
     };
 
     [Theory]
@@ -41,7 +46,19 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--scene", "" }, "--scene")]
     [InlineData(new[] { "--frames", "1", "--frames", "2" }, "--frames")]
     [InlineData(new[] { "--version" }, "--version")]
+    [InlineData(new[] { "--size", "960" }, "'960'")]
+    [InlineData(new[] { "--size", "10x10" }, "'10x10'")]
+    [InlineData(new[] { "--size", "axb" }, "'axb'")]
     [InlineData(new[] { "@args.rsp" }, "@args.rsp")]
+    [InlineData(new[] { "--opponent", "100" }, "--opponent")]
+    [InlineData(new[] { "--difficulty", "3" }, "--difficulty")]
+    [InlineData(new[] { "--points-option", "8" }, "--points-option")]
+    [InlineData(new[] { "--player-ai", "-1" }, "--player-ai")]
+    [InlineData(new[] { "--simulate", "--matches", "0" }, "--matches")]
+    [InlineData(new[] { "--simulate", "--screenshot", "a.png" }, "--screenshot")]
+    [InlineData(new[] { "--simulate", "--scene", "Game" }, "--scene")]
+    [InlineData(new[] { "--matches", "3" }, "--simulate")]
+    [InlineData(new[] { "--player-ai", "3" }, "--simulate")]
     public void BadArgumentsGiveOneLineAndExitCodeTwo(string[] args, string named)
     {
         var result = CommandLine.Parse(args);
@@ -60,7 +77,8 @@ public sealed class CommandLineTests
         var result = CommandLine.Parse([flag]);
         Assert.False(result.ShouldRun);
         Assert.Equal(0, result.ExitCode);
-        foreach (var name in new[] { "--data-dir", "--scene", "--frames", "--screenshot", "--fixed-step", "--seed", "--input", "--state", "--debug" })
+        foreach (var name in new[] { "--data-dir", "--scene", "--frames", "--screenshot", "--fixed-step", "--seed", "--input", "--state", "--debug",
+            "--opponent", "--difficulty", "--points-option", "--simulate", "--player-ai", "--matches" })
         {
             Assert.Contains(name, result.Help);
         }

@@ -33,6 +33,30 @@ public sealed record HostOptions
     /// <summary>JSON snapshot of the loaded scene written at exit.</summary>
     public string? StateFile { get; init; }
 
+    /// <summary>Window width in pixels; null keeps the default portrait size.</summary>
+    public int? WindowWidth { get; init; }
+
+    /// <summary>Window height in pixels.</summary>
+    public int? WindowHeight { get; init; }
+
     /// <summary>Turns on the game's debug aids.</summary>
     public bool Debug { get; init; }
+
+    /// <summary>Roster index of the opponent the match scene opens against.</summary>
+    public int? Opponent { get; init; }
+
+    /// <summary>Difficulty of that match.</summary>
+    public int? Difficulty { get; init; }
+
+    /// <summary>Match-length option of that match.</summary>
+    public int? PointsOption { get; init; }
+
+    /// <summary>Play whole matches with no window instead of opening one.</summary>
+    public bool Simulate { get; init; }
+
+    /// <summary>Roster entry whose aim the player's automatic mode plays with.</summary>
+    public int? PlayerAi { get; init; }
+
+    /// <summary>Matches to simulate.</summary>
+    public int? Matches { get; init; }
 }

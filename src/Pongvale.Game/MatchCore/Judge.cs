@@ -31,9 +31,13 @@ public sealed partial class Judge : Behaviour
     /// <summary>Makes the display object visible; the caller does this before <see cref="JudgeAnim"/>.</summary>
     public void DisplayOn() => display?.SetActive(true);
 
+    /// <summary>Raised with every call-out shown, for the match runner's counts.</summary>
+    public event Action<BallJugle>? CalledOut;
+
     /// <summary>Shows the call-out of an outcome and closes it after a second; ZeroBounce shows nothing.</summary>
     public void JudgeAnim(BallJugle judge)
     {
+        CalledOut?.Invoke(judge);
         var panel = judge switch
         {
             BallJugle.Out => outUI,

@@ -211,7 +211,7 @@ public class PlayerRacket : RacketBase
             else
                 screen = first.Y < second.Y ? second : first;
         }
-        var camera = mainCamea?.GetComponent<Camera>() ?? Camera.Main;
+        var camera = mainCamea?.GetMainCamera ?? Camera.Main;
         if (camera is null)
             return false;
         var ray = camera.ScreenPointToRay(screen);
@@ -543,10 +543,15 @@ public class PlayerRacket : RacketBase
         RacketRotateUpdate();
     }
 
-    /// <summary>After a stroke: the camera back to its rotation or position.</summary>
+    /// <summary>After a stroke: the camera back to its rotation, or to its position beside the tilt reference.</summary>
     public void CameraReset()
     {
-        // The match camera's glides come with the camera; until then there is nothing to reset.
+        if (mainCamea is null)
+            return;
+        if (cameraBuckChenge)
+            mainCamea.RotateReset();
+        else
+            mainCamea.MoveReset(chaseStartPos.X);
     }
 
     public static void CameraBuck() => cameraBuckChenge = !cameraBuckChenge;

@@ -669,8 +669,8 @@ public partial class EnemyRacket : RacketBase
             return;
         player?.AIMoveCheck(ballPosCheck, ballHitPos);
         ballHitCheck = false;
-        // The camera's follow glide comes with the match camera; the heading it will take is this one.
-        _ = GetAgnle(Vector3.Zero, resultPower);
+        float aimAngle = GetAgnle(Vector3.Zero, resultPower);
+        mainCamera?.MoveCheck(ballPosCheck, ballHitPos, resultPower, aimAngle, !nonCurve);
     }
 
     /// <summary>The debug picker chose another entry.</summary>

@@ -2,6 +2,8 @@ using System.Numerics;
 using Pongvale.Engine.Core;
 using Pongvale.Engine.Physics;
 using Pongvale.Engine.Rendering;
+using Pongvale.Game.Content;
+using Pongvale.Game.Economy;
 using Pongvale.Game.MatchCore;
 using Pongvale.Game.MatchVariants;
 using Pongvale.Game.Opponent;
@@ -143,7 +145,13 @@ public static class GameSceneBuilder
     /// <summary>What <see cref="Build"/> made, for the debug harness and tests; the rackets are absent in a scene built without them.</summary>
     public sealed record Parts(PlayGameController Controller, BallMove Ball, Judge Judge, BoundMark Mark,
         BallShadow Shadow, OperationMonitor Monitor, Camera Camera, GameObject Table, GameObject Net,
-        PlayerRacket? Player = null, EnemyRacket? Enemy = null);
+        MatchUiBuilder.Parts Ui, PlayerRacket? Player = null, EnemyRacket? Enemy = null);
+
+    /// <summary>The camera's rest view: behind the player's end, looking down the table.</summary>
+    public static readonly Vector3 CameraRestPosition = new(0f, 1.75f, -2.95f);
+
+    /// <summary>A wide window shows more of the sides, so its anchor sits a little lower and closer.</summary>
+    public static readonly Vector3 CameraWidePosition = new(0f, 1.6f, -2.85f);
 
     /// <summary>The last scene built.</summary>
     public static Parts? Last { get; private set; }
@@ -177,6 +185,11 @@ public static class GameSceneBuilder
         if (withRackets)
         {
             BuildTouchSurface();
+            // The first scene makes the racket service; a run that starts here (the match runner) makes it now.
+            if (Runtime.FindObjectOfType<RacketModelManager>(includeInactive: true) is null)
+            {
+                RacketAssets.CreateManager();
+            }
         }
 
         var mark = BuildBoundMark();
@@ -236,6 +249,12 @@ public static class GameSceneBuilder
         });
         controller.ball = ball;
         controller.operationMonitor = monitor;
+        var cameraMove = camera.GetComponent<CameraMove>()!;
+        cameraMove.ballMove = ball.Transform;
+        controller.mainCameraPosHeight = camera.Transform.Parent;
+        controller.mainCameraPosWide = BuildCameraAnchor("CameraAnchorWide", CameraWidePosition);
+        var ui = MatchUiBuilder.Build(controller, judge);
+        new GameObject("MatchDebugKeys").AddComponent(new MatchDebugKeys { points = ui.Points });
 
         var shadow = BuildShadow(ball);
 
@@ -253,7 +272,16 @@ public static class GameSceneBuilder
         // A debug key strikes standard serves and returns, with or without rackets.
         new GameObject("StrikeHarness").AddComponent(new BallStrikeHarness { ball = ball, controller = controller });
 
-        Last = new Parts(controller, ball, judge, mark, shadow, monitor, camera.GetComponent<Camera>()!, table, net, player, enemy);
+        Last = new Parts(controller, ball, judge, mark, shadow, monitor, camera.GetComponent<Camera>()!, table, net, ui, player, enemy);
+    }
+
+    /// <summary>Puts a built scene's player racket in its automatic mode with roster entry <paramref name="entry"/>; before the scene's first frame.</summary>
+    public static void PlayerAutomatic(Parts parts, int entry)
+    {
+        if (parts.Player is RallyPlayerRacket racket)
+        {
+            racket.PlayAutomatic(entry);
+        }
     }
 
     private static void BuildTouchSurface()
@@ -336,14 +364,23 @@ public static class GameSceneBuilder
         return model;
     }
 
+    // The camera hangs under its anchor with no offset: every glide of the match camera is relative to it.
     private static GameObject BuildCamera()
     {
+        var anchor = BuildCameraAnchor("CameraAnchor", CameraRestPosition);
         var go = new GameObject("MainCamera") { Tag = "MainCamera" };
-        go.Transform.Position = new Vector3(0f, 1.75f, -2.95f);
-        go.Transform.LookAt(new Vector3(0f, TableTop, 0.35f));
-        go.AddComponent(new Camera { FieldOfView = 60f, BackgroundColor = Color.FromHex("#1E2430") });
-        go.AddComponent<CameraMove>();
+        go.Transform.SetParent(anchor, false);
+        var camera = go.AddComponent(new Camera { FieldOfView = 60f, BackgroundColor = Color.FromHex("#1E2430") });
+        go.AddComponent(new CameraMove { mainCamera = camera });
         return go;
+    }
+
+    private static Transform BuildCameraAnchor(string name, Vector3 position)
+    {
+        var anchor = new GameObject(name);
+        anchor.Transform.Position = position;
+        anchor.Transform.LookAt(new Vector3(0f, TableTop, 0.35f));
+        return anchor.Transform;
     }
 
     private static GameObject BuildTable()

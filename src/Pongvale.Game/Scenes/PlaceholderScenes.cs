@@ -1,26 +1,36 @@
 using Pongvale.Engine.Core;
 using Pongvale.Game.Content;
 using Pongvale.Game.Economy;
+using Pongvale.Game.MatchCore;
+using Pongvale.Game.Modes;
 using Pongvale.Game.Shell;
 
 namespace Pongvale.Game.Scenes;
 
 /// <summary>
-/// The scenes built so far: <c>Main</c> hands over at once to <c>Game</c> (or to the scene named on
-/// the command line), and <c>Game</c> is the match scene.
+/// The scenes built so far: <c>Main</c> hands over at once to the stand-in <c>Title</c> (or to the scene
+/// named on the command line), and <c>Game</c> is the match scene. Opening <c>Game</c> from the command
+/// line starts a CPU battle as the level select would, with the opponent, difficulty and match length
+/// given there.
 /// </summary>
 public static class PlaceholderScenes
 {
     public static void Register()
     {
         SceneManager.Register(nameof(SceneName.Main), BuildMain);
+        SceneManager.Register(nameof(SceneName.Title), TitlePlaceholderScene.Build);
         SceneManager.Register(nameof(SceneName.Game), GameSceneBuilder.Build);
         SceneManager.Register("Gallery", GalleryScene.Build);
+        MatchSimulation.PlayerAutomatic = GameSceneBuilder.PlayerAutomatic;
     }
 
     private static void BuildMain()
     {
+        var options = HostOptions.Current;
+        GameControllerBase.IsDebug = options.Debug;
         // The roots that live for the whole run: the back key and play time, the start-up marker, sound.
+        // The language first, so the first screen's texts follow it.
+        Language.SetLanguage();
         OldMainManager.Create();
         MainManager.Create();
         _ = SoundManager.Instance;
@@ -30,7 +40,11 @@ public static class PlaceholderScenes
             RacketAssets.CreateManager();
         }
         new GameObject("GameScene").AddComponent<Shell.GameScene>();
-        var next = HostOptions.Current.Scene;
-        SceneManager.LoadScene(next is not null && next != nameof(SceneName.Main) ? next : nameof(SceneName.Game));
+        var next = options.Scene is { } scene && scene != nameof(SceneName.Main) ? scene : nameof(SceneName.Title);
+        if (next == nameof(SceneName.Game))
+        {
+            LevelSelectManager.BattleSettings(options.Opponent ?? 0, options.Difficulty ?? 0, options.PointsOption ?? 0);
+        }
+        SceneManager.LoadScene(next);
     }
 }

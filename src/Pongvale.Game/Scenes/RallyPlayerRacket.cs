@@ -18,9 +18,22 @@ public sealed class RallyPlayerRacket : PlayerRacket
     /// <summary>The player is waiting to serve during the serve interval; no strokes then.</summary>
     public bool servePosMove = true;
 
+    // Roster entry of an automatic mode switched on by the match runner before the scene starts.
+    private int? automaticEntry;
+
+    /// <summary>Plays the player's side automatically with roster entry <paramref name="entry"/> (the match runner).</summary>
+    public void PlayAutomatic(int entry) => automaticEntry = entry;
+
     protected override void Start()
     {
-        if (GameControllerBase.IsDebug)
+        if (automaticEntry is { } entry)
+        {
+            ai ??= GetComponent<EnemyAI>();
+            aiNumber = entry;
+            playerAI = true;
+            AISet(entry);
+        }
+        else if (GameControllerBase.IsDebug)
         {
             ai ??= GetComponent<EnemyAI>();
             aiNumber = aiNumberCheck;
@@ -99,7 +112,7 @@ public sealed class RallyPlayerRacket : PlayerRacket
         servePosCheck = false;
         moveTime = 0f;
         moveFromPos = defaultRacketPosition;
-        if (aiCheck)
+        if (aiCheck || playerAI)
         {
             Transform.Position = startRacketPosition;
             racketPosition = startRacketPosition;

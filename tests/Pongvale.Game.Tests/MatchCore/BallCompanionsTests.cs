@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pongvale.Engine.Core;
 using Pongvale.Engine.Rendering;
 using Pongvale.Game.MatchCore;
 
@@ -69,7 +70,8 @@ public sealed class BallCompanionsTests : MatchSceneFixture
     public void ServeGlideTurnsTheGhostSolidAsTheIntervalEnds()
     {
         var glide = Ball.intervalMove!;
-        Idle(2);
+        // The ghost appears once the extra wait of the first interval has passed.
+        Idle((int)MathF.Round(Controller.GetAddInterval / Time.FixedDeltaTime) + 2);
         Assert.Equal(new Color(1f, 0f, 0f, 0.5f), glide.ballMaterial!.Color);
         Assert.NotEqual(glide.moveEndPos, glide.Transform.LocalPosition);
 

@@ -20,9 +20,26 @@ public abstract class MatchSceneFixture : IDisposable
     protected MatchSceneFixture()
     {
         ResetAll();
-        SceneManager.Register("Game", GameSceneBuilder.Build);
+        // The ball's rules and the point loop on their own: strokes come from the tests, not from rackets.
+        SceneManager.Register("Game", () => GameSceneBuilder.Build(withRackets: false));
         SceneManager.LoadSceneNow("Game");
         Scene = GameSceneBuilder.Last!;
+        StartPlay();
+    }
+
+    /// <summary>
+    /// Taps the opening panel away and runs the half second until the controller sets up the first
+    /// serve, so every test starts at the first serve interval.
+    /// </summary>
+    private void StartPlay()
+    {
+        Runtime.Step(1);
+        Controller.enemyStatusCheck?.EndAction();
+        var ticks = (int)MathF.Round(0.5f / Time.FixedDeltaTime);
+        for (var i = 0; i <= ticks && Controller.Pause; i++)
+        {
+            Runtime.Step(1);
+        }
     }
 
     protected GameSceneBuilder.Parts Scene { get; }

@@ -35,10 +35,12 @@ public sealed class RallyLog
     /// <summary>Plays until <paramref name="points"/> points have been decided (lets are replayed, not counted).</summary>
     public void Play(int points, float undecidedSeconds = 60f)
     {
-        var ball = _scene.Ball;
-        var controller = _scene.Controller;
         while (Strokes.Count + Undecided < points)
         {
+            if (GameControllerBase.gameEnd)
+                _scene.Load();
+            var ball = _scene.Ball;
+            var controller = _scene.Controller;
             _scene.WaitForServe();
             _lastCount = 0;
             _pendingLanding = false;

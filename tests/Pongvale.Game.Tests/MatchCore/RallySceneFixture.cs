@@ -6,6 +6,7 @@ using Pongvale.Engine.Store;
 using Pongvale.Game.Content;
 using Pongvale.Game.Economy;
 using Pongvale.Game.MatchCore;
+using Pongvale.Game.Modes;
 using Pongvale.Game.Opponent;
 using Pongvale.Game.Scenes;
 using SoundManager = Pongvale.Game.Shell.SoundManager;
@@ -13,31 +14,40 @@ using SoundManager = Pongvale.Game.Shell.SoundManager;
 namespace Pongvale.Game.Tests.MatchCore;
 
 /// <summary>
-/// The match scene with both rackets, as the game builds it, and the racket service the first scene
-/// creates. The static choices (the opponent, the automatic mode) are set before the scene loads.
+/// A CPU battle in the match scene with both rackets, as the game builds it, and the racket service
+/// the first scene creates; the opening panel is closed as a tap would. With <c>playerAI</c> the
+/// player's side plays itself, as in the match runner.
 /// </summary>
 public sealed class RallyScene : IDisposable
 {
+    private readonly int _opponent;
+    private readonly int? _playerAI;
+
     public RallyScene(int opponent, int? playerAI = null, ulong seed = 7)
     {
+        _opponent = opponent;
+        _playerAI = playerAI;
         ResetAll();
         Rng.Seed(seed);
         CreateRacketService();
-        EnemyRacket.setNumber = opponent;
-        EnemyRacket.aiNumberSet = true;
-        if (playerAI is { } entry)
-        {
-            GameControllerBase.IsDebug = true;
-            GameControllerBase.firstChenge = true;
-            PlayerRacket.aiCheck = true;
-            PlayerRacket.aiNumberCheck = entry;
-        }
         SceneManager.Register("Game", GameSceneBuilder.Build);
-        SceneManager.LoadSceneNow("Game");
-        Parts = GameSceneBuilder.Last!;
+        Load();
     }
 
-    public GameSceneBuilder.Parts Parts { get; }
+    public GameSceneBuilder.Parts Parts { get; private set; } = null!;
+
+    /// <summary>Starts a new match in a fresh match scene (after the last one ended).</summary>
+    public void Load()
+    {
+        // Difficulty 1 leaves the roster's values as they are; 11 points, best of 3.
+        LevelSelectManager.BattleSettings(_opponent, 1, 7);
+        SceneManager.LoadSceneNow("Game");
+        Parts = GameSceneBuilder.Last!;
+        if (_playerAI is { } entry)
+            GameSceneBuilder.PlayerAutomatic(Parts, entry);
+        Frame();
+        Controller.enemyStatusCheck?.EndAction();
+    }
 
     // The racket service as the first scene makes it, less the pictures and flags no match needs
     // (drawing them takes a second per scene).
@@ -90,7 +100,7 @@ public sealed class RallyScene : IDisposable
     /// <summary>Runs frames until the serve interval is over.</summary>
     public void WaitForServe()
     {
-        for (var i = 0; i < 1000 && Controller.serveInterval; i++)
+        for (var i = 0; i < 1000 && Controller.serveInterval && !GameControllerBase.gameEnd; i++)
             Frame();
         Assert.False(Controller.serveInterval, "the serve interval never ended");
     }

@@ -9,7 +9,7 @@ using static Pongvale.Game.Opponent.EnemyAI;
 namespace Pongvale.Game.Tests.Opponent;
 
 /// <summary>
-/// The opponent's racket in the match scene: the CPU battle's difficulty, the prediction and the
+/// The opponent's racket in the match scene (a CPU battle): the difficulty, the prediction and the
 /// give-up, the glide slowing for a low ball, the mis-hit chance and the swing of its model.
 /// </summary>
 public sealed class EnemyRacketTests : IDisposable
@@ -47,6 +47,7 @@ public sealed class EnemyRacketTests : IDisposable
     [Fact]
     public void Outside_a_cpu_battle_the_roster_values_stand_and_training_has_no_curve()
     {
+        GameControllerBase.LevelSelectGame = false;
         LevelSelectManager.Difficulty = 0;
         Enemy.AISet(50);
         Assert.Equal(9.93f, Enemy.staminaRank);

@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using Pongvale.Engine.Core;
+using Pongvale.Engine.Store;
+using Pongvale.Game.Modes;
+
+namespace Pongvale.Desktop;
+
+/// <summary>
+/// <c>--simulate</c>: plays CPU battles with no window and no display and prints one JSON line per
+/// match and a summary line. Saved data stays in memory unless <c>--data-dir</c> names a folder.
+/// </summary>
+public static class SimulateCommand
+{
+    public const int DefaultPlayerAi = 50;
+    public const int DefaultDifficulty = 1;
+    public const int DefaultPointsOption = 7;
+
+    /// <summary>Runs the matches; returns the exit code.</summary>
+    public static int Run(HostOptions options, Action registerScenes, TextWriter output, TextWriter error)
+    {
+        if (options.DataDir is { } dir)
+        {
+            try
+            {
+                var folder = FileKeyValueStore.DefaultDataFolder(dir);
+                Application.PersistentDataPath = folder;
+                Prefs.Backend = new FileKeyValueStore(Path.Combine(folder, FileKeyValueStore.DefaultFileName));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                error.WriteLine($"--data-dir {dir}: cannot create the folder: {e.Message}");
+                return CommandLine.BadArgumentsExitCode;
+            }
+        }
+        else
+        {
+            Prefs.ResetToMemory();
+        }
+        HostOptions.Current = options;
+        if (options.Seed is { } seed)
+        {
+            Rng.Seed(seed);
+        }
+        registerScenes();
+
+        var simulation = new MatchSimulation(new MatchSimulation.Settings(
+            options.PlayerAi ?? DefaultPlayerAi,
+            options.Opponent ?? 0,
+            options.Difficulty ?? DefaultDifficulty,
+            options.PointsOption ?? DefaultPointsOption));
+        var matches = new List<MatchRecord>();
+        var wall = Stopwatch.StartNew();
+        for (var i = 1; i <= (options.Matches ?? 1); i++)
+        {
+            var record = simulation.Play(i);
+            matches.Add(record);
+            output.WriteLine(SimulationReport.MatchLine(record));
+            output.Flush();
+            if (!record.Finished)
+            {
+                error.WriteLine($"match {i} did not finish within {MatchSimulation.MatchLimitSeconds} game seconds");
+            }
+        }
+        output.WriteLine(SimulationReport.SummaryLine(matches, wall.Elapsed.TotalSeconds));
+        Prefs.Save();
+        return 0;
+    }
+}

@@ -1,0 +1,101 @@
+using System.Globalization;
+using Pongvale.Engine.Core;
+using Pongvale.Engine.Rendering;
+using Pongvale.Engine.UI;
+using Pongvale.Game.Shell;
+
+namespace Pongvale.Game.MatchVariants;
+
+/// <summary>
+/// Common base of the result screens: fills the game-by-game score table in win and loss colours,
+/// asks for an interstitial advertisement when the screen starts, and offers the video-reward and
+/// sound-muting hooks.
+/// </summary>
+public class Result : Behaviour
+{
+    /// <summary>Game-winner highlights of the win panel, one per game column.</summary>
+    public List<GameObject?> winScoreBackList_Player = new();
+
+    public List<GameObject?> winScoreBackList_Enemy = new();
+
+    public List<Text?> winScoreList_Player = new();
+
+    public List<Text?> winScoreList_Enemy = new();
+
+    public List<GameObject?> losScoreBackList_Player = new();
+
+    public List<GameObject?> losScoreBackList_Enemy = new();
+
+    public List<Text?> losScoreList_Player = new();
+
+    public List<Text?> losScoreList_Enemy = new();
+
+    /// <summary>Fills the win panel's table with each played game's points.</summary>
+    public virtual void WinResultAction(List<int> playerPointList, List<int> enemyPointList, Color winColor, Color losColor) =>
+        FillTable(winScoreBackList_Player, winScoreBackList_Enemy, winScoreList_Player, winScoreList_Enemy,
+            playerPointList, enemyPointList, winColor, losColor);
+
+    /// <summary>Fills the loss panel's table with each played game's points.</summary>
+    public virtual void LosResultAction(List<int> playerPointList, List<int> enemyPointList, Color winColor, Color losColor) =>
+        FillTable(losScoreBackList_Player, losScoreBackList_Enemy, losScoreList_Player, losScoreList_Enemy,
+            playerPointList, enemyPointList, winColor, losColor);
+
+    /// <summary>The screen starts: every result screen asks for an interstitial advertisement.</summary>
+    public virtual void ResultStart(bool winIsPlayer, int setCount) => GameEntry.Ad.ShowInterstitialAd(Array.Empty<object>());
+
+    /// <summary>Bound by the result scenes to their video reward.</summary>
+    public virtual void GetReward()
+    {
+    }
+
+    public void VideoCloseAction() => SoundMuteRelease();
+
+    public void SoundMuteSet()
+    {
+        SoundManager.Mute.Bgm = true;
+        SoundManager.Mute.Se = true;
+    }
+
+    public void SoundMuteRelease() => SoundManager.ConfigSet();
+
+    private static void FillTable(List<GameObject?> backPlayer, List<GameObject?> backEnemy, List<Text?> textPlayer,
+        List<Text?> textEnemy, List<int> playerPoints, List<int> enemyPoints, Color winColor, Color losColor)
+    {
+        var columns = Math.Max(Math.Max(backPlayer.Count, backEnemy.Count), Math.Max(textPlayer.Count, textEnemy.Count));
+        for (var i = 0; i < columns; i++)
+        {
+            var bp = At(backPlayer, i);
+            var be = At(backEnemy, i);
+            var tp = At(textPlayer, i);
+            var te = At(textEnemy, i);
+            if (i < playerPoints.Count && i < enemyPoints.Count)
+            {
+                // A drawn game cannot happen; were it to, it reads as the opponent's.
+                var playerWon = playerPoints[i] > enemyPoints[i];
+                Write(tp, playerPoints[i].ToString(CultureInfo.InvariantCulture), playerWon ? winColor : losColor);
+                Write(te, enemyPoints[i].ToString(CultureInfo.InvariantCulture), playerWon ? losColor : winColor);
+                bp?.SetActive(playerWon);
+                be?.SetActive(!playerWon);
+            }
+            else
+            {
+                Write(tp, "0", losColor);
+                Write(te, "0", losColor);
+                bp?.SetActive(false);
+                be?.SetActive(false);
+            }
+        }
+    }
+
+    private static T? At<T>(List<T?> list, int i) where T : class => i < list.Count ? list[i] : null;
+
+    private static void Write(Text? text, string value, Color color)
+    {
+        if (text is null)
+        {
+            return;
+        }
+        text.Value = value;
+        text.Color = color;
+    }
+}

@@ -1,0 +1,33 @@
+using Pongvale.Engine.Core;
+using Pongvale.Engine.Inputs;
+using Pongvale.Game.MatchCore;
+
+namespace Pongvale.Game.Scenes;
+
+/// <summary>
+/// Debug shortcuts of the match scene, live only in debug mode: W wins the match and L loses it at
+/// once, the point manager's debug buttons.
+/// </summary>
+public sealed class MatchDebugKeys : Behaviour
+{
+    public const Key WinKey = Key.W;
+    public const Key LoseKey = Key.L;
+
+    public PointManager? points;
+
+    protected override void Update()
+    {
+        if (!GameControllerBase.IsDebug || points is null || GameControllerBase.gameEnd)
+        {
+            return;
+        }
+        if (Input.GetKeyDown(WinKey))
+        {
+            points.Win();
+        }
+        else if (Input.GetKeyDown(LoseKey))
+        {
+            points.Lose();
+        }
+    }
+}
