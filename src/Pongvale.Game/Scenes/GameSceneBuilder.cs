@@ -2,14 +2,18 @@ using System.Numerics;
 using Pongvale.Engine.Core;
 using Pongvale.Engine.Physics;
 using Pongvale.Engine.Rendering;
+using Pongvale.Game.Content;
+using Pongvale.Game.Economy;
 using Pongvale.Game.MatchCore;
 using Pongvale.Game.MatchVariants;
+using Pongvale.Game.Opponent;
 
 namespace Pongvale.Game.Scenes;
 
 /// <summary>
-/// The match scene: table, net, floor, serve anchors, the ball with its trail, shadow and bounce mark,
-/// the judge's call-outs, the camera behind the player's end and the match controller.
+/// The match scene: table, net, floor, the two rackets carrying the serve anchors, the ball with its
+/// trail, shadow and bounce mark, the judge's call-outs, the camera behind the player's end, the
+/// hidden surface the finger's ray lands on, and the match controller.
 /// </summary>
 public static class GameSceneBuilder
 {
@@ -41,6 +45,50 @@ public static class GameSceneBuilder
     /// <summary>Serve anchors: the held ball takes their x and y, about 17 cm over the table.</summary>
     public static readonly Vector3 Player1ServeAnchor = new(0f, 0.95f, -1.5f);
     public static readonly Vector3 Player2ServeAnchor = new(0f, 0.95f, 1.5f);
+
+    /// <summary>Layer of the hidden surface the finger's ray lands on; nothing else lives there.</summary>
+    public const int TouchLayer = 8;
+
+    // The player's racket keeps the racket base's positions: it starts 30 cm behind the end line at
+    // the height of the held serve (the finger surface is at that height too, so the racket sits
+    // exactly under the pointer), and its automatic mode waits 10 cm inside the end line, where a
+    // ball that has bounced on the near half is still rising or at its top.
+    public static readonly Vector3 PlayerStart = new(0f, 0.95f, -1.7f);
+    public static readonly Vector3 PlayerHome = new(0f, 0.95f, -1.5f);
+
+    // The opponent waits out the serve interval 50 cm behind its serve spot, so its push of 0.1 a
+    // frame reaches the held ball in a few frames, and glides at the height the player's racket plays
+    // at. Its home is where it stands between points. A deeper start does not help a slow opponent:
+    // its serve push ends at the ball whatever the start, and its glide then pulls it in.
+    public static readonly Vector3 EnemyStart = new(0f, 0.95f, 1.9f);
+    public static readonly Vector3 EnemyHome = new(0f, 0.95f, 1.5f);
+
+    /// <summary>
+    /// The player's hit box, the racket base's size: a racket's reach either side (0.3), from just
+    /// above the table to well over head height, and 0.4 deep so a return at 5 m/s spends two frames
+    /// in it. A forward swing makes it 1.7 deeper.
+    /// </summary>
+    public static readonly Vector3 PlayerHitBox = new(0.6f, 1.6f, 0.4f);
+
+    /// <summary>
+    /// The opponent's hit zone. Its sideways reach matches the player's; it stands a little behind the
+    /// racket (the centre 0.1 back) so a ball dropping onto the table in front of the racket bounces
+    /// before it enters, since the zone only strikes on entry.
+    /// </summary>
+    public static readonly Vector3 EnemyHitZone = new(0.6f, 1.6f, 0.4f);
+    public static readonly Vector3 EnemyHitZoneCenter = new(0f, 0f, 0.1f);
+
+    /// <summary>
+    /// The opponent's serve: struck from the held ball at 0.95, as steeply down as the player's own
+    /// serve (3 m/s) so it bounces on its own half just in front of the spot, and 2.6 m/s toward the
+    /// player, slower than any of the player's serves because it starts 0.3 m further back on the
+    /// table's half; with the drag and the bounce friction it lands on the player's half.
+    /// </summary>
+    public static readonly Vector3 EnemyServePower = new(0f, -3f, -2.6f);
+
+    // The racket models hang 20 cm below the racket's point, so that with the grip offset (9 cm up,
+    // 20 more for a pen grip, whose face hangs below the handle) the face is level with it.
+    private static readonly Vector3 HandOffset = new(0f, -0.2f, 0f);
 
     // Friction at a bounce: the engine takes tangential speed straight off the ball (spin is not
     // modelled), as much as friction x the normal speed change. A real coefficient of 0.25 against a
@@ -94,10 +142,10 @@ public static class GameSceneBuilder
     private static readonly Color ShadowColor = new(0f, 0f, 0f, 0.35f);
     private static readonly Color MarkColor = Color.FromHex("#FFE066");
 
-    /// <summary>What <see cref="Build"/> made, for the debug harness and tests.</summary>
+    /// <summary>What <see cref="Build"/> made, for the debug harness and tests; the rackets are absent in a scene built without them.</summary>
     public sealed record Parts(PlayGameController Controller, BallMove Ball, Judge Judge, BoundMark Mark,
         BallShadow Shadow, OperationMonitor Monitor, Camera Camera, GameObject Table, GameObject Net,
-        MatchUiBuilder.Parts Ui);
+        MatchUiBuilder.Parts Ui, PlayerRacket? Player = null, EnemyRacket? Enemy = null);
 
     /// <summary>The camera's rest view: behind the player's end, looking down the table.</summary>
     public static readonly Vector3 CameraRestPosition = new(0f, 1.75f, -2.95f);
@@ -109,7 +157,13 @@ public static class GameSceneBuilder
     public static Parts? Last { get; private set; }
 
     /// <summary>Builds the match scene into the active scene.</summary>
-    public static void Build()
+    public static void Build() => Build(withRackets: true);
+
+    /// <summary>
+    /// Builds the match scene; without rackets the serve anchors stand alone and only scripted strokes
+    /// move the ball (the ball's own tests).
+    /// </summary>
+    public static void Build(bool withRackets)
     {
         Physics.Install();
         // A real ball keeps bouncing down to a few cm/s; the engine's default of 2 m/s would kill the
@@ -128,6 +182,15 @@ public static class GameSceneBuilder
         anchor1.Transform.Position = Player1ServeAnchor;
         var anchor2 = new GameObject("Player2ServePosition");
         anchor2.Transform.Position = Player2ServeAnchor;
+        if (withRackets)
+        {
+            BuildTouchSurface();
+            // The first scene makes the racket service; a run that starts here (the match runner) makes it now.
+            if (Runtime.FindObjectOfType<RacketModelManager>(includeInactive: true) is null)
+            {
+                RacketAssets.CreateManager();
+            }
+        }
 
         var mark = BuildBoundMark();
         var judge = JudgePanels.Build();
@@ -195,10 +258,110 @@ public static class GameSceneBuilder
 
         var shadow = BuildShadow(ball);
 
-        // Until the rackets exist, a debug key strikes standard serves and returns.
+        PlayerRacket? player = null;
+        EnemyRacket? enemy = null;
+        if (withRackets)
+        {
+            player = BuildPlayerRacket(controller, ball, mark, monitor, camera.GetComponent<CameraMove>(), anchor1);
+            enemy = BuildEnemyRacket(controller, ball, mark, monitor, camera.GetComponent<CameraMove>(), anchor2, player);
+            player.enemy = enemy;
+            controller.player = player;
+            controller.enemy = enemy;
+        }
+
+        // A debug key strikes standard serves and returns, with or without rackets.
         new GameObject("StrikeHarness").AddComponent(new BallStrikeHarness { ball = ball, controller = controller });
 
-        Last = new Parts(controller, ball, judge, mark, shadow, monitor, camera.GetComponent<Camera>()!, table, net, ui);
+        Last = new Parts(controller, ball, judge, mark, shadow, monitor, camera.GetComponent<Camera>()!, table, net, ui, player, enemy);
+    }
+
+    /// <summary>Puts a built scene's player racket in its automatic mode with roster entry <paramref name="entry"/>; before the scene's first frame.</summary>
+    public static void PlayerAutomatic(Parts parts, int entry)
+    {
+        if (parts.Player is RallyPlayerRacket racket)
+        {
+            racket.PlayAutomatic(entry);
+        }
+    }
+
+    private static void BuildTouchSurface()
+    {
+        // Where the finger's ray lands: a trigger, so the ball flies through it, at the racket's height.
+        var go = new GameObject("TouchSurface") { Layer = TouchLayer };
+        go.Transform.Position = new Vector3(0f, PlayerStart.Y, 0f);
+        go.AddComponent(new BoxCollider { Size = new Vector3(12f, 0.002f, 12f), IsTrigger = true });
+    }
+
+    private static RallyPlayerRacket BuildPlayerRacket(PlayGameController controller, BallMove ball, BoundMark mark,
+        OperationMonitor monitor, CameraMove? camera, GameObject anchor)
+    {
+        var go = new GameObject("PlayerRacket");
+        go.Transform.Position = PlayerStart;
+        var center = new GameObject("HitCenter");
+        center.Transform.SetParent(go.Transform, false);
+        var model = RacketModelHolder(go.Transform);
+        // The held serve follows the racket sideways.
+        anchor.Transform.SetParent(go.Transform, false);
+        anchor.Transform.LocalPosition = Vector3.Zero;
+        var ai = go.AddComponent<EnemyAI>();
+        return go.AddComponent(new RallyPlayerRacket
+        {
+            gameController = controller,
+            gameControllerBase = controller,
+            ball = ball,
+            boundMark = mark,
+            operationMonitor = monitor,
+            mainCamea = camera,
+            ai = ai,
+            colldeCenterObject = center,
+            collidePosition = PlayerHitBox,
+            RacketModel = model,
+            startRacketPosition = PlayerStart,
+            defaultRacketPosition = PlayerHome,
+            layerMask = 1 << TouchLayer,
+            isPlayer = true,
+        });
+    }
+
+    private static EnemyRacket BuildEnemyRacket(PlayGameController controller, BallMove ball, BoundMark mark,
+        OperationMonitor monitor, CameraMove? camera, GameObject anchor, PlayerRacket player)
+    {
+        var go = new GameObject("EnemyRacket");
+        go.Transform.Position = EnemyStart;
+        // Faces the player, so its swing pushes the model toward the net.
+        go.Transform.Rotation = MathEx.Euler(0f, 180f, 0f);
+        // The zone is given in world axes; the racket's half turn flips its local z.
+        go.AddComponent(new BoxCollider { Size = EnemyHitZone, Center = -EnemyHitZoneCenter, IsTrigger = true });
+        var model = RacketModelHolder(go.Transform);
+        anchor.Transform.SetParent(go.Transform, false);
+        anchor.Transform.LocalPosition = Vector3.Zero;
+        go.AddComponent<EnemyAI>();
+        return go.AddComponent(new EnemyRacket
+        {
+            gameController = controller,
+            ball = ball,
+            boundMark = mark,
+            operationMonitor = monitor,
+            mainCamera = camera,
+            player = player,
+            RacketModel = model,
+            startRacketPosition = EnemyStart,
+            defaultRacketPosition = EnemyHome,
+            servePower = EnemyServePower,
+            isPlayer = false,
+            // The sideways part of the swing leads and settles: an ease-out.
+            curveMoveAnim = static t => 1f - (1f - t) * (1f - t),
+        });
+    }
+
+    private static GameObject RacketModelHolder(Transform racket)
+    {
+        var hand = new GameObject("Hand");
+        hand.Transform.SetParent(racket, false);
+        hand.Transform.LocalPosition = HandOffset;
+        var model = new GameObject("RacketModel");
+        model.Transform.SetParent(hand.Transform, false);
+        return model;
     }
 
     // The camera hangs under its anchor with no offset: every glide of the match camera is relative to it.

@@ -1,4 +1,6 @@
 using Pongvale.Engine.Core;
+using Pongvale.Game.Content;
+using Pongvale.Game.Economy;
 using Pongvale.Game.MatchCore;
 using Pongvale.Game.Modes;
 using Pongvale.Game.Shell;
@@ -19,6 +21,7 @@ public static class PlaceholderScenes
         SceneManager.Register(nameof(SceneName.Title), TitlePlaceholderScene.Build);
         SceneManager.Register(nameof(SceneName.Game), GameSceneBuilder.Build);
         SceneManager.Register("Gallery", GalleryScene.Build);
+        MatchSimulation.PlayerAutomatic = GameSceneBuilder.PlayerAutomatic;
     }
 
     private static void BuildMain()
@@ -31,6 +34,11 @@ public static class PlaceholderScenes
         OldMainManager.Create();
         MainManager.Create();
         _ = SoundManager.Instance;
+        // The racket models and pictures, and the current racket from the save.
+        if (Runtime.FindObjectOfType<RacketModelManager>(includeInactive: true) is null)
+        {
+            RacketAssets.CreateManager();
+        }
         new GameObject("GameScene").AddComponent<Shell.GameScene>();
         var next = options.Scene is { } scene && scene != nameof(SceneName.Main) ? scene : nameof(SceneName.Title);
         if (next == nameof(SceneName.Game))

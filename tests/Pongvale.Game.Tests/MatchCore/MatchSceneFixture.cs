@@ -20,7 +20,8 @@ public abstract class MatchSceneFixture : IDisposable
     protected MatchSceneFixture()
     {
         ResetAll();
-        SceneManager.Register("Game", GameSceneBuilder.Build);
+        // The ball's rules and the point loop on their own: strokes come from the tests, not from rackets.
+        SceneManager.Register("Game", () => GameSceneBuilder.Build(withRackets: false));
         SceneManager.LoadSceneNow("Game");
         Scene = GameSceneBuilder.Last!;
         StartPlay();

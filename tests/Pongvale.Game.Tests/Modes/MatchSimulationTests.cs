@@ -61,6 +61,8 @@ public sealed class MatchSimulationTests : IDisposable
     {
         ResetAll();
         Rng.Seed(seed);
+        // The harness plays both ends, so the scene has no rackets of its own.
+        SceneManager.Register(nameof(SceneName.Game), () => GameSceneBuilder.Build(withRackets: false));
         MatchSimulation.PlayerAutomatic = players
             ? (scene, _) => new GameObject("HarnessPlayer").AddComponent(new HarnessPlayer
             {
