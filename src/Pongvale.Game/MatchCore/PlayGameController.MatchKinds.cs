@@ -87,8 +87,16 @@ public sealed partial class PlayGameController
         activeChengeParent?.SetActive(IsDebug);
         if (IsDebug)
         {
-            firstChenge = true;
+            StartCoroutine(MarkFirstChenge());
         }
+    }
+
+    // At the end of the first frame, once every object has started: the player racket of the first
+    // debug match must still see the flag clear to keep its scene choices.
+    private static System.Collections.IEnumerator MarkFirstChenge()
+    {
+        yield return new WaitForEndOfFrame();
+        firstChenge = true;
     }
 
     private void OpeningAndButtons()

@@ -275,12 +275,21 @@ public static class GameSceneBuilder
         Last = new Parts(controller, ball, judge, mark, shadow, monitor, camera.GetComponent<Camera>()!, table, net, ui, player, enemy);
     }
 
-    /// <summary>Puts a built scene's player racket in its automatic mode with roster entry <paramref name="entry"/>; before the scene's first frame.</summary>
+    /// <summary>
+    /// Puts a built scene's player racket in its automatic mode with roster entry <paramref name="entry"/>,
+    /// before the scene's first frame. The mode is a debug aid, so this is what the debug panel would do:
+    /// debug mode on, the switch on and the entry chosen.
+    /// </summary>
     public static void PlayerAutomatic(Parts parts, int entry)
     {
-        if (parts.Player is RallyPlayerRacket racket)
+        GameControllerBase.IsDebug = true;
+        GameControllerBase.firstChenge = true;
+        PlayerRacket.aiCheck = true;
+        PlayerRacket.aiNumberCheck = entry;
+        if (parts.Player is { } racket)
         {
-            racket.PlayAutomatic(entry);
+            racket.playerAI = true;
+            racket.aiNumber = entry;
         }
     }
 
@@ -292,7 +301,7 @@ public static class GameSceneBuilder
         go.AddComponent(new BoxCollider { Size = new Vector3(12f, 0.002f, 12f), IsTrigger = true });
     }
 
-    private static RallyPlayerRacket BuildPlayerRacket(PlayGameController controller, BallMove ball, BoundMark mark,
+    private static RacketPlay BuildPlayerRacket(PlayGameController controller, BallMove ball, BoundMark mark,
         OperationMonitor monitor, CameraMove? camera, GameObject anchor)
     {
         var go = new GameObject("PlayerRacket");
@@ -304,7 +313,7 @@ public static class GameSceneBuilder
         anchor.Transform.SetParent(go.Transform, false);
         anchor.Transform.LocalPosition = Vector3.Zero;
         var ai = go.AddComponent<EnemyAI>();
-        return go.AddComponent(new RallyPlayerRacket
+        return go.AddComponent(new RacketPlay
         {
             gameController = controller,
             gameControllerBase = controller,

@@ -22,12 +22,17 @@ public sealed class RallyScene : IDisposable
 {
     private readonly int _opponent;
     private readonly int? _playerAI;
+    private readonly Action<PlayerRacket>? _debugScene;
 
-    public RallyScene(int opponent, int? playerAI = null, ulong seed = 7)
+    /// <param name="debugScene">Sets the player racket's scene values before it starts (debug-mode tests).</param>
+    public RallyScene(int opponent, int? playerAI = null, ulong seed = 7, Action<PlayerRacket>? debugScene = null)
     {
         _opponent = opponent;
         _playerAI = playerAI;
+        _debugScene = debugScene;
+        var debug = GameControllerBase.IsDebug;
         ResetAll();
+        GameControllerBase.IsDebug = debug;
         Rng.Seed(seed);
         CreateRacketService();
         SceneManager.Register("Game", GameSceneBuilder.Build);
@@ -45,6 +50,7 @@ public sealed class RallyScene : IDisposable
         Parts = GameSceneBuilder.Last!;
         if (_playerAI is { } entry)
             GameSceneBuilder.PlayerAutomatic(Parts, entry);
+        _debugScene?.Invoke(Parts.Player!);
         Frame();
         Controller.enemyStatusCheck?.EndAction();
     }
