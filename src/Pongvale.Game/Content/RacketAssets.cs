@@ -16,8 +16,8 @@ public static class RacketAssets
         {
             racketModels = RacketModels.BuildTemplates(go.Transform),
             racketMaterials = materials,
-            racketImages = RacketPictures.Build(materials),
-            countryImageList = FlagPictures.Build(),
+            racketImageFactory = () => RacketPictures.Build(materials),
+            countryImageFactory = FlagPictures.Build,
         };
         go.AddComponent(manager);
         return manager;

@@ -33,9 +33,37 @@ public sealed class RacketModelManager : Behaviour
 
     public GameObject[] RacketModels => racketModels;
 
-    public Texture[] RacketImages => racketImages;
+    /// <summary>Makes the racket pictures the first time they are needed (drawing them all takes a while).</summary>
+    public Func<Texture[]>? racketImageFactory;
 
-    public Texture[] CountryImages => countryImageList;
+    /// <summary>Makes the flags the first time they are needed.</summary>
+    public Func<Texture[]>? countryImageFactory;
+
+    public Texture[] RacketImages
+    {
+        get
+        {
+            if (racketImages.Length == 0 && racketImageFactory is not null)
+            {
+                racketImages = racketImageFactory();
+                racketImageFactory = null;
+            }
+            return racketImages;
+        }
+    }
+
+    public Texture[] CountryImages
+    {
+        get
+        {
+            if (countryImageList.Length == 0 && countryImageFactory is not null)
+            {
+                countryImageList = countryImageFactory();
+                countryImageFactory = null;
+            }
+            return countryImageList;
+        }
+    }
 
     /// <summary>The service, found among the loaded objects on first use; null (with an error logged) when there is none.</summary>
     public static RacketModelManager? Instance
@@ -98,7 +126,7 @@ public sealed class RacketModelManager : Behaviour
     }
 
     /// <summary>Shows picture <paramref name="imageNumber"/> (a catalogue index) in the given element.</summary>
-    public void RacketImageSet(int imageNumber, Image racketImage) => racketImage.Texture = racketImages[imageNumber];
+    public void RacketImageSet(int imageNumber, Image racketImage) => racketImage.Texture = RacketImages[imageNumber];
 
     private GameObject Replace(int modelNumber, int racketMaterialNumber, GameObject modelParent, bool isLock)
     {
