@@ -11,12 +11,15 @@ namespace Pongvale.Desktop;
 /// </summary>
 public static class SimulateCommand
 {
+    /// <summary>Exit code when at least one match hit the time limit without a winner.</summary>
+    public const int UnfinishedExitCode = 1;
+
     public const int DefaultPlayerAi = 50;
     public const int DefaultDifficulty = 1;
     public const int DefaultPointsOption = 7;
 
     /// <summary>Runs the matches; returns the exit code.</summary>
-    public static int Run(HostOptions options, Action registerScenes, TextWriter output, TextWriter error)
+    public static int Run(HostOptions options, Action registerScenes, TextWriter output, TextWriter error, float limitSeconds = MatchSimulation.MatchLimitSeconds)
     {
         if (options.DataDir is { } dir)
         {
@@ -47,7 +50,8 @@ public static class SimulateCommand
             options.PlayerAi ?? DefaultPlayerAi,
             options.Opponent ?? 0,
             options.Difficulty ?? DefaultDifficulty,
-            options.PointsOption ?? DefaultPointsOption));
+            options.PointsOption ?? DefaultPointsOption,
+            limitSeconds));
         var matches = new List<MatchRecord>();
         var wall = Stopwatch.StartNew();
         for (var i = 1; i <= (options.Matches ?? 1); i++)
@@ -63,6 +67,7 @@ public static class SimulateCommand
         }
         output.WriteLine(SimulationReport.SummaryLine(matches, wall.Elapsed.TotalSeconds));
         Prefs.Save();
-        return 0;
+        // A match that never ended is not a result: say so in the exit code, not only on stderr.
+        return matches.TrueForAll(static m => m.Finished) ? 0 : UnfinishedExitCode;
     }
 }
