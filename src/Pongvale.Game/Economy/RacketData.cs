@@ -100,6 +100,12 @@ public static class RacketData
     public static int LoadCurrent(int savedSelection, IRacketSave save)
     {
         int index = EnsureFirstRacket(save) ? 0 : savedSelection;
+        if ((uint)index >= (uint)racketModlData.Length)
+        {
+            // A damaged save must not stop the game: fall back to the first racket, which is always owned.
+            Pongvale.Engine.Diagnostics.Log.Warning($"saved racket selection {index} is not in the catalogue; using the first racket");
+            index = 0;
+        }
         SetCurrent(index, save.RacketLevelLoad(racketModlData[index].racketID));
         return index;
     }

@@ -26,6 +26,20 @@ public sealed class RacketCurrentTests : IDisposable
             (RacketData.powerRank, RacketData.spinRank, RacketData.staminaRank, RacketData.controlRank));
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(40)]
+    [InlineData(999)]
+    public void Damaged_saved_selection_falls_back_to_the_first_racket(int savedSelection)
+    {
+        var save = new FakeRacketSave().Owning(1);
+
+        int index = RacketData.LoadCurrent(savedSelection, save);
+
+        Assert.Equal(0, index);
+        Assert.Equal(1, RacketData.id);
+    }
+
     [Fact]
     public void Saved_selection_is_used_at_its_saved_level()
     {
