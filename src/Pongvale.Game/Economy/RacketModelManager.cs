@@ -126,13 +126,14 @@ public sealed class RacketModelManager : Behaviour
     }
 
     /// <summary>Shows picture <paramref name="imageNumber"/> (a catalogue index) in the given element.</summary>
-    public void RacketImageSet(int imageNumber, Image racketImage) => racketImage.Texture = RacketImages[imageNumber];
+    public void RacketImageSet(int imageNumber, Image racketImage) => racketImage.Texture = RacketImages[SafeIndex(imageNumber, RacketImages.Length, "racket picture")];
 
     private GameObject Replace(int modelNumber, int racketMaterialNumber, GameObject modelParent, bool isLock)
     {
         var old = LastChild(modelParent);
         if (old is not null)
             Runtime.Destroy(old);
+        modelNumber = SafeIndex(modelNumber, racketModels.Length, "racket model");
         var model = Runtime.Instantiate(racketModels[modelNumber], modelParent.Transform);
         model.SetActive(true);
         model.Transform.LocalScale = Vector3.One;
@@ -152,9 +153,20 @@ public sealed class RacketModelManager : Behaviour
         return count == 0 ? null : parent.Transform.GetChild(count - 1).GameObject;
     }
 
+    // Numbers come from saved data; a damaged save shows the first model or material instead of failing.
+    private static int SafeIndex(int index, int count, string what)
+    {
+        if ((uint)index < (uint)count)
+        {
+            return index;
+        }
+        Pongvale.Engine.Diagnostics.Log.Warning($"{what} {index} does not exist; showing the first one");
+        return 0;
+    }
+
     private void Dress(GameObject model, int racketMaterialNumber, bool isLock)
     {
-        var material = racketMaterials[racketMaterialNumber];
+        var material = racketMaterials[SafeIndex(racketMaterialNumber, racketMaterials.Length, "racket material")];
         foreach (var child in model.Transform.Children)
         {
             var renderer = child.GameObject.GetComponent<MeshRenderer>();
