@@ -197,6 +197,21 @@ public sealed class RacketModelManagerTests : IDisposable
         Assert.Same(manager.RacketImages[1], image.Texture);
     }
 
+    [Theory]
+    [InlineData(99, 3)]
+    [InlineData(2, -1)]
+    [InlineData(-5, 4000)]
+    public void Numbers_from_a_damaged_save_show_the_first_model_or_material(int modelNumber, int materialNumber)
+    {
+        var manager = CreateService(new FakeRacketSave());
+        var parent = new GameObject("Hand");
+
+        manager.RacketModelSet(modelNumber, materialNumber, parent, out var model);
+
+        Assert.NotNull(model);
+        AssertDressed(model, materialNumber is >= 0 and < 40 ? Materials[materialNumber] : Materials[0]);
+    }
+
     private static void AssertDressed(GameObject model, RacketMaterial material)
     {
         var renderers = model.Transform.Children.Select(c => c.GameObject.GetComponent<MeshRenderer>()).OfType<MeshRenderer>().ToList();
