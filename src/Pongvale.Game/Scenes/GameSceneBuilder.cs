@@ -28,15 +28,17 @@ public static class GameSceneBuilder
     public const float NetThickness = 0.006f;
 
     // The ball, tuned so the strokes' force numbers read as a real 40 mm, 2.7 g ball:
-    // quadratic air drag k = 0.5 * rho * Cd * A with rho 1.2 kg/m3, Cd 0.45, A = pi r^2, about
-    // 3.4e-4 kg/m (about 0.13 m/s2 per (m/s)^2 on this mass). With it, the toss (0.35 for one 0.02 s
-    // step, 2.6 m/s up) peaks about 0.6 m above the serve spot, every serve the racket can make bounces
-    // on the server's half and lands on the far half, and the cut and curve forces of 0.005 to 0.01
-    // (2 to 4 m/s2 on this mass) visibly bend the flight. Without drag long strokes fly off the end.
+    // quadratic air drag k = 0.5 * rho * Cd * A with rho 1.2 kg/m3, Cd 0.5 (a sphere's 0.45 to 0.6
+    // at these speeds), A = pi r^2, about 3.8e-4 kg/m (about 0.14 m/s2 per (m/s)^2 on this mass).
+    // With it, the toss (0.35 for one 0.02 s step, 2.6 m/s up) peaks about 0.6 m above the serve spot,
+    // every serve the racket can make bounces on the server's half and lands on the far half, and the
+    // cut and curve forces of 0.005 to 0.01 (2 to 4 m/s2 on this mass) visibly bend the flight. A
+    // little above 0.45 shortens a weak opponent's high return (3 m/s up, barely any pull), which
+    // at 0.45 flies up to a quarter metre past the end line.
     public const float BallRadius = 0.02f;
     public const float BallMass = 0.0027f;
     public const float AirDensity = 1.2f;
-    public const float DragCoefficient = 0.45f;
+    public const float DragCoefficient = 0.5f;
     public static readonly float BallQuadraticDrag = 0.5f * AirDensity * DragCoefficient * MathF.PI * BallRadius * BallRadius;
 
     /// <summary>Impacts slower than this (m/s) do not bounce.</summary>
@@ -56,11 +58,13 @@ public static class GameSceneBuilder
     public static readonly Vector3 PlayerStart = new(0f, 0.95f, -1.7f);
     public static readonly Vector3 PlayerHome = new(0f, 0.95f, -1.5f);
 
-    // The opponent waits out the serve interval 50 cm behind its serve spot, so its push of 0.1 a
+    // The opponent waits out the serve interval 30 cm behind its serve spot, so its push of 0.1 a
     // frame reaches the held ball in a few frames, and glides at the height the player's racket plays
-    // at. Its home is where it stands between points. A deeper start does not help a slow opponent:
-    // its serve push ends at the ball whatever the start, and its glide then pulls it in.
-    public static readonly Vector3 EnemyStart = new(0f, 0.95f, 1.9f);
+    // at. Its home is where it stands between points. The start also sets where a slow opponent meets
+    // the player's serve, since it glides only part of the way before the ball arrives: from here
+    // its hit zone meets the serve after its bounce and before a second one, deep enough for the
+    // high return to land.
+    public static readonly Vector3 EnemyStart = new(0f, 0.95f, 1.7f);
     public static readonly Vector3 EnemyHome = new(0f, 0.95f, 1.5f);
 
     /// <summary>
@@ -71,12 +75,14 @@ public static class GameSceneBuilder
     public static readonly Vector3 PlayerHitBox = new(0.6f, 1.6f, 0.4f);
 
     /// <summary>
-    /// The opponent's hit zone. Its sideways reach matches the player's; it stands a little behind the
-    /// racket (the centre 0.1 back) so a ball dropping onto the table in front of the racket bounces
-    /// before it enters, since the zone only strikes on entry.
+    /// The opponent's hit zone. Its sideways reach matches the player's; it stands behind the racket
+    /// (the centre 0.35 back, its front face 0.15 back) so a ball dropping onto the table in front of
+    /// the racket bounces before it enters, since the zone only strikes on entry. The front face sets
+    /// where a slow opponent, which never reaches its glide target and so plays the full high return,
+    /// meets the ball: deep enough for that return to come down on the player's half.
     /// </summary>
     public static readonly Vector3 EnemyHitZone = new(0.6f, 1.6f, 0.4f);
-    public static readonly Vector3 EnemyHitZoneCenter = new(0f, 0f, 0.1f);
+    public static readonly Vector3 EnemyHitZoneCenter = new(0f, 0f, 0.35f);
 
     /// <summary>
     /// The opponent's serve: struck from the held ball at 0.95, as steeply down as the player's own
@@ -93,9 +99,10 @@ public static class GameSceneBuilder
     // Friction at a bounce: the engine takes tangential speed straight off the ball (spin is not
     // modelled), as much as friction x the normal speed change. A real coefficient of 0.25 against a
     // serve's 6 to 7 m/s of normal speed change would take half its forward speed and drop medium
-    // serves short of the net; 0.05 takes about 0.35 m/s (a tenth), which keeps every serve of the
-    // racket's formula long enough while a slow ball still slides to a stop.
-    private const float BounceFriction = 0.05f;
+    // serves short of the net; 0.03 takes about 0.2 m/s, so a serve carries on after its first bounce
+    // far enough that a slow receiver meets it in the air, before it bounces again, while a slow
+    // ball still slides to a stop. Much less and a normal return of a medium serve drops into the net.
+    private const float BounceFriction = 0.03f;
 
     /// <summary>A celluloid-like ball.</summary>
     public static PhysicMaterial BallMaterial() => new()
