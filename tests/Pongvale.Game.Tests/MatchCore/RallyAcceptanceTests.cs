@@ -37,9 +37,10 @@ public sealed class RallyAcceptanceTests
     }
 
     [Theory]
+    [InlineData(0)]
     [InlineData(50)]
     [InlineData(99)]
-    public void Strong_opponents_rally_and_land_their_returns(int opponent)
+    public void Opponents_rally_and_land_their_returns(int opponent)
     {
         using var scene = new RallyScene(opponent, PlayerEntry);
         var log = new RallyLog(scene);
