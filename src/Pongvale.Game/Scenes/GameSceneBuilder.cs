@@ -349,6 +349,9 @@ public static class GameSceneBuilder
         // The zone is given in world axes; the racket's half turn flips its local z.
         go.AddComponent(new BoxCollider { Size = EnemyHitZone, Center = -EnemyHitZoneCenter, IsTrigger = true });
         var model = RacketModelHolder(go.Transform);
+        // The ball is struck where it enters the zone's front face, behind the racket point; the model
+        // is drawn there so the face meets the ball (local -z is away from the net after the half turn).
+        model.Transform.Parent!.LocalPosition += new Vector3(0f, 0f, -(EnemyHitZoneCenter.Z - EnemyHitZone.Z / 2f));
         anchor.Transform.SetParent(go.Transform, false);
         anchor.Transform.LocalPosition = Vector3.Zero;
         go.AddComponent<EnemyAI>();
