@@ -58,15 +58,7 @@ public abstract class MatchSceneFixture : IDisposable
 
     private static void ResetAll()
     {
-        Runtime.Reset();
-        SceneManager.ClearRegistrations();
-        Input.Reset();
-        Prefs.ResetToMemory();
-        Physics.Reset();
-        SoundManager.ResetStatics();
-        GameControllerBase.ResetStatics();
-        GameControllerBase.ResetMatchSettings();
-        Judge.DeuseFlag = false;
+        MatchStatics.Reset();
         BallBase.rotatePower = 1000f;
         Runtime.RethrowExceptions = true;
     }

@@ -80,17 +80,9 @@ public sealed class RallyScene : IDisposable
 
     private static void ResetAll()
     {
-        Runtime.Reset();
-        SceneManager.ClearRegistrations();
-        Input.Reset();
-        Prefs.ResetToMemory();
-        Physics.Reset();
-        SoundManager.ResetStatics();
-        GameControllerBase.ResetStatics();
-        GameControllerBase.ResetMatchSettings();
+        MatchStatics.Reset();
         PlayerRacket.ResetStatics();
         RacketModelManager.ResetInstance();
-        Judge.DeuseFlag = false;
         BallBase.rotatePower = 1000f;
         Rng.Seed(1);
         Runtime.RethrowExceptions = true;

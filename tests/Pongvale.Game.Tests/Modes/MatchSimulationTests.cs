@@ -22,17 +22,7 @@ public sealed class MatchSimulationTests : IDisposable
 
     private static void ResetAll()
     {
-        Runtime.Reset();
-        SceneManager.ClearRegistrations();
-        Input.Reset();
-        Prefs.ResetToMemory();
-        Physics.Reset();
-        GameEntry.Reset();
-        OldMainManager.ResetStatics();
-        SoundManager.ResetStatics();
-        GameControllerBase.ResetStatics();
-        GameControllerBase.ResetMatchSettings();
-        Judge.DeuseFlag = false;
+        MatchStatics.Reset();
     }
 
     /// <summary>Serves for whichever side serves; returns only the balls that come down past the player's end line.</summary>

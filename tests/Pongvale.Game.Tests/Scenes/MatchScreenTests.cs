@@ -30,17 +30,7 @@ public sealed class MatchScreenTests : IDisposable
 
     private static void ResetAll()
     {
-        Runtime.Reset();
-        SceneManager.ClearRegistrations();
-        Input.Reset();
-        Prefs.ResetToMemory();
-        Physics.Reset();
-        GameEntry.Reset();
-        OldMainManager.ResetStatics();
-        SoundManager.ResetStatics();
-        GameControllerBase.ResetStatics();
-        GameControllerBase.ResetMatchSettings();
-        Judge.DeuseFlag = false;
+        MatchStatics.Reset();
         Language.NowLanguage = Language.LANGUAGE.English;
         Localization.Initialize("English");
         Runtime.RethrowExceptions = true;

@@ -1,0 +1,27 @@
+using Pongvale.Engine.Core;
+using Pongvale.Engine.Inputs;
+using Pongvale.Engine.Physics;
+using Pongvale.Engine.Store;
+using Pongvale.Game.MatchCore;
+using Pongvale.Game.Shell;
+
+namespace Pongvale.Game.Tests;
+
+/// <summary>Puts back every static a match scene touches, so each test starts from a fresh process state.</summary>
+internal static class MatchStatics
+{
+    public static void Reset()
+    {
+        Runtime.Reset();
+        SceneManager.ClearRegistrations();
+        Input.Reset();
+        Prefs.ResetToMemory();
+        Physics.Reset();
+        GameEntry.Reset();
+        OldMainManager.ResetStatics();
+        SoundManager.ResetStatics();
+        GameControllerBase.ResetStatics();
+        GameControllerBase.ResetMatchSettings();
+        Judge.DeuseFlag = false;
+    }
+}
