@@ -32,9 +32,21 @@ public sealed class RallyLog
 
     public int Undecided { get; private set; }
 
+    /// <summary>Most strokes in one rally, undecided ones included.</summary>
+    public int LongestRally { get; private set; }
+
     /// <summary>Plays until <paramref name="points"/> points have been decided (lets are replayed, not counted).</summary>
-    public void Play(int points, float undecidedSeconds = 60f)
+    /// <param name="pointer">Moves the finger each frame; without it the finger stays off the screen.</param>
+    public void Play(int points, float undecidedSeconds = 60f, PointerPlayer? pointer = null)
     {
+        void Frame()
+        {
+            if (pointer is null)
+                RallyScene.Frame();
+            else
+                pointer.Frame();
+        }
+
         while (Strokes.Count + Undecided < points)
         {
             if (GameControllerBase.gameEnd)
@@ -48,7 +60,7 @@ public sealed class RallyLog
             var limit = (int)(undecidedSeconds / 0.02f);
             while (!ball.rallyEnd && frames < limit)
             {
-                RallyScene.Frame();
+                Frame();
                 frames++;
                 Watch();
             }
@@ -56,19 +68,21 @@ public sealed class RallyLog
             {
                 Undecided++;
                 ball.RallyEnd();
-                controller.StartCoroutine(controller.RallyEnd(false, null));
+                // Replayed like a let, as the match runner does: nobody scores.
+                controller.StartCoroutine(controller.RallyEnd(true, null));
                 continue;
             }
             Strokes.Add(ball.rallyCount);
             // Through the call-out and the reset.
             for (var i = 0; i < 400 && ball.rallyEnd; i++)
-                RallyScene.Frame();
+                Frame();
         }
     }
 
     private void Watch()
     {
         var ball = _scene.Ball;
+        LongestRally = Math.Max(LongestRally, ball.rallyCount);
         if (ball.rallyCount != _lastCount)
         {
             // A stroke needs a legal bounce first, so the stroke before it landed (maybe this very frame).
