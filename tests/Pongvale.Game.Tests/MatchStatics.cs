@@ -2,6 +2,7 @@ using Pongvale.Engine.Core;
 using Pongvale.Engine.Inputs;
 using Pongvale.Engine.Physics;
 using Pongvale.Engine.Store;
+using Pongvale.Game.Economy;
 using Pongvale.Game.MatchCore;
 using Pongvale.Game.Shell;
 
@@ -23,5 +24,7 @@ internal static class MatchStatics
         GameControllerBase.ResetStatics();
         GameControllerBase.ResetMatchSettings();
         Judge.DeuseFlag = false;
+        LifeManager.ResetStatics();
+        LocalClock.Reset();
     }
 }

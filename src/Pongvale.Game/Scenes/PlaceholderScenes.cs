@@ -28,11 +28,12 @@ public static class PlaceholderScenes
     {
         var options = HostOptions.Current;
         GameControllerBase.IsDebug = options.Debug;
-        // The roots that live for the whole run: the back key and play time, the start-up marker, sound.
+        // The roots that live for the whole run: the back key and play time, the start-up marker, lives, sound.
         // The language first, so the first screen's texts follow it.
         Language.SetLanguage();
         OldMainManager.Create();
         MainManager.Create();
+        LifeManager.Create();
         _ = SoundManager.Instance;
         // The racket models and pictures, and the current racket from the save.
         if (Runtime.FindObjectOfType<RacketModelManager>(includeInactive: true) is null)
