@@ -156,7 +156,7 @@ public abstract class GameControllerBase : Behaviour
         pause = false;
         Time.TimeScale = 1f;
         serveInterval = true;
-        SceneManager.LoadScene(nameof(SceneName.Title));
+        SceneChange.FadeCanvasGroup(SceneName.Title);
     }
 
     /// <summary>Waits <paramref name="intervalTime"/> seconds of game time, then lets the next serve be made.</summary>

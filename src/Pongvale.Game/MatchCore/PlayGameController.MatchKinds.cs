@@ -279,7 +279,7 @@ public sealed partial class PlayGameController
         {
             name = nameof(SceneName.Title);
         }
-        SceneManager.LoadScene(name);
+        SceneChange.FadeCanvasGroup(name);
         SoundMuteRelease();
     }
 }

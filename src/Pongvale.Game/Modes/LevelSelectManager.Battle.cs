@@ -37,7 +37,7 @@ public sealed partial class LevelSelectManager
     {
         BattleSettings(enemyNumber, difficulty, pointsOption);
         SaveData.FreeBattleCountRecord++;
-        SceneManager.LoadScene(nameof(SceneName.Game));
+        SceneChange.FadeCanvasGroup(SceneName.Game);
         GameEntry.Ad.ShowInterstitialAd(Array.Empty<object>());
     }
 }

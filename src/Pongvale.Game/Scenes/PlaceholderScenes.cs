@@ -46,6 +46,9 @@ public static class PlaceholderScenes
         {
             LevelSelectManager.BattleSettings(options.Opponent ?? 0, options.Difficulty ?? 0, options.PointsOption ?? 0);
         }
-        SceneManager.LoadScene(next);
+        // The first screen fades in from the cover.
+        var cover = FadeCover.Create();
+        cover.startCovered = true;
+        SceneLoader.ChangeScene(next, cover);
     }
 }

@@ -162,7 +162,9 @@ public sealed class MatchScreenTests : IDisposable
         Run(1f);
         scene.Ui.Points.Lose();
         Click(scene.Ui.LoseRetryButton);
-        Frame();
+        // Through the scene change's fade.
+        for (var i = 0; i < 100 && SceneLoader.IsChanging; i++)
+            Frame();
 
         var again = GameSceneBuilder.Last!;
         Assert.NotSame(scene, again);

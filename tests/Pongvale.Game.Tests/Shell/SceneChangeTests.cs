@@ -1,0 +1,92 @@
+using Pongvale.Engine.Core;
+using Pongvale.Engine.UI;
+using Pongvale.Game.Shell;
+
+namespace Pongvale.Game.Tests.Shell;
+
+/// <summary>Scene changes through the fade: cover, load, uncover, one change at a time.</summary>
+public sealed class SceneChangeTests : IDisposable
+{
+    private readonly List<string> _built = new();
+
+    public SceneChangeTests()
+    {
+        MatchStatics.Reset();
+        SceneManager.Register("A", () => { _built.Add("A"); new GameObject("In A"); });
+        SceneManager.Register("B", () => { _built.Add("B"); new GameObject("In B"); });
+        SceneManager.LoadSceneNow("A");
+        _built.Clear();
+    }
+
+    public void Dispose() => MatchStatics.Reset();
+
+    private static FadeCanvasGroup? Cover() => Runtime.FindObjectOfType<FadeCanvasGroup>(includeInactive: true);
+
+    [Fact]
+    public void The_cover_rises_the_scene_loads_under_it_and_the_cover_falls_and_goes()
+    {
+        SceneChange.FadeCanvasGroup("B");
+        var alphas = new List<float>();
+        var loadedAtFullCover = false;
+        for (var i = 0; i < 60 && SceneLoader.IsChanging; i++)
+        {
+            var before = _built.Count;
+            Runtime.Step(1);
+            if (Cover() is { } cover)
+            {
+                alphas.Add(cover.group!.Alpha);
+                if (_built.Count > before)
+                    loadedAtFullCover = cover.color == 1f;
+            }
+        }
+
+        Assert.Equal(new[] { "B" }, _built);
+        Assert.True(loadedAtFullCover, "the scene changed while the old one still showed");
+        Assert.False(SceneLoader.IsChanging);
+        Assert.Null(Cover());
+        Assert.Contains(1f, alphas);
+        var peak = alphas.IndexOf(1f);
+        Assert.True(alphas.Take(peak + 1).SequenceEqual(alphas.Take(peak + 1).Order()), "the cover did not rise steadily");
+        Assert.True(peak >= 10, $"the fade out took only {peak} frames");
+    }
+
+    [Fact]
+    public void A_second_request_during_a_change_is_ignored()
+    {
+        SceneChange.FadeCanvasGroup("B");
+        Runtime.Step(3);
+        SceneChange.FadeCanvasGroup("A");
+        for (var i = 0; i < 60 && SceneLoader.IsChanging; i++)
+            Runtime.Step(1);
+
+        Assert.Equal(new[] { "B" }, _built);
+        Assert.Equal("B", SceneManager.ActiveScene.Name);
+        // Free again once done.
+        SceneChange.FadeCanvasGroup("A");
+        for (var i = 0; i < 60 && SceneLoader.IsChanging; i++)
+            Runtime.Step(1);
+        Assert.Equal(new[] { "B", "A" }, _built);
+    }
+
+    [Fact]
+    public void The_cover_takes_presses_while_it_shows()
+    {
+        SceneChange.FadeCanvasGroup("B");
+        Runtime.Step(2);
+        var cover = Cover()!;
+        var sheet = cover.GameObject.GetComponentInChildren<Image>()!;
+
+        Assert.True(cover.GameObject.ActiveInHierarchy);
+        Assert.True(sheet.RaycastTarget);
+    }
+
+    [Fact]
+    public void Without_a_transition_the_scene_changes_at_the_end_of_the_frame()
+    {
+        SceneLoader.ChangeScene("B", null);
+        Runtime.Step(1);
+
+        Assert.Equal(new[] { "B" }, _built);
+        Assert.False(SceneLoader.IsChanging);
+    }
+}
