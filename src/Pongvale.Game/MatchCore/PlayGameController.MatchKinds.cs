@@ -271,15 +271,9 @@ public sealed partial class PlayGameController
         FadeTo(scene);
     }
 
-    // Screens not built yet lead back to the title.
     private void FadeTo(SceneName scene)
     {
-        var name = scene.ToString();
-        if (!SceneManager.IsRegistered(name))
-        {
-            name = nameof(SceneName.Title);
-        }
-        SceneChange.FadeCanvasGroup(name);
+        SceneChange.FadeCanvasGroup(scene);
         SoundMuteRelease();
     }
 }

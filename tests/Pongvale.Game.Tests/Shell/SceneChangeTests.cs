@@ -89,4 +89,16 @@ public sealed class SceneChangeTests : IDisposable
         Assert.Equal(new[] { "B" }, _built);
         Assert.False(SceneLoader.IsChanging);
     }
+
+    [Fact]
+    public void A_screen_not_built_yet_leads_to_the_title()
+    {
+        SceneManager.Register("Title", () => _built.Add("Title"));
+
+        SceneChange.FadeCanvasGroup(SceneName.Ranking);
+        for (var i = 0; i < 60 && SceneLoader.IsChanging; i++)
+            Runtime.Step(1);
+
+        Assert.Equal(new[] { "Title" }, _built);
+    }
 }
