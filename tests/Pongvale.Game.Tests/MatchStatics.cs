@@ -26,6 +26,7 @@ internal static class MatchStatics
         Judge.DeuseFlag = false;
         LifeManager.ResetStatics();
         SceneLoader.ResetStatics();
+        TitleManager.ResetStatics();
         LocalClock.Reset();
     }
 }

@@ -35,7 +35,7 @@ public sealed class MatchSimulation
     /// <summary>Plays one match; <paramref name="index"/> numbers it in the report.</summary>
     public MatchRecord Play(int index)
     {
-        TitlePlaceholderScene.ResetModeFlags();
+        TitleManager.ResetBattleFlags();
         EnsureRacketService();
         LevelSelectManager.BattleSettings(_settings.Opponent, _settings.Difficulty, _settings.PointsOption);
         if (!SceneManager.IsRegistered(nameof(SceneName.Game)))

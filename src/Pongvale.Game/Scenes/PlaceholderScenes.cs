@@ -18,7 +18,7 @@ public static class PlaceholderScenes
     public static void Register()
     {
         SceneManager.Register(nameof(SceneName.Main), BuildMain);
-        SceneManager.Register(nameof(SceneName.Title), TitlePlaceholderScene.Build);
+        SceneManager.Register(nameof(SceneName.Title), TitleScene.Build);
         SceneManager.Register(nameof(SceneName.Game), GameSceneBuilder.Build);
         SceneManager.Register("Gallery", GalleryScene.Build);
         MatchSimulation.PlayerAutomatic = GameSceneBuilder.PlayerAutomatic;

@@ -1,0 +1,253 @@
+using System.Numerics;
+using Pongvale.Engine.Core;
+using Pongvale.Engine.Rendering;
+using Pongvale.Engine.UI;
+using Pongvale.Game.Content;
+using Pongvale.Game.Shell;
+
+namespace Pongvale.Game.Scenes;
+
+/// <summary>
+/// The title screen: the logo over the player's racket, the three main modes, the other modes in a
+/// grid, the service links, and the dialogs the title opens. Modes whose screens are not built yet
+/// are shown dimmed.
+/// </summary>
+public static class TitleScene
+{
+    /// <summary>The main mode buttons, top to bottom in their default order.</summary>
+    public static readonly Vector2 ModeTop = new(0f, 90f);
+    public const float ModeStep = 124f;
+    public static readonly Vector2 ModeSize = new(540f, 108f);
+
+    // The racket floats between the logo and the buttons: 1.2 m in front of the camera, raised so it
+    // shows at the same height of the screen in portrait and landscape (the design fills the height).
+    private const float RacketDistance = 1.6f;
+    private const float RacketScreenHeight = 0.33f;
+
+    /// <summary>The last title built (tests).</summary>
+    public static TitleManager? Last { get; private set; }
+
+    public static void Build()
+    {
+        BuildRacketView(out var racketParent);
+        var canvas = Theme.Canvas("Title Canvas");
+        // The title orders and labels its buttons when it wakes, so it wakes once they exist.
+        canvas.GameObject.SetActive(false);
+        var page = Theme.Group(canvas.Transform, "Page", Vector2.Zero, new Vector2(720f, 1280f)).Transform;
+        var title = canvas.GameObject.AddComponent<TitleManager>();
+        title.playerRacketModel = racketParent;
+
+        var logo = Theme.Label(page, "Pongvale", Theme.TitleSize * 1.7f, new Vector2(0f, 530f), new Vector2(660f, 130f), Theme.Accent);
+        title.titleLogo = logo.RectTransform;
+        title.logoNativeSize = logo.RectTransform.SizeDelta;
+        Localize(Theme.Label(page, "", Theme.BodySize, new Vector2(0f, 450f), new Vector2(660f, 50f), Theme.TextMuted), "Title.Subtitle");
+
+        BuildModes(page, title);
+        BuildOtherModes(page, title);
+        BuildLinks(page, title);
+
+        title.tutorialDialog = TutorialDialog(canvas.Transform, title);
+        title.worldTourMoveDialog = WorldTourDialog(canvas.Transform, title);
+        title.noticeDialog = InfoDialog(canvas.Transform, title, "NoticeDialog", "Notice.Title", "Notice.Body");
+        title.exitDialog = ExitDialog(canvas.Transform, title);
+        title.tutorialSelectDialog = LessonDialog(canvas.Transform, title);
+        title.settingDialog = SettingDialog(canvas.Transform, title);
+        BuildDebug(canvas.Transform, title);
+        canvas.GameObject.SetActive(true);
+        Last = title;
+    }
+
+    private static void BuildRacketView(out GameObject racketParent)
+    {
+        var camera = new GameObject("TitleCamera");
+        camera.Transform.Position = new Vector3(0f, 0f, -RacketDistance);
+        camera.AddComponent(new Camera { FieldOfView = 60f, BackgroundColor = Theme.Background });
+        var light = MathF.Tan(MathF.PI / 6f) * RacketDistance;
+        racketParent = new GameObject("PlayerRacketModel");
+        racketParent.Transform.Position = new Vector3(0f, RacketScreenHeight * light, 0f);
+        // Face on, tipped back a little so the face catches the light.
+        racketParent.Transform.LocalRotation = MathEx.Euler(-70f, 0f, 20f);
+        
+    }
+
+    private static void BuildModes(Transform page, TitleManager title)
+    {
+        var modes = Theme.Group(page, "Modes", Vector2.Zero, new Vector2(720f, 1280f)).Transform;
+        var stage = ModeButton(modes, ButtonStyle.Primary, 0, SceneName.StageSelect, title.StageSelectButton);
+        title.stageButtonText = Caption(stage);
+        var tour = ModeButton(modes, ButtonStyle.Primary, 1, SceneName.Ranking, title.RankingButton);
+        title.worldTourButton = tour.GameObject;
+        title.worldTourButtonText = Caption(tour);
+        var cpu = ModeButton(modes, ButtonStyle.Primary, 2, SceneName.LevelSelect, title.LevelSelectButton);
+        Localize(Caption(cpu), "154");
+        title.cpuBattleButton = cpu.GameObject;
+        title.modeButtonTop = ModeTop;
+        title.modeButtonStep = ModeStep;
+    }
+
+    private static Button ModeButton(Transform parent, ButtonStyle style, int row, SceneName scene, Action onClick)
+    {
+        var button = Theme.Button(parent, scene.ToString(), style, ModeTop - new Vector2(0f, ModeStep * row), ModeSize, onClick);
+        MarkIfNotBuilt(button, scene);
+        return button;
+    }
+
+    private static void BuildOtherModes(Transform page, TitleManager title)
+    {
+        var size = new Vector2(206f, 92f);
+        (string Key, SceneName Scene, Action Click)[] cells =
+        [
+            ("Title.Training", SceneName.TrainingSelect, title.TrainingButton),
+            ("Title.Challenge", SceneName.ChallengeSelect, title.ChallengeSelectButton),
+            ("166", SceneName.RacketSelect, title.RacketSelectButton),
+            ("Title.TwoPlayers", SceneName.OffLineBattleSetting, title.OffLineBattle),
+            ("Title.Records", SceneName.PlayData, title.PlayDataButton),
+            ("Title.Tutorial", SceneName.Training, title.TutorialMove),
+        ];
+        for (var i = 0; i < cells.Length; i++)
+        {
+            var position = new Vector2(-224f + 224f * (i % 3), -300f - 112f * (i / 3));
+            var button = Theme.Button(page, cells[i].Key, ButtonStyle.Secondary, position, size, cells[i].Click);
+            Localize(Caption(button), cells[i].Key);
+            MarkIfNotBuilt(button, cells[i].Scene);
+        }
+    }
+
+    private static void BuildLinks(Transform page, TitleManager title)
+    {
+        var size = new Vector2(156f, 64f);
+        (string Key, Action Click)[] links =
+        [
+            ("Title.Settings", () => title.DialogOn(title.settingDialog)),
+            ("Title.Contact", title.Contact),
+            ("Title.Privacy", title.Privacy),
+            ("Title.More", title.MoreWonderful),
+        ];
+        for (var i = 0; i < links.Length; i++)
+        {
+            var button = Theme.Button(page, links[i].Key, ButtonStyle.Secondary, new Vector2(-255f + 170f * i, -560f), size, links[i].Click);
+            if (button.TargetGraphic is Image face)
+            {
+                face.Color = Theme.SurfaceRaised;
+            }
+            button.GameObject.GetComponent<Image>()!.Color = Theme.Line;
+            Localize(Caption(button), links[i].Key);
+        }
+    }
+
+    // A mode whose screen does not exist yet stays visible but dimmed, with a "coming soon" tag.
+    private static void MarkIfNotBuilt(Button button, SceneName scene)
+    {
+        if (SceneManager.IsRegistered(scene.ToString()))
+        {
+            return;
+        }
+        button.Interactable = false;
+        button.GameObject.AddComponent<CanvasGroup>().Alpha = 0.45f;
+        var size = RectTransform.Of(button.GameObject).SizeDelta;
+        var tag = Theme.Label(button.Transform, "", Theme.CaptionSize * 0.8f, new Vector2(0f, -size.Y / 2f + 14f), new Vector2(size.X, 24f), Theme.TextPrimary);
+        Localize(tag, "Title.Soon");
+        Caption(button).RectTransform.OffsetMin = new Vector2(0f, 18f);
+    }
+
+    private static GameObject TutorialDialog(Transform canvas, TitleManager title)
+    {
+        var dialog = Dialog(canvas, "TutorialDialog", "Tutorial.WelcomeTitle", "Tutorial.WelcomeBody");
+        Localize(Caption(Theme.Button(dialog.Frame.Transform, "Start", ButtonStyle.Primary, new Vector2(0f, -90f), new Vector2(360f, 96f), title.TutorialMove)), "Tutorial.Start");
+        Localize(Caption(Theme.Button(dialog.Frame.Transform, "Skip", ButtonStyle.Secondary, new Vector2(0f, -190f), new Vector2(360f, 72f), title.TutorialSkip)), "Tutorial.Skip");
+        return dialog.Root;
+    }
+
+    private static GameObject WorldTourDialog(Transform canvas, TitleManager title)
+    {
+        var dialog = Dialog(canvas, "WorldTourMoveDialog", "WorldTour.InviteTitle", "WorldTour.InviteBody");
+        Localize(Caption(Theme.Button(dialog.Frame.Transform, "Go", ButtonStyle.Primary, new Vector2(0f, -90f), new Vector2(360f, 96f), title.RankingButton)), "WorldTour.Go");
+        CloseButton(dialog, title, new Vector2(0f, -190f));
+        return dialog.Root;
+    }
+
+    private static GameObject InfoDialog(Transform canvas, TitleManager title, string name, string titleKey, string bodyKey)
+    {
+        var dialog = Dialog(canvas, name, titleKey, bodyKey);
+        CloseButton(dialog, title, new Vector2(0f, -180f));
+        return dialog.Root;
+    }
+
+    private static GameObject ExitDialog(Transform canvas, TitleManager title)
+    {
+        var dialog = Dialog(canvas, "ExitDialog", "Exit.Title", null, new Vector2(600f, 420f));
+        Localize(Caption(Theme.Button(dialog.Frame.Transform, "Quit", ButtonStyle.Danger, new Vector2(-140f, -110f), new Vector2(250f, 96f), Application.Quit)), "Exit.Yes");
+        Localize(Caption(Theme.Button(dialog.Frame.Transform, "Cancel", ButtonStyle.Secondary, new Vector2(140f, -110f), new Vector2(250f, 96f),
+            () => title.DialogOff(dialog.Root))), "Exit.No");
+        return dialog.Root;
+    }
+
+    private static GameObject LessonDialog(Transform canvas, TitleManager title)
+    {
+        var dialog = Dialog(canvas, "TutorialSelectDialog", "Lessons.Title", null, new Vector2(620f, 900f));
+        for (var i = 0; i < 7; i++)
+        {
+            var lesson = i;
+            var position = new Vector2(i % 2 == 0 ? -145f : 145f, 250f - 118f * (i / 2));
+            var button = Theme.Button(dialog.Frame.Transform, "Lesson" + i, ButtonStyle.Secondary, position, new Vector2(260f, 96f), () => title.TutorialSelectMove(lesson));
+            Localize(Caption(button), "Lesson." + i);
+        }
+        CloseButton(dialog, title, new Vector2(145f, 250f - 118f * 3));
+        return dialog.Root;
+    }
+
+    // Until the full settings screen is in: the language and the lesson list.
+    private static GameObject SettingDialog(Transform canvas, TitleManager title)
+    {
+        var dialog = Dialog(canvas, "SettingDialog", "Title.Settings", null, new Vector2(600f, 560f));
+        Theme.Button(dialog.Frame.Transform, "日本語", ButtonStyle.Secondary, new Vector2(-140f, 60f), new Vector2(250f, 88f), () => title.LanguageChenge(0));
+        Theme.Button(dialog.Frame.Transform, "English", ButtonStyle.Secondary, new Vector2(140f, 60f), new Vector2(250f, 88f), () => title.LanguageChenge(1));
+        Localize(Caption(Theme.Button(dialog.Frame.Transform, "Lessons", ButtonStyle.Secondary, new Vector2(0f, -60f), new Vector2(530f, 88f),
+            () => title.DialogOn(title.tutorialSelectDialog))), "Lessons.Title");
+        CloseButton(dialog, title, new Vector2(0f, -180f));
+        return dialog.Root;
+    }
+
+    private static void BuildDebug(Transform canvas, TitleManager title)
+    {
+        var panel = Theme.Panel(canvas, Vector2.Zero, Vector2.Zero, Theme.Surface.WithAlpha(0.94f), "DebugUI");
+        panel.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(220f, 900f), new Vector2(1f, 0.5f));
+        (string Label, Action Click)[] tools =
+        [
+            ("AllReset", title.AllReset), ("AllRacketOpen", title.AllRacketOpen), ("RankingTop", title.RankingTop),
+            ("Coin +1000", title.CoinAdd), ("Point +1000", title.PointAdd), ("Life +1", title.LifeAdd),
+            ("Life 0", title.LifeNon), ("CurrencyReset", title.CurrencyReset), ("TutorialSkip", title.TutorialSkip),
+        ];
+        for (var i = 0; i < tools.Length; i++)
+        {
+            Theme.Button(panel.Transform, tools[i].Label, ButtonStyle.Secondary, new Vector2(0f, 390f - 92f * i), new Vector2(196f, 76f), tools[i].Click);
+        }
+        title.debugUI = panel.GameObject;
+        var toggle = Theme.Button(canvas, "Debug", ButtonStyle.Danger, Vector2.Zero, new Vector2(120f, 56f), title.DebugChenge);
+        RectTransform.Of(toggle.GameObject).Place(new Vector2(1f, 1f), new Vector2(-8f, -8f), new Vector2(120f, 56f), new Vector2(1f, 1f));
+        title.debugChengeUI = toggle.GameObject;
+    }
+
+    private static ThemeDialog Dialog(Transform canvas, string name, string titleKey, string? bodyKey, Vector2? size = null)
+    {
+        var dialog = Theme.Dialog(canvas, "", "", size);
+        dialog.Root.Name = name;
+        dialog.Root.AddComponent<DialogOpenClose>();
+        Localize(dialog.Title, titleKey);
+        if (bodyKey is not null)
+        {
+            Localize(dialog.Body, bodyKey);
+        }
+        return dialog;
+    }
+
+    private static void CloseButton(ThemeDialog dialog, TitleManager title, Vector2 position)
+    {
+        var button = Theme.Button(dialog.Frame.Transform, "Close", ButtonStyle.Secondary, position, new Vector2(260f, 80f), () => title.DialogOff(dialog.Root));
+        Localize(Caption(button), "Title.Close");
+    }
+
+    private static Text Caption(Button button) => button.GameObject.GetComponentInChildren<Text>(includeInactive: true)!;
+
+    private static void Localize(Text text, string key) => LocalizationUGUI.Attach(text, key);
+}

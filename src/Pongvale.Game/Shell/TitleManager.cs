@@ -1,0 +1,316 @@
+using System.Numerics;
+using Pongvale.Engine.Core;
+using Pongvale.Engine.Diagnostics;
+using Pongvale.Engine.Store;
+using Pongvale.Engine.UI;
+using Pongvale.Game.Economy;
+using Pongvale.Game.MatchCore;
+using Pongvale.Game.Modes;
+using Pongvale.Game.Opponent;
+using Pongvale.Game.Persistence;
+
+namespace Pongvale.Game.Shell;
+
+/// <summary>
+/// The title screen, the hub of every mode: it orders and labels the mode buttons, greets a new
+/// player with the tutorial, shows the player's racket and leads to each screen through the fade.
+/// </summary>
+public sealed class TitleManager : Behaviour
+{
+    public static TitleManager? Instance { get; private set; }
+
+    /// <summary>The notice dialog opens once at the next title start.</summary>
+    public static bool Notice;
+
+    public GameObject? noticeDialog;
+    public GameObject? settingManager;
+    public RectTransform? titleLogo;
+    public Text? stageButtonText;
+    public Text? worldTourButtonText;
+    public GameObject? worldTourButton;
+    public GameObject? cpuBattleButton;
+    public GameObject? tutorialDialog;
+    public GameObject? exitDialog;
+    public GameObject? worldTourMoveDialog;
+    public GameObject? tutorialSelectDialog;
+    public GameObject? settingDialog;
+    public GameObject? playerRacketModel;
+    public GameObject? debugUI;
+    public GameObject? debugChengeUI;
+    public InputField? stageOpenInput;
+
+    /// <summary>The logo's size as drawn; re-laid when the title starts.</summary>
+    public Vector2 logoNativeSize;
+
+    /// <summary>Centre of the first mode button and the step to the next, in the order of their siblings.</summary>
+    public Vector2 modeButtonTop;
+    public float modeButtonStep;
+
+    public static void ResetStatics()
+    {
+        Instance = null;
+        Notice = false;
+    }
+
+    /// <summary>The title clears the flags of the game last played; every mode's screen sets the ones it needs.</summary>
+    public static void ResetBattleFlags()
+    {
+        EnemyRacket.aiNumberSet = false;
+        GameControllerBase.firstChenge = false;
+        PlayGameController.GimmickGame = false;
+        GameControllerBase.StageGame = false;
+        StageMst.TrainingStage = false;
+        GameControllerBase.LevelSelectGame = false;
+        TutorialCheck.ServeTutorial = false;
+    }
+
+    protected override void Awake()
+    {
+        Instance = this;
+        OrderModeButtons();
+        LabelModeButtons();
+    }
+
+    protected override void Start()
+    {
+        OldMainManager.SetBackLock = false;
+        OldMainManager.NewSceneBackAction(() => DialogActive(!(exitDialog?.ActiveSelf ?? false), exitDialog));
+        SoundManager.Volume.Bgm = 1f;
+        SoundManager.PlayBgm(SoundName.Bgm.BGM_Title);
+        if (Notice)
+        {
+            DialogOn(noticeDialog);
+            Notice = false;
+        }
+        debugUI?.SetActive(GameControllerBase.IsDebug);
+        debugChengeUI?.SetActive(GameControllerBase.IsDebug);
+        ResetBattleFlags();
+        if (titleLogo is not null)
+        {
+            titleLogo.SizeDelta = logoNativeSize;
+        }
+        LabelModeButtons();
+        if (SaveData.TutorialPlay == 0)
+        {
+            DialogOn(tutorialDialog);
+            TutorialCheck.SendTutorialNumber(0, false, 0, null, null);
+        }
+        if (SaveData.TutorialPlay == 1 && SaveData.WorldTourMove == 1)
+        {
+            DialogOn(worldTourMoveDialog);
+            SaveData.WorldTourMove = 0;
+        }
+        ShowPlayerRacket();
+        if (TutorialCheck.OnceTutorialEnd)
+        {
+            TutorialCheck.OnceTutorialEnd = false;
+            DialogOn(settingDialog);
+            DialogOn(tutorialSelectDialog);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    /// <summary>The remote order: 2 puts the CPU battle first, 1 the world tour; anything else keeps the layout.</summary>
+    public void OrderModeButtons()
+    {
+        switch (ServerSave.TitleButtonSetNumber)
+        {
+            case 2:
+                cpuBattleButton?.Transform.SetAsFirstSibling();
+                break;
+            case 1:
+                worldTourButton?.Transform.SetAsFirstSibling();
+                break;
+        }
+        var parent = (cpuBattleButton ?? worldTourButton)?.Transform.Parent;
+        if (parent is null || modeButtonStep == 0f)
+        {
+            return;
+        }
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            RectTransform.Of(parent.GetChild(i).GameObject).AnchoredPosition = modeButtonTop - new Vector2(0f, modeButtonStep * i);
+        }
+    }
+
+    /// <summary>The stage and world-tour buttons carry remote-tunable names.</summary>
+    public void LabelModeButtons()
+    {
+        var english = Language.NowLanguage == Language.LANGUAGE.English;
+        if (stageButtonText is not null)
+        {
+            stageButtonText.Value = english ? ServerSave.StageNameEng : ServerSave.StageNameJPN;
+        }
+        if (worldTourButtonText is not null)
+        {
+            worldTourButtonText.Value = english ? ServerSave.WorldTourNameEng : ServerSave.WorldTourNameJPN;
+        }
+    }
+
+    private void ShowPlayerRacket()
+    {
+        if (playerRacketModel is null || RacketModelManager.Instance is not { } manager)
+        {
+            return;
+        }
+        var index = Math.Clamp(SaveData.PlayerSelectRacket, 0, RacketData.racketModlData.Length - 1);
+        var modelNumber = RacketData.racketModlData[index].racketModelNumber;
+        manager.RacketModelSet(modelNumber, index, playerRacketModel, out var model);
+        if (RacketData.PenRacketCheck(modelNumber))
+        {
+            var q = model.Transform.LocalRotation;
+            model.Transform.LocalRotation = new Quaternion(q.X, q.Y, -q.Z, q.W);
+        }
+    }
+
+    public void GameButton() => SceneChange.FadeCanvasGroup(SceneName.Game);
+
+    public void StageSelectButton() => SceneChange.FadeCanvasGroup(SceneName.StageSelect);
+
+    public void RankingButton() => SceneChange.FadeCanvasGroup(SceneName.Ranking);
+
+    public void TrainingButton() => SceneChange.FadeCanvasGroup(SceneName.TrainingSelect);
+
+    public void ChallengeSelectButton() => SceneChange.FadeCanvasGroup(SceneName.ChallengeSelect);
+
+    /// <summary>Racket select comes back here.</summary>
+    public void RacketSelectButton()
+    {
+        RacketSelectReturn?.Invoke(SceneName.Title);
+        SceneChange.FadeCanvasGroup(SceneName.RacketSelect);
+    }
+
+    /// <summary>Tells the racket select where to go back to; set by the racket select when it exists.</summary>
+    public static Action<SceneName>? RacketSelectReturn { get; set; }
+
+    public void LevelSelectButton() => SceneChange.FadeCanvasGroup(SceneName.LevelSelect);
+
+    public void PlayDataButton() => SceneChange.FadeCanvasGroup(SceneName.PlayData);
+
+    public void OffLineBattle() => SceneChange.FadeCanvasGroup(SceneName.OffLineBattleSetting);
+
+    /// <summary>The whole tutorial from its first lesson.</summary>
+    public void TutorialMove()
+    {
+        TutorialCheck.TutorialNumber = 0;
+        TrainingSelectManager.menu = TrainingGameController.TrainingMenu.Tutorial;
+        SceneChange.FadeCanvasGroup(SceneName.Training);
+    }
+
+    /// <summary>One lesson, then back to the lesson list.</summary>
+    public void TutorialSelectMove(int number)
+    {
+        TutorialCheck.TutorialNumber = number;
+        TutorialCheck.OnceTutorial = true;
+        TrainingSelectManager.menu = TrainingGameController.TrainingMenu.Tutorial;
+        SceneChange.FadeCanvasGroup(SceneName.Training);
+    }
+
+    /// <summary>Changes the language and re-labels the screen; set by the settings screen when it exists.</summary>
+    public static Action<int>? LanguageChanger { get; set; }
+
+    public void LanguageChenge(int language)
+    {
+        if (LanguageChanger is { } change)
+        {
+            change(language);
+        }
+        else
+        {
+            Language.SaveLanguage(language);
+        }
+        if (titleLogo is not null)
+        {
+            titleLogo.SizeDelta = logoNativeSize;
+        }
+        LabelModeButtons();
+    }
+
+    public void DialogOn(GameObject? dialog) => DialogActive(true, dialog);
+
+    public void DialogOff(GameObject? dialog) => DialogActive(false, dialog);
+
+    public void DialogActive(bool on, GameObject? dialog)
+    {
+        if (dialog is not null)
+        {
+            OldMainManager.DialogActive(on, dialog);
+        }
+    }
+
+    public void ShowInterstitialAd() => GameEntry.Ad.ShowInterstitialAd(Array.Empty<object>());
+
+    public void Contact() => GameEntry.Ad.ContactCustomerService(Array.Empty<object>());
+
+    public void MoreWonderful() => GameEntry.Ad.MoreWonderful(Array.Empty<object>());
+
+    public void Privacy() => GameEntry.Ad.PrivacyPolicy(Array.Empty<object>());
+
+    // Debug tools, shown only with the debug flag.
+
+    /// <summary>Deletes every saved key but the account id, then reloads the racket and the language.</summary>
+    public void AllReset()
+    {
+        var id = SaveData.GenerateId;
+        Prefs.DeleteAll();
+        if (!string.IsNullOrEmpty(id))
+        {
+            SaveData.GenerateId = id;
+        }
+        Prefs.Save();
+        RacketModelManager.Instance?.Initialize();
+        ShowPlayerRacket();
+        Language.SetLanguage();
+        LabelModeButtons();
+    }
+
+    public void AllRacketOpen()
+    {
+        var save = RacketModelManager.Instance?.save;
+        if (save is null)
+        {
+            return;
+        }
+        foreach (var racket in RacketData.racketModlData)
+        {
+            save.RacketOpenRecord(racket.racketID, 1);
+        }
+        Log.Info("ラケット全開放!");
+    }
+
+    public void RankingTop() => SaveData.PlayerRankingNumber = EnemyAI.aiPara.Count;
+
+    public void CoinAdd() => SaveData.CoinCount += 1000;
+
+    public void PointAdd() => SaveData.PointCount += 1000;
+
+    public void LifeAdd() => LifeManager.LifeAdd(1);
+
+    public void LifeNon() => LifeManager.UseLife(SaveData.LifeCount);
+
+    public void CurrencyReset()
+    {
+        SaveData.CoinCount = 0;
+        SaveData.PointCount = 0;
+    }
+
+    public void DebugChenge()
+    {
+        GameControllerBase.IsDebug = !GameControllerBase.IsDebug;
+        debugUI?.SetActive(GameControllerBase.IsDebug);
+    }
+
+    public void TutorialSkip()
+    {
+        SaveData.TutorialPlay = 1;
+        TutorialCheck.SendTutorialNumber(-1, false, 0, null, null);
+        DialogOff(tutorialDialog);
+    }
+}
