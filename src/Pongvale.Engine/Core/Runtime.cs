@@ -73,7 +73,18 @@ public static class Runtime
         Coroutines.ResumeEndOfFrame();
         Rendering.TrailRenderer.SampleAll();
         ProcessDestroys();
-        if (SceneManager.ProcessPendingLoad())
+        bool loaded;
+        try
+        {
+            loaded = SceneManager.ProcessPendingLoad();
+        }
+        catch (Exception e) when (!RethrowExceptions)
+        {
+            // A scene that fails to build is reported and left as far as it got; the run goes on.
+            Report(e, null);
+            loaded = true;
+        }
+        if (loaded)
         {
             ProcessDestroys();
         }

@@ -41,6 +41,28 @@ public sealed class SceneAndInputTests : EngineFixture
     }
 
     [Fact]
+    public void A_scene_whose_builder_fails_is_reported_and_the_frame_loop_goes_on()
+    {
+        SceneManager.Register("A", () => new GameObject("inA"));
+        SceneManager.Register("Broken", () =>
+        {
+            new GameObject("half built");
+            throw new InvalidOperationException("no picture");
+        });
+        SceneManager.LoadSceneNow("A");
+        Runtime.RethrowExceptions = false;
+        var errors = Runtime.ErrorCount;
+
+        SceneManager.LoadScene("Broken");
+        Runtime.Step();
+        Runtime.Step();
+
+        Assert.Equal(errors + 1, Runtime.ErrorCount);
+        Assert.Equal("Broken", SceneManager.ActiveScene.Name);
+        Assert.NotNull(GameObject.Find("half built"));
+    }
+
+    [Fact]
     public void RandomIntegerDrawsExcludeTheUpperBoundAndFloatDrawsStayInside()
     {
         var r = new RandomSource(42);
