@@ -114,6 +114,7 @@ public sealed class PlayDataTests : IDisposable
         Assert.Equal("0/300", m.mdalCountDataText!.Value);
         Assert.Equal("0 shots", m.RallyCountDataText!.Value);
         Assert.All(RateFields, f => Assert.Equal("0 %", TextOf(m, f)));
+        Assert.Equal(nameof(SoundName.Bgm.BGM_Title), SoundManager.NowBgmName);
 
         RunFrames(60);
         Assert.Equal("00:00:01", m.playTimeDataText.Value);
