@@ -20,6 +20,7 @@ public static class PlaceholderScenes
         SceneManager.Register(nameof(SceneName.Main), BuildMain);
         SceneManager.Register(nameof(SceneName.Title), TitleScene.Build);
         SceneManager.Register(nameof(SceneName.Game), GameSceneBuilder.Build);
+        SceneManager.Register(nameof(SceneName.PlayData), PlayDataScene.Build);
         SceneManager.Register("Gallery", GalleryScene.Build);
         MatchSimulation.PlayerAutomatic = GameSceneBuilder.PlayerAutomatic;
     }

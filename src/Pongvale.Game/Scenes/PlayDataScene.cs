@@ -1,0 +1,244 @@
+using System.Numerics;
+using Pongvale.Engine.Core;
+using Pongvale.Engine.Rendering;
+using Pongvale.Engine.UI;
+using Pongvale.Game.Content;
+using Pongvale.Game.Persistence;
+using Pongvale.Game.Shell;
+
+namespace Pongvale.Game.Scenes;
+
+/// <summary>
+/// The play statistics screen: a title bar with the way back, the figures in a scrolling list of
+/// sections (record tiles, shot shares, serve and rally rows), the reset button and its dialog.
+/// </summary>
+public static class PlayDataScene
+{
+    public const string BackButtonName = "Back Button";
+    public const string ResetButtonName = "Reset Button";
+    public const string ResetDialogName = "Data Reset Dialog";
+    public const string DebugGroupName = "Debug Group";
+
+    public const float TitleBarHeight = 120f;
+    public const float RowHeight = 80f;
+
+    private const float ListWidth = 680f;
+    private const float Margin = 12f;
+    private const float Gap = 12f;
+    private const float SectionHeight = 52f;
+    private const float TileHeight = 132f;
+
+    /// <summary>Every localization key this screen shows.</summary>
+    public static readonly IReadOnlyList<string> LocalizationKeys =
+    [
+        PlayDataManager.MatchesKey, PlayDataManager.RallyKey, "166",
+        "PlayData.Title", "PlayData.Back", "PlayData.Record", "PlayData.PlayTime", "PlayData.Matches", "PlayData.Wins",
+        "PlayData.WinRate", "PlayData.Medals", "PlayData.Shots", "PlayData.ShotsNote", "PlayData.Drive", "PlayData.Cut",
+        "PlayData.CurveLeft", "PlayData.CurveRight", "PlayData.OutRate", "PlayData.OutNote", "PlayData.CrossRate",
+        "PlayData.CrossNote", "PlayData.ServeRally", "PlayData.ServiceAce", "PlayData.ServiceAceNote", "PlayData.ReturnAce",
+        "PlayData.ReturnAceNote", "PlayData.Rally", "PlayData.RallyNote", "PlayData.Reset", "PlayData.ResetTitle",
+        "PlayData.ResetBody", "PlayData.ResetCancel", "PlayData.ResetConfirm",
+    ];
+
+    private static readonly Vector2 Top = new(0.5f, 1f);
+
+    public static void Build()
+    {
+        var canvas = Theme.Canvas("PlayData Canvas");
+        var root = canvas.Transform;
+        Theme.Backdrop(root);
+        var manager = new GameObject("PlayDataManager").AddComponent<PlayDataManager>();
+
+        var page = Theme.Group(root, "Page", Vector2.Zero, new Vector2(720f, 1280f)).Transform;
+        BuildList(page, manager);
+
+        var reset = Theme.Button(page, "", ButtonStyle.Danger, new Vector2(0f, -572f), new Vector2(380f, 96f), () =>
+        {
+            SoundManager.PlaySe(SoundName.Se.SE_ButtonNormal);
+            manager.DataResetDialogOn();
+        });
+        reset.GameObject.Name = ResetButtonName;
+        Localize(reset.GameObject.GetComponentInChildren<Text>(includeInactive: true)!, "PlayData.Reset");
+
+        BuildDebugGroup(page, manager);
+        // Drawn over the list so rows scrolled up slide under it.
+        BuildTitleBar(root, manager);
+        manager.dataResetDialog = BuildResetDialog(root, manager);
+    }
+
+    private static void BuildTitleBar(Transform root, PlayDataManager manager)
+    {
+        // Spans the whole width of the window, so in landscape it reaches both edges.
+        var bar = Theme.Panel(root, Vector2.Zero, Vector2.Zero, Theme.Surface, "Title Bar");
+        bar.Radius = 0f;
+        var rect = bar.RectTransform;
+        rect.AnchorMin = new Vector2(0f, 1f);
+        rect.AnchorMax = Vector2.One;
+        rect.Pivot = Top;
+        rect.SizeDelta = new Vector2(0f, TitleBarHeight);
+        rect.AnchoredPosition = Vector2.Zero;
+        var line = Theme.Group(bar.Transform, "Line", Vector2.Zero, Vector2.Zero);
+        line.AnchorMin = Vector2.Zero;
+        line.AnchorMax = new Vector2(1f, 0f);
+        line.Pivot = new Vector2(0.5f, 0f);
+        line.SizeDelta = new Vector2(0f, Theme.OutlineWidth);
+        line.GameObject.AddComponent<Image>().Color = Theme.Line;
+
+        var title = Theme.Label(bar.Transform, "", Theme.TitleSize * 0.8f, Vector2.Zero, new Vector2(400f, 80f));
+        title.BestFit = true;
+        title.Wrap = false;
+        Localize(title, "PlayData.Title");
+
+        var back = Theme.Button(bar.Transform, "", ButtonStyle.Secondary, Vector2.Zero, new Vector2(150f, 80f), () =>
+        {
+            SoundManager.PlaySe(SoundName.Se.SE_ButtonCancel);
+            manager.Title();
+        });
+        back.GameObject.Name = BackButtonName;
+        RectTransform.Of(back.GameObject).Place(new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(150f, 80f));
+        Localize(back.GameObject.GetComponentInChildren<Text>(includeInactive: true)!, "PlayData.Back");
+    }
+
+    private static void BuildList(Transform page, PlayDataManager manager)
+    {
+        var top = 640f - TitleBarHeight - 16f;
+        const float bottom = -508f;
+        var scroll = Theme.ScrollList(page, new Vector2(0f, (top + bottom) / 2f), new Vector2(ListWidth, top - bottom));
+        var content = scroll.Content!.Transform;
+        var width = ListWidth - 36f - 2f * Margin;
+        var y = Margin;
+
+        Section(content, "PlayData.Record", null, ref y);
+        manager.playTimeDataText = Tile(content, "PlayData.PlayTime", 0f, width, y);
+        y += TileHeight + Gap;
+        var third = (width - 2f * Gap) / 3f;
+        manager.battleCountDataText = Tile(content, "PlayData.Matches", -(third + Gap), third, y);
+        manager.winCountDataText = Tile(content, "PlayData.Wins", 0f, third, y);
+        manager.winPercentDataText = Tile(content, "PlayData.WinRate", third + Gap, third, y);
+        y += TileHeight + Gap;
+        var half = (width - Gap) / 2f;
+        manager.racketCountDataText = Tile(content, "166", -(half + Gap) / 2f, half, y);
+        manager.mdalCountDataText = Tile(content, "PlayData.Medals", (half + Gap) / 2f, half, y);
+        y += TileHeight + Gap;
+
+        Section(content, "PlayData.Shots", "PlayData.ShotsNote", ref y);
+        manager.driveParcentDataText = Row(content, "PlayData.Drive", null, width, ref y);
+        manager.cutParcentDataText = Row(content, "PlayData.Cut", null, width, ref y);
+        manager.curveLeftParcentDataText = Row(content, "PlayData.CurveLeft", null, width, ref y);
+        manager.curveRightParcentDataText = Row(content, "PlayData.CurveRight", null, width, ref y);
+        manager.outParcentDataText = Row(content, "PlayData.OutRate", "PlayData.OutNote", width, ref y);
+        manager.crossParcentDataText = Row(content, "PlayData.CrossRate", "PlayData.CrossNote", width, ref y);
+        y += Gap;
+
+        Section(content, "PlayData.ServeRally", null, ref y);
+        manager.serviceAceParcentDataText = Row(content, "PlayData.ServiceAce", "PlayData.ServiceAceNote", width, ref y);
+        manager.returnAceParcentDataText = Row(content, "PlayData.ReturnAce", "PlayData.ReturnAceNote", width, ref y);
+        manager.RallyCountDataText = Row(content, "PlayData.Rally", "PlayData.RallyNote", width, ref y);
+
+        var c = scroll.Content!;
+        c.SizeDelta = new Vector2(c.SizeDelta.X, y + Margin);
+    }
+
+    private static void Section(Transform content, string key, string? noteKey, ref float y)
+    {
+        var title = Theme.Label(content, "", Theme.BodySize, Vector2.Zero, Vector2.Zero, Theme.Accent, TextAlign.MiddleLeft);
+        PlaceTop(title.RectTransform, 0f, y, ListWidth - 36f - 2f * Margin - 8f, SectionHeight);
+        title.Wrap = false;
+        Localize(title, key);
+        if (noteKey is not null)
+        {
+            var note = Theme.Label(content, "", Theme.CaptionSize, Vector2.Zero, Vector2.Zero, Theme.TextMuted, TextAlign.MiddleRight);
+            PlaceTop(note.RectTransform, 0f, y, ListWidth - 36f - 2f * Margin - 8f, SectionHeight);
+            note.Wrap = false;
+            Localize(note, noteKey);
+        }
+        y += SectionHeight;
+    }
+
+    /// <summary>A tile with its name on top and the figure large below; returns the figure's text.</summary>
+    private static Text Tile(Transform content, string key, float x, float width, float y)
+    {
+        var tile = Theme.Panel(content, Vector2.Zero, Vector2.Zero, Theme.SurfaceRaised, "Tile " + key);
+        tile.Radius = Theme.RadiusSmall;
+        PlaceTop(tile.RectTransform, x, y, width, TileHeight);
+        var name = Theme.Label(tile.Transform, "", Theme.CaptionSize, new Vector2(0f, 36f), new Vector2(width - 24f, 40f), Theme.TextMuted);
+        name.Wrap = false;
+        name.BestFit = true;
+        name.MinFontSize = 16f;
+        Localize(name, key);
+        var value = Theme.Label(tile.Transform, "", Theme.TitleSize * 0.75f, new Vector2(0f, -18f), new Vector2(width - 24f, 64f), Theme.TextPrimary);
+        value.Wrap = false;
+        value.BestFit = true;
+        value.MinFontSize = 18f;
+        return value;
+    }
+
+    /// <summary>A row with its name (and a note under it) on the left and the figure on the right; returns the figure's text.</summary>
+    private static Text Row(Transform content, string key, string? noteKey, float width, ref float y)
+    {
+        var row = Theme.Panel(content, Vector2.Zero, Vector2.Zero, Theme.SurfaceRaised, "Row " + key);
+        row.Radius = Theme.RadiusSmall;
+        PlaceTop(row.RectTransform, 0f, y, width, RowHeight - 8f);
+        const float valueWidth = 170f;
+        var labelWidth = width - valueWidth - 48f;
+        var name = Theme.Label(row.Transform, "", Theme.BodySize, Vector2.Zero, Vector2.Zero, Theme.TextPrimary, TextAlign.MiddleLeft);
+        name.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(20f, noteKey is null ? 0f : 12f), new Vector2(labelWidth, 40f));
+        name.Wrap = false;
+        name.BestFit = true;
+        name.MinFontSize = 20f;
+        Localize(name, key);
+        if (noteKey is not null)
+        {
+            var note = Theme.Label(row.Transform, "", 20f, Vector2.Zero, Vector2.Zero, Theme.TextMuted, TextAlign.MiddleLeft);
+            note.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(20f, -18f), new Vector2(labelWidth, 28f));
+            note.Wrap = false;
+            note.BestFit = true;
+            note.MinFontSize = 14f;
+            Localize(note, noteKey);
+        }
+        var value = Theme.Label(row.Transform, "", Theme.BodySize, Vector2.Zero, Vector2.Zero, Theme.Accent, TextAlign.MiddleRight);
+        value.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(valueWidth, 48f));
+        value.Wrap = false;
+        value.BestFit = true;
+        value.MinFontSize = 18f;
+        y += RowHeight;
+        return value;
+    }
+
+    private static ThemeDialog BuildResetDialog(Transform root, PlayDataManager manager)
+    {
+        var dialog = Theme.Dialog(root, "", "");
+        dialog.Root.Name = ResetDialogName;
+        Localize(dialog.Title, "PlayData.ResetTitle");
+        Localize(dialog.Body, "PlayData.ResetBody");
+        var frame = dialog.Frame.Transform;
+        var cancel = Theme.Button(frame, "", ButtonStyle.Secondary, new Vector2(-135f, -170f), new Vector2(230f, 88f), () =>
+        {
+            SoundManager.PlaySe(SoundName.Se.SE_ButtonCancel);
+            manager.DataResetDialogOff();
+        });
+        cancel.GameObject.Name = "Cancel";
+        Localize(cancel.GameObject.GetComponentInChildren<Text>(includeInactive: true)!, "PlayData.ResetCancel");
+        var confirm = Theme.Button(frame, "", ButtonStyle.Danger, new Vector2(135f, -170f), new Vector2(230f, 88f), () =>
+        {
+            SoundManager.PlaySe(SoundName.Se.SE_ButtonNormal);
+            manager.DataReset();
+        });
+        confirm.GameObject.Name = "Confirm";
+        Localize(confirm.GameObject.GetComponentInChildren<Text>(includeInactive: true)!, "PlayData.ResetConfirm");
+        return dialog;
+    }
+
+    private static void BuildDebugGroup(Transform page, PlayDataManager manager)
+    {
+        var group = Theme.Group(page, DebugGroupName, new Vector2(275f, -572f), new Vector2(140f, 80f));
+        var fill = Theme.Button(group.Transform, "Sample", ButtonStyle.Primary, Vector2.Zero, new Vector2(140f, 80f), manager.DebugSampleData);
+        fill.GameObject.Name = "Sample Data";
+        manager.debugGroup = group.GameObject;
+    }
+
+    private static void PlaceTop(RectTransform rect, float x, float y, float width, float height) =>
+        rect.Place(Top, new Vector2(x, -y), new Vector2(width, height), Top);
+
+    private static void Localize(Text text, string key) => LocalizationUGUI.Attach(text, key);
+}
