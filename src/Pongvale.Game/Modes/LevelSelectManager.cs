@@ -1,6 +1,6 @@
 namespace Pongvale.Game.Modes;
 
-// The CPU battle's choices carried into the match; the screen itself is declared in the other part.
+// The CPU battle's choices carried into the match; the screen itself is in LevelSelectManager.Screen.
 public sealed partial class LevelSelectManager
 {
     /// <summary>CPU-battle difficulty 0, 1 or 2.</summary>

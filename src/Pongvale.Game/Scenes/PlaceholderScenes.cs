@@ -22,6 +22,7 @@ public static class PlaceholderScenes
         SceneManager.Register(nameof(SceneName.Game), GameSceneBuilder.Build);
         SceneManager.Register(nameof(SceneName.PlayData), PlayDataScene.Build);
         SceneManager.Register("Gallery", GalleryScene.Build);
+        SceneManager.Register(nameof(SceneName.LevelSelect), LevelSelectScene.Build);
         MatchSimulation.PlayerAutomatic = GameSceneBuilder.PlayerAutomatic;
     }
 

@@ -28,5 +28,12 @@ public static class LocalizationKeys
         "166", "167",
         // Play statistics suffixes.
         "230", "231",
+        // Title screen, its dialogs and the lesson list.
+        "Title.Subtitle", "Title.Training", "Title.Challenge", "Title.TwoPlayers", "Title.Records", "Title.Tutorial",
+        "Title.Settings", "Title.Contact", "Title.Privacy", "Title.More", "Title.Soon", "Title.Close",
+        "Tutorial.WelcomeTitle", "Tutorial.WelcomeBody", "Tutorial.Start", "Tutorial.Skip",
+        "WorldTour.InviteTitle", "WorldTour.InviteBody", "WorldTour.Go", "Notice.Title", "Notice.Body",
+        "Exit.Title", "Exit.Yes", "Exit.No", "Lessons.Title",
+        "Lesson.0", "Lesson.1", "Lesson.2", "Lesson.3", "Lesson.4", "Lesson.5", "Lesson.6",
     ];
 }
