@@ -49,7 +49,6 @@ public sealed class PlayDataManager : Behaviour
 
     // The app root's running total cannot be set from here, so after a reset the screen counts from the
     // total it had at that moment.
-    private float playTimeBase;
 
     protected override void Start()
     {
@@ -123,7 +122,7 @@ public sealed class PlayDataManager : Behaviour
     public void DataReset()
     {
         SaveData.ResetPlayStatistics();
-        playTimeBase = RootPlayTime();
+        OldMainManager.Instance?.ResetPlayTime();
         Initialize();
         ShowPlayTime();
         DataResetDialogOff();
@@ -219,7 +218,7 @@ public sealed class PlayDataManager : Behaviour
     }
 
     /// <summary>Seconds shown as play time: the app root's running total, or the saved total when there is no root.</summary>
-    public float PlayTime => Math.Max(0f, RootPlayTime() - playTimeBase);
+    public float PlayTime => Math.Max(0f, RootPlayTime());
 
     private void ShowPlayTime() => Set(playTimeDataText, PlayTimeText(PlayTime));
 

@@ -27,6 +27,13 @@ public sealed class OldMainManager : Behaviour
 
     public float AllPlayTime => allPlayTime;
 
+    /// <summary>Starts the play-time total again from zero, saved at once.</summary>
+    public void ResetPlayTime()
+    {
+        allPlayTime = 0f;
+        SaveData.AllPlayTime = 0f;
+    }
+
     /// <summary>Dialogs the back key closes, most recent last.</summary>
     public static IReadOnlyList<GameObject> BackHideList => backHideList;
 

@@ -302,6 +302,22 @@ public sealed class PlayDataTests : IDisposable
     }
 
     [Fact]
+    public void The_reset_play_time_stays_reset_when_the_running_total_is_saved_again()
+    {
+        SaveData.AllPlayTime = 5000f;
+        var root = OldMainManager.Create();
+        var m = Load();
+        RunFrames(5);
+
+        m.DataReset();
+        RunFrames(5);
+        Runtime.SendApplicationQuit();
+
+        Assert.True(root.AllPlayTime < 1f, $"running total {root.AllPlayTime}");
+        Assert.True(SaveData.AllPlayTime < 1f, $"saved total {SaveData.AllPlayTime}");
+    }
+
+    [Fact]
     public void Cancelling_the_reset_keeps_everything()
     {
         SaveData.FreeBattleCountRecord = 2;
