@@ -8,9 +8,6 @@ namespace Pongvale.Game.Modes;
 // The tutorial's progress record, written from the title and the stage select as well as the lessons.
 public sealed partial class TutorialCheck
 {
-    /// <summary>The tutorial page (lesson) the training scene opens on.</summary>
-    public static int TutorialNumber;
-
     /// <summary>
     /// Records tutorial step <paramref name="tutorialNumber"/> once and only forwards (−1, a skip, always),
     /// paying <paramref name="addNumber"/> coins when <paramref name="coinAdd"/> is set.

@@ -199,7 +199,7 @@ public sealed class TitleManager : Behaviour
     /// <summary>The whole tutorial from its first lesson.</summary>
     public void TutorialMove()
     {
-        TutorialCheck.TutorialNumber = 0;
+        TrainingGameController.TutorialNumber = 0;
         TrainingSelectManager.menu = TrainingGameController.TrainingMenu.Tutorial;
         SceneChange.FadeCanvasGroup(SceneName.Training);
     }
@@ -207,7 +207,7 @@ public sealed class TitleManager : Behaviour
     /// <summary>One lesson, then back to the lesson list.</summary>
     public void TutorialSelectMove(int number)
     {
-        TutorialCheck.TutorialNumber = number;
+        TrainingGameController.TutorialNumber = number;
         TutorialCheck.OnceTutorial = true;
         TrainingSelectManager.menu = TrainingGameController.TrainingMenu.Tutorial;
         SceneChange.FadeCanvasGroup(SceneName.Training);
