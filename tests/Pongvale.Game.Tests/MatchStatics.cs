@@ -28,5 +28,6 @@ internal static class MatchStatics
         SceneLoader.ResetStatics();
         TitleManager.ResetStatics();
         LocalClock.Reset();
+        RacketSelectManager.ResetStatics();
     }
 }

@@ -23,6 +23,7 @@ public static class PlaceholderScenes
         SceneManager.Register(nameof(SceneName.PlayData), PlayDataScene.Build);
         SceneManager.Register("Gallery", GalleryScene.Build);
         SceneManager.Register(nameof(SceneName.LevelSelect), LevelSelectScene.Build);
+        SceneManager.Register(nameof(SceneName.RacketSelect), RacketSelectScene.Build);
         MatchSimulation.PlayerAutomatic = GameSceneBuilder.PlayerAutomatic;
     }
 
