@@ -88,6 +88,12 @@ public sealed class RacketModelManager : Behaviour
         int n = SaveData.PlayerSelectRacket;
         if (save.RacketOpenLoad(RacketData.racketModlData[0].racketID) != 1)
             RacketIns(out n);
+        if ((uint)n >= (uint)RacketData.racketModlData.Length)
+        {
+            // A damaged selection must not stop the start: the first racket is always owned.
+            Log.Warning($"saved racket selection {n} is not in the catalogue; using the first racket");
+            n = 0;
+        }
         RacketData.SetCurrent(n, save.RacketLevelLoad(RacketData.racketModlData[n].racketID));
     }
 

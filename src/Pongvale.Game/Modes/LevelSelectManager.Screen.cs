@@ -188,7 +188,7 @@ public sealed partial class LevelSelectManager : Behaviour
     public void RacketSelectButton()
     {
         SoundManager.PlaySe(SoundName.Se.SE_ButtonNormal);
-        // The racket select brings the player back here once it can be told where it was opened from.
+        Economy.RacketSelectManager.BackSceneSet(SceneName.LevelSelect);
         SceneChange.FadeCanvasGroup(SceneName.RacketSelect);
     }
 

@@ -183,12 +183,9 @@ public sealed class TitleManager : Behaviour
     /// <summary>Racket select comes back here.</summary>
     public void RacketSelectButton()
     {
-        RacketSelectReturn?.Invoke(SceneName.Title);
+        RacketSelectManager.BackSceneSet(SceneName.Title);
         SceneChange.FadeCanvasGroup(SceneName.RacketSelect);
     }
-
-    /// <summary>Tells the racket select where to go back to; set by the racket select when it exists.</summary>
-    public static Action<SceneName>? RacketSelectReturn { get; set; }
 
     public void LevelSelectButton() => SceneChange.FadeCanvasGroup(SceneName.LevelSelect);
 

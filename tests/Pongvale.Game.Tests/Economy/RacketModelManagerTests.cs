@@ -81,6 +81,19 @@ public sealed class RacketModelManagerTests : IDisposable
         Assert.Equal(1, RacketData.id);
     }
 
+    [Theory]
+    [InlineData(40)]
+    [InlineData(-1)]
+    [InlineData(987654)]
+    public void A_damaged_selection_starts_with_the_first_racket(int saved)
+    {
+        SaveData.PlayerSelectRacket = saved;
+
+        CreateService(new FakeRacketSave().Owning(1, 13));
+
+        Assert.Equal(1, RacketData.id);
+    }
+
     [Fact]
     public void Instance_is_found_once_and_missing_service_logs_an_error()
     {
