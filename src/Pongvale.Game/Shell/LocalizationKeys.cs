@@ -28,5 +28,8 @@ public static class LocalizationKeys
         "166", "167",
         // Play statistics suffixes.
         "230", "231",
+        // Settings panel, exit, review and update dialogs, and their gallery.
+        "600", "601", "602", "603", "604", "605", "606", "607", "608", "609", "610", "611", "612",
+        "613", "614", "615", "616", "617", "618", "619", "620", "621", "622", "623", "624",
     ];
 }
