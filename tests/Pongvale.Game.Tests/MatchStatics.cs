@@ -27,5 +27,6 @@ internal static class MatchStatics
         LifeManager.ResetStatics();
         SceneLoader.ResetStatics();
         LocalClock.Reset();
+        Pongvale.Game.Scenes.SettingsWidgets.ResetStatics();
     }
 }
