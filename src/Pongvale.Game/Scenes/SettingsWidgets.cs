@@ -98,7 +98,9 @@ public static class SettingsWidgets
         rate.titleText = dialog.Title;
         rate.messageText = dialog.Body;
         rate.messageText.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 90f), new Vector2(RateSize.X - 70f, 240f));
-        rate.messageText.FontSize = Theme.CaptionSize * 1.1f;
+        rate.messageText.FontSize = Theme.BodySize;
+        rate.messageText.BestFit = true;
+        rate.messageText.MinFontSize = Theme.CaptionSize;
 
         var rateButton = Theme.Button(frame, string.Empty, ButtonStyle.Primary, new Vector2(0f, -110f), new Vector2(440f, 96f),
             () => Pressed(rate.RatePositive));
