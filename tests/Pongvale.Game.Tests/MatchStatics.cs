@@ -29,5 +29,6 @@ internal static class MatchStatics
         TitleManager.ResetStatics();
         LocalClock.Reset();
         RacketSelectManager.ResetStatics();
+        Pongvale.Game.Scenes.SettingsWidgets.ResetStatics();
     }
 }

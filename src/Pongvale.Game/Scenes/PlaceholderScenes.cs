@@ -24,6 +24,7 @@ public static class PlaceholderScenes
         SceneManager.Register("Gallery", GalleryScene.Build);
         SceneManager.Register(nameof(SceneName.LevelSelect), LevelSelectScene.Build);
         SceneManager.Register(nameof(SceneName.RacketSelect), RacketSelectScene.Build);
+        SceneManager.Register("SettingsGallery", SettingsGalleryScene.Build);
         MatchSimulation.PlayerAutomatic = GameSceneBuilder.PlayerAutomatic;
     }
 

@@ -1,0 +1,112 @@
+using Pongvale.Engine.Core;
+using Pongvale.Game.Persistence;
+
+namespace Pongvale.Game.Shell;
+
+/// <summary>
+/// The settings panel: sound effects and music on or off, Japanese or English, and the two reminder
+/// switches. Every switch is saved the moment it changes; the sound switches reach the sound service
+/// and the language switch re-labels every shown text at once.
+/// </summary>
+public sealed class SettingManager : Behaviour
+{
+    /// <summary>Country the profile gets with English while the player has not picked one.</summary>
+    public const int EnglishCountry = 22;
+
+    /// <summary>Country the profile gets with any other language while the player has not picked one.</summary>
+    public const int OtherCountry = 1;
+
+    public GameObject? seCheck;
+    public GameObject? bgmCheck;
+    public GameObject? languageJpnCheck;
+    public GameObject? languageEngCheck;
+    public GameObject? lifeNotificationCheck;
+    public GameObject? loginBonusNotificationCheck;
+
+    /// <summary>The panel's open/close animation; closing goes through it.</summary>
+    public DialogOpenClose? dialog;
+
+    /// <summary>Shows the panel and lets the back key close it.</summary>
+    public void Open() => OldMainManager.DialogActive(true, GameObject);
+
+    /// <summary>Closes the panel with its animation.</summary>
+    public void Close()
+    {
+        OldMainManager.BackHideReMove(GameObject.Name);
+        if (dialog is null)
+        {
+            GameObject.SetActive(false);
+            return;
+        }
+        dialog.Close();
+    }
+
+    public void SECheck()
+    {
+        SaveData.ConfigSE = Flip(SaveData.ConfigSE);
+        Show(seCheck, SaveData.ConfigSE == 1);
+        SoundManager.ConfigSet();
+        SaveData.Flush();
+    }
+
+    public void BGMCheck()
+    {
+        SaveData.ConfigBGM = Flip(SaveData.ConfigBGM);
+        Show(bgmCheck, SaveData.ConfigBGM == 1);
+        SoundManager.ConfigSet();
+        SaveData.Flush();
+    }
+
+    public void LifeNotificationCheck()
+    {
+        SaveData.Notification1 = Flip(SaveData.Notification1);
+        Show(lifeNotificationCheck, SaveData.Notification1 == 1);
+        SaveData.Flush();
+    }
+
+    public void LoginBonusNotificationCheck()
+    {
+        SaveData.Notification2 = Flip(SaveData.Notification2);
+        Show(loginBonusNotificationCheck, SaveData.Notification2 == 1);
+        SaveData.Flush();
+    }
+
+    /// <summary>Saves and applies a language (0 Japanese, 1 English); every registered label follows at once.</summary>
+    public void LanguageChenge(int n)
+    {
+        SaveData.LanguageKey = n;
+        Language.SetLanguage();
+        ShowLanguage(n);
+        if (SaveData.CountrySelectCheck == 0)
+        {
+            SaveData.CountrySelect = Language.NowLanguage == Language.LANGUAGE.English ? EnglishCountry : OtherCountry;
+        }
+        SaveData.Flush();
+    }
+
+    protected override void OnEnable()
+    {
+        Show(seCheck, SaveData.ConfigSE == 1);
+        Show(bgmCheck, SaveData.ConfigBGM == 1);
+        Show(lifeNotificationCheck, SaveData.Notification1 == 1);
+        Show(loginBonusNotificationCheck, SaveData.Notification2 == 1);
+        // Never chosen reads as Japanese, as the language itself does.
+        var language = SaveData.LanguageKey;
+        ShowLanguage(language == -1 ? 0 : language);
+    }
+
+    // Anything but 1 (a damaged save included) counts as off, so the next press turns it on.
+    private static int Flip(int value) => value == 1 ? 0 : 1;
+
+    private void ShowLanguage(int language)
+    {
+        if (language is not (0 or 1))
+        {
+            return;
+        }
+        Show(languageJpnCheck, language == 0);
+        Show(languageEngCheck, language == 1);
+    }
+
+    private static void Show(GameObject? mark, bool on) => mark?.SetActive(on);
+}
