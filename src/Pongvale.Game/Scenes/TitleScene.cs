@@ -24,6 +24,9 @@ public static class TitleScene
     private const float RacketDistance = 1.6f;
     private const float RacketScreenHeight = 0.33f;
 
+    /// <summary>The lessons run in the training scene; until they are in, the tutorial entries stay dimmed.</summary>
+    public static bool TutorialBuilt;
+
     /// <summary>The last title built (tests).</summary>
     public static TitleManager? Last { get; private set; }
 
@@ -49,9 +52,13 @@ public static class TitleScene
         title.tutorialDialog = TutorialDialog(canvas.Transform, title);
         title.worldTourMoveDialog = WorldTourDialog(canvas.Transform, title);
         title.noticeDialog = InfoDialog(canvas.Transform, title, "NoticeDialog", "Notice.Title", "Notice.Body");
-        title.exitDialog = ExitDialog(canvas.Transform, title);
+        title.exitDialog = SettingsWidgets.BuildExitDialog(canvas.Transform).GameObject;
         title.tutorialSelectDialog = LessonDialog(canvas.Transform, title);
-        title.settingDialog = SettingDialog(canvas.Transform, title);
+        var settings = SettingsWidgets.BuildSettingsPanel(canvas.Transform);
+        title.settingManager = settings.GameObject;
+        title.settingDialog = settings.GameObject;
+        title.rateDialog = SettingsWidgets.BuildRateDialog(canvas.Transform);
+        title.updateDialog = SettingsWidgets.BuildUpdateDialog(canvas.Transform);
         BuildDebug(canvas.Transform, title);
         canvas.GameObject.SetActive(true);
         Last = title;
@@ -102,14 +109,14 @@ public static class TitleScene
             ("166", SceneName.RacketSelect, title.RacketSelectButton),
             ("Title.TwoPlayers", SceneName.OffLineBattleSetting, title.OffLineBattle),
             ("Title.Records", SceneName.PlayData, title.PlayDataButton),
-            ("Title.Tutorial", SceneName.Training, title.TutorialMove),
+            ("Title.Tutorial", SceneName.Training, () => title.DialogOn(title.tutorialSelectDialog)),
         ];
         for (var i = 0; i < cells.Length; i++)
         {
             var position = new Vector2(-224f + 224f * (i % 3), -300f - 112f * (i / 3));
             var button = Theme.Button(page, cells[i].Key, ButtonStyle.Secondary, position, size, cells[i].Click);
             Localize(Caption(button), cells[i].Key);
-            MarkIfNotBuilt(button, cells[i].Scene);
+            MarkIfNotBuilt(button, cells[i].Scene, cells[i].Scene != SceneName.Training || TutorialBuilt);
         }
     }
 
@@ -136,9 +143,9 @@ public static class TitleScene
     }
 
     // A mode whose screen does not exist yet stays visible but dimmed, with a "coming soon" tag.
-    private static void MarkIfNotBuilt(Button button, SceneName scene)
+    private static void MarkIfNotBuilt(Button button, SceneName scene, bool ready = true)
     {
-        if (SceneManager.IsRegistered(scene.ToString()))
+        if (ready && SceneManager.IsRegistered(scene.ToString()))
         {
             return;
         }
@@ -153,7 +160,9 @@ public static class TitleScene
     private static GameObject TutorialDialog(Transform canvas, TitleManager title)
     {
         var dialog = Dialog(canvas, "TutorialDialog", "Tutorial.WelcomeTitle", "Tutorial.WelcomeBody");
-        Localize(Caption(Theme.Button(dialog.Frame.Transform, "Start", ButtonStyle.Primary, new Vector2(0f, -90f), new Vector2(360f, 96f), title.TutorialMove)), "Tutorial.Start");
+        var start = Theme.Button(dialog.Frame.Transform, "Start", ButtonStyle.Primary, new Vector2(0f, -90f), new Vector2(360f, 96f), title.TutorialMove);
+        Localize(Caption(start), "Tutorial.Start");
+        MarkIfNotBuilt(start, SceneName.Training, TutorialBuilt);
         Localize(Caption(Theme.Button(dialog.Frame.Transform, "Skip", ButtonStyle.Secondary, new Vector2(0f, -190f), new Vector2(360f, 72f), title.TutorialSkip)), "Tutorial.Skip");
         return dialog.Root;
     }
@@ -173,38 +182,21 @@ public static class TitleScene
         return dialog.Root;
     }
 
-    private static GameObject ExitDialog(Transform canvas, TitleManager title)
-    {
-        var dialog = Dialog(canvas, "ExitDialog", "Exit.Title", null, new Vector2(600f, 420f));
-        Localize(Caption(Theme.Button(dialog.Frame.Transform, "Quit", ButtonStyle.Danger, new Vector2(-140f, -110f), new Vector2(250f, 96f), Application.Quit)), "Exit.Yes");
-        Localize(Caption(Theme.Button(dialog.Frame.Transform, "Cancel", ButtonStyle.Secondary, new Vector2(140f, -110f), new Vector2(250f, 96f),
-            () => title.DialogOff(dialog.Root))), "Exit.No");
-        return dialog.Root;
-    }
-
     private static GameObject LessonDialog(Transform canvas, TitleManager title)
     {
-        var dialog = Dialog(canvas, "TutorialSelectDialog", "Lessons.Title", null, new Vector2(620f, 900f));
+        var dialog = Dialog(canvas, "TutorialSelectDialog", "Lessons.Title", null, new Vector2(620f, 960f));
+        var whole = Theme.Button(dialog.Frame.Transform, "Tutorial", ButtonStyle.Primary, new Vector2(0f, 280f), new Vector2(550f, 96f), title.TutorialMove);
+        Localize(Caption(whole), "Title.Tutorial");
+        MarkIfNotBuilt(whole, SceneName.Training, TutorialBuilt);
         for (var i = 0; i < 7; i++)
         {
             var lesson = i;
-            var position = new Vector2(i % 2 == 0 ? -145f : 145f, 250f - 118f * (i / 2));
-            var button = Theme.Button(dialog.Frame.Transform, "Lesson" + i, ButtonStyle.Secondary, position, new Vector2(260f, 96f), () => title.TutorialSelectMove(lesson));
+            var position = new Vector2(i % 2 == 0 ? -145f : 145f, 160f - 112f * (i / 2));
+            var button = Theme.Button(dialog.Frame.Transform, "Lesson" + i, ButtonStyle.Secondary, position, new Vector2(260f, 92f), () => title.TutorialSelectMove(lesson));
             Localize(Caption(button), "Lesson." + i);
+            MarkIfNotBuilt(button, SceneName.Training, TutorialBuilt);
         }
-        CloseButton(dialog, title, new Vector2(145f, 250f - 118f * 3));
-        return dialog.Root;
-    }
-
-    // Until the full settings screen is in: the language and the lesson list.
-    private static GameObject SettingDialog(Transform canvas, TitleManager title)
-    {
-        var dialog = Dialog(canvas, "SettingDialog", "Title.Settings", null, new Vector2(600f, 560f));
-        Theme.Button(dialog.Frame.Transform, "日本語", ButtonStyle.Secondary, new Vector2(-140f, 60f), new Vector2(250f, 88f), () => title.LanguageChenge(0));
-        Theme.Button(dialog.Frame.Transform, "English", ButtonStyle.Secondary, new Vector2(140f, 60f), new Vector2(250f, 88f), () => title.LanguageChenge(1));
-        Localize(Caption(Theme.Button(dialog.Frame.Transform, "Lessons", ButtonStyle.Secondary, new Vector2(0f, -60f), new Vector2(530f, 88f),
-            () => title.DialogOn(title.tutorialSelectDialog))), "Lessons.Title");
-        CloseButton(dialog, title, new Vector2(0f, -180f));
+        CloseButton(dialog, title, new Vector2(145f, 160f - 112f * 3));
         return dialog.Root;
     }
 

@@ -39,6 +39,12 @@ public sealed class TitleManager : Behaviour
     public GameObject? debugChengeUI;
     public InputField? stageOpenInput;
 
+    /// <summary>The review request and the update invitation, considered once when the title starts.</summary>
+    public RateDialogTitle? rateDialog;
+    public MarketInduction? updateDialog;
+
+    private Language.LANGUAGE _labelledIn;
+
     /// <summary>The logo's size as drawn; re-laid when the title starts.</summary>
     public Vector2 logoNativeSize;
 
@@ -101,6 +107,8 @@ public sealed class TitleManager : Behaviour
             SaveData.WorldTourMove = 0;
         }
         ShowPlayerRacket();
+        updateDialog?.UpdateCheck();
+        rateDialog?.RateCheck();
         if (TutorialCheck.OnceTutorialEnd)
         {
             TutorialCheck.OnceTutorialEnd = false;
@@ -140,9 +148,19 @@ public sealed class TitleManager : Behaviour
         }
     }
 
+    // The settings panel changes the language; the remote names follow it.
+    protected override void Update()
+    {
+        if (Language.NowLanguage != _labelledIn)
+        {
+            LabelModeButtons();
+        }
+    }
+
     /// <summary>The stage and world-tour buttons carry remote-tunable names.</summary>
     public void LabelModeButtons()
     {
+        _labelledIn = Language.NowLanguage;
         var english = Language.NowLanguage == Language.LANGUAGE.English;
         if (stageButtonText is not null)
         {
@@ -210,14 +228,11 @@ public sealed class TitleManager : Behaviour
         SceneChange.FadeCanvasGroup(SceneName.Training);
     }
 
-    /// <summary>Changes the language and re-labels the screen; set by the settings screen when it exists.</summary>
-    public static Action<int>? LanguageChanger { get; set; }
-
     public void LanguageChenge(int language)
     {
-        if (LanguageChanger is { } change)
+        if (settingManager?.GetComponent<SettingManager>() is { } settings)
         {
-            change(language);
+            settings.LanguageChenge(language);
         }
         else
         {
