@@ -9,7 +9,15 @@ public sealed partial class StageMst
     /// <summary>The stage being played is a training stage.</summary>
     public static bool TrainingStage;
 
-    public static int StageNumCheck => StageNum;
+    public static int StageNumCheck
+    {
+        get => StageNum;
+        set => StageNum = value;
+    }
 
-    public static bool TrainingStageCheck => TrainingStage;
+    public static bool TrainingStageCheck
+    {
+        get => TrainingStage;
+        set => TrainingStage = value;
+    }
 }
