@@ -21,6 +21,7 @@ public static class PlaceholderScenes
         SceneManager.Register(nameof(SceneName.Title), TitlePlaceholderScene.Build);
         SceneManager.Register(nameof(SceneName.Game), GameSceneBuilder.Build);
         SceneManager.Register("Gallery", GalleryScene.Build);
+        SceneManager.Register("ShopGallery", ShopGalleryScene.Build);
         MatchSimulation.PlayerAutomatic = GameSceneBuilder.PlayerAutomatic;
     }
 
