@@ -25,6 +25,7 @@ internal static class MatchStatics
         GameControllerBase.ResetMatchSettings();
         Judge.DeuseFlag = false;
         LifeManager.ResetStatics();
+        CoinNotEnoughDialog.ResetStatics();
         SceneLoader.ResetStatics();
         TitleManager.ResetStatics();
         LocalClock.Reset();

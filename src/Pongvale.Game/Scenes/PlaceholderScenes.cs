@@ -25,6 +25,7 @@ public static class PlaceholderScenes
         SceneManager.Register(nameof(SceneName.LevelSelect), LevelSelectScene.Build);
         SceneManager.Register(nameof(SceneName.RacketSelect), RacketSelectScene.Build);
         SceneManager.Register("SettingsGallery", SettingsGalleryScene.Build);
+        SceneManager.Register("ShopGallery", ShopGalleryScene.Build);
         MatchSimulation.PlayerAutomatic = GameSceneBuilder.PlayerAutomatic;
     }
 
