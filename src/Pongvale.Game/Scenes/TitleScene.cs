@@ -21,8 +21,8 @@ public static class TitleScene
 
     // The racket floats between the logo and the buttons: 1.2 m in front of the camera, raised so it
     // shows at the same height of the screen in portrait and landscape (the design fills the height).
-    private const float RacketDistance = 1.6f;
-    private const float RacketScreenHeight = 0.33f;
+    private const float RacketDistance = 1.8f;
+    private const float RacketScreenHeight = 0.4f;
 
     /// <summary>The lessons run in the training scene; until they are in, the tutorial entries stay dimmed.</summary>
     public static bool TutorialBuilt;
@@ -40,10 +40,10 @@ public static class TitleScene
         var title = canvas.GameObject.AddComponent<TitleManager>();
         title.playerRacketModel = racketParent;
 
-        var logo = Theme.Label(page, "Pongvale", Theme.TitleSize * 1.7f, new Vector2(0f, 530f), new Vector2(660f, 130f), Theme.Accent);
+        var logo = Theme.Label(page, "Pongvale", Theme.TitleSize * 1.7f, new Vector2(0f, 475f), new Vector2(660f, 120f), Theme.Accent);
         title.titleLogo = logo.RectTransform;
         title.logoNativeSize = logo.RectTransform.SizeDelta;
-        Localize(Theme.Label(page, "", Theme.BodySize, new Vector2(0f, 450f), new Vector2(660f, 50f), Theme.TextMuted), "Title.Subtitle");
+        Localize(Theme.Label(page, "", Theme.BodySize, new Vector2(0f, 405f), new Vector2(660f, 44f), Theme.TextMuted), "Title.Subtitle");
 
         BuildModes(page, title);
         BuildOtherModes(page, title);
@@ -59,6 +59,8 @@ public static class TitleScene
         title.settingDialog = settings.GameObject;
         title.rateDialog = SettingsWidgets.BuildRateDialog(canvas.Transform);
         title.updateDialog = SettingsWidgets.BuildUpdateDialog(canvas.Transform);
+        // Coins, points and lives with their shops, above everything but the debug tools.
+        ShopWidgets.BuildShops(canvas.Transform);
         BuildDebug(canvas.Transform, title);
         canvas.GameObject.SetActive(true);
         Last = title;
