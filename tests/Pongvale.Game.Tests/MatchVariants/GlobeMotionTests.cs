@@ -1,0 +1,105 @@
+using System.Numerics;
+using Pongvale.Engine.Core;
+using Pongvale.Game.Content;
+using Pongvale.Game.MatchVariants;
+using Pongvale.Game.Opponent;
+
+namespace Pongvale.Game.Tests.MatchVariants;
+
+/// <summary>The globe turning to a country: its timing, the highlight, and that every country ends up facing the camera.</summary>
+public sealed class GlobeMotionTests : IDisposable
+{
+    public GlobeMotionTests()
+    {
+        MatchStatics.Reset();
+        Runtime.RethrowExceptions = true;
+    }
+
+    public void Dispose() => MatchStatics.Reset();
+
+    private static GlobeMotion Globe()
+    {
+        var go = GlobeModel.Build(out var model);
+        var particle = new GameObject("Highlight");
+        var angles = GlobeModel.CountryAngles();
+        go.Transform.LocalRotation = MathEx.Euler(angles[0]);
+        var globe = go.AddComponent(new GlobeMotion { anim = model, particle = particle, countryAngles = angles });
+        Runtime.Step(1);
+        return globe;
+    }
+
+    // The camera looks along +z, so a country faces it when its surface point lies on −z.
+    private static float FacingError(GlobeMotion globe, int country)
+    {
+        var (lat, lon) = GlobeModel.CountryPlaces[country];
+        var outward = Vector3.Transform(GlobeModel.Surface(lat, lon), globe.Transform.LocalRotation);
+        return Vector3.Distance(outward, -Vector3.UnitZ);
+    }
+
+    [Fact]
+    public void Every_roster_country_has_a_place_and_an_orientation_that_faces_it_to_the_camera()
+    {
+        Assert.Equal(Enum.GetValues<AIParameter.Country>().Length, GlobeModel.CountryPlaces.Length);
+        var angles = GlobeModel.CountryAngles();
+        for (int c = 0; c < angles.Length; c++)
+        {
+            var (lat, lon) = GlobeModel.CountryPlaces[c];
+            var outward = Vector3.Transform(GlobeModel.Surface(lat, lon), MathEx.Euler(angles[c]));
+            Assert.True(Vector3.Distance(outward, -Vector3.UnitZ) < 1e-3f, $"country {c} is off centre by {outward}");
+            // North stays up: the pole is above the centre of the face, not below or beside it.
+            var north = Vector3.Transform(Vector3.UnitY, MathEx.Euler(angles[c]));
+            Assert.True(north.Y > 0f && MathF.Abs(north.X) < 1e-3f, $"country {c} turns north to {north}");
+        }
+    }
+
+    [Fact]
+    public void A_turn_takes_a_fifth_of_a_second_and_lights_the_highlight_on_arrival()
+    {
+        var globe = Globe();
+        Assert.False(globe.particle!.ActiveSelf);
+
+        globe.CountryCheck((int)AIParameter.Country.Brazil, false);
+        Assert.False(globe.animPlaying);
+        Runtime.Step(1);
+        Assert.True(globe.toRotation);
+        Runtime.Step(5);
+        Assert.True(globe.toRotation);
+        Assert.False(globe.particle.ActiveSelf);
+        Runtime.Step(6);
+
+        Assert.False(globe.toRotation);
+        Assert.True(globe.particle.ActiveSelf);
+        Assert.True(FacingError(globe, (int)AIParameter.Country.Brazil) < 1e-3f);
+    }
+
+    [Fact]
+    public void Asking_for_the_country_shown_does_not_turn_and_a_damaged_number_stays_put()
+    {
+        var globe = Globe();
+        globe.CountryCheck(0, false);
+        Runtime.Step(2);
+        Assert.False(globe.toRotation);
+        Assert.True(globe.animPlaying);
+
+        var before = globe.Transform.LocalRotation;
+        globe.CountryCheck(99, true);
+        Runtime.Step(20);
+        Assert.True(MathEx.Angle(before, globe.Transform.LocalRotation) < 0.01f);
+    }
+
+    [Fact]
+    public void Reset_puts_the_model_upright_and_restarts_its_idle_motion()
+    {
+        var globe = Globe();
+        globe.RotationButton();
+        Runtime.Step(15);
+        Assert.Equal(GlobeMotion.RotationButtonCountry, globe.startcountry);
+        Assert.True(FacingError(globe, (int)AIParameter.Country.Japan) < 1e-3f);
+
+        globe.ResetModel();
+        Assert.True(globe.animPlaying);
+        Assert.Equal(0f, globe.animTime);
+        Runtime.Step(10);
+        Assert.NotEqual(0f, globe.anim!.Transform.LocalPosition.Y);
+    }
+}
