@@ -26,6 +26,7 @@ public static class PlaceholderScenes
         SceneManager.Register(nameof(SceneName.RacketSelect), RacketSelectScene.Build);
         SceneManager.Register("SettingsGallery", SettingsGalleryScene.Build);
         SceneManager.Register("ShopGallery", ShopGalleryScene.Build);
+        SceneManager.Register("LoginBonusGallery", LoginBonusGalleryScene.Build);
         MatchSimulation.PlayerAutomatic = GameSceneBuilder.PlayerAutomatic;
     }
 
