@@ -31,5 +31,6 @@ internal static class MatchStatics
         LocalClock.Reset();
         RacketSelectManager.ResetStatics();
         Pongvale.Game.Scenes.SettingsWidgets.ResetStatics();
+        NotificationController.ResetStatics();
     }
 }
