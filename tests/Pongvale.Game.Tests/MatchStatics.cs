@@ -32,5 +32,6 @@ internal static class MatchStatics
         RacketSelectManager.ResetStatics();
         Pongvale.Game.Scenes.SettingsWidgets.ResetStatics();
         Pongvale.Game.Persistence.RankingManager.vsNumber = 0;
+        NotificationController.ResetStatics();
     }
 }

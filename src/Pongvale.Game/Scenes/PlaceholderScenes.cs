@@ -27,6 +27,7 @@ public static class PlaceholderScenes
         SceneManager.Register("SettingsGallery", SettingsGalleryScene.Build);
         SceneManager.Register("ShopGallery", ShopGalleryScene.Build);
         SceneManager.Register(nameof(SceneName.Ranking), RankingScene.Build);
+        SceneManager.Register("LoginBonusGallery", LoginBonusGalleryScene.Build);
         MatchSimulation.PlayerAutomatic = GameSceneBuilder.PlayerAutomatic;
     }
 
@@ -40,6 +41,7 @@ public static class PlaceholderScenes
         OldMainManager.Create();
         MainManager.Create();
         LifeManager.Create();
+        NotificationController.Create();
         _ = SoundManager.Instance;
         // The racket models and pictures, and the current racket from the save.
         if (Runtime.FindObjectOfType<RacketModelManager>(includeInactive: true) is null)

@@ -61,6 +61,8 @@ public static class TitleScene
         title.updateDialog = SettingsWidgets.BuildUpdateDialog(canvas.Transform);
         // Coins, points and lives with their shops, above everything but the debug tools.
         ShopWidgets.BuildShops(canvas.Transform);
+        LoginBonusWidgets.BuildCountdown(page, new Vector2(0f, -494f));
+        title.loginBonus = LoginBonusWidgets.Build(canvas.Transform).Manager;
         BuildDebug(canvas.Transform, title);
         canvas.GameObject.SetActive(true);
         Last = title;

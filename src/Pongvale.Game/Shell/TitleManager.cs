@@ -43,6 +43,9 @@ public sealed class TitleManager : Behaviour
     public RateDialogTitle? rateDialog;
     public MarketInduction? updateDialog;
 
+    /// <summary>The daily bonus, granted at the first title start of a day.</summary>
+    public LoginBonusManager? loginBonus;
+
     private Language.LANGUAGE _labelledIn;
 
     /// <summary>The logo's size as drawn; re-laid when the title starts.</summary>
@@ -107,8 +110,13 @@ public sealed class TitleManager : Behaviour
             SaveData.WorldTourMove = 0;
         }
         ShowPlayerRacket();
-        updateDialog?.UpdateCheck();
-        rateDialog?.RateCheck();
+        // One dialog at a start: the day's bonus comes first, the store prompts wait for another visit.
+        var granted = SaveData.TutorialPlay == 1 && (loginBonus?.Check() ?? false);
+        if (!granted)
+        {
+            updateDialog?.UpdateCheck();
+            rateDialog?.RateCheck();
+        }
         if (TutorialCheck.OnceTutorialEnd)
         {
             TutorialCheck.OnceTutorialEnd = false;
