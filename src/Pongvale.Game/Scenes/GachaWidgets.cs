@@ -215,8 +215,13 @@ public static class GachaWidgets
 
         var starRow = Theme.Group(f, "LevelStars", new Vector2(0f, -160f), new Vector2(450f, 46f)).Transform;
         var stars = new Image[RacketData.maxLevel];
+        var slot = RacketSelectScene.StarPicture(Theme.Line);
         for (int i = 0; i < stars.Length; i++)
         {
+            // A dim slot under each star, so the row reads as progress to the top level.
+            var under = Theme.Group(starRow, "Slot" + (i + 1), new Vector2(-200f + i * 50f, 0f), new Vector2(44f, 44f)).GameObject.AddComponent<Image>();
+            under.Texture = slot;
+            under.RaycastTarget = false;
             var star = Theme.Group(starRow, "Star" + (i + 1), new Vector2(-200f + i * 50f, 0f), new Vector2(44f, 44f)).GameObject.AddComponent<Image>();
             star.RaycastTarget = false;
             star.GameObject.SetActive(false);
