@@ -18,7 +18,7 @@ namespace Pongvale.Game.Scenes;
 public static class RacketSelectScene
 {
     public const float ListWidth = 660f;
-    public const float ListHeight = 600f;
+    public const float ListHeight = 510f;
     public const float NodeSpacing = 140f;
     public const float NodeWidth = 520f;
     public const float NodeHeight = 124f;
@@ -28,11 +28,11 @@ public static class RacketSelectScene
     private const float ContentWidth = ListWidth - 36f;
     private const float NodeX = 32f;
 
-    public static readonly Vector2 PreviewCentre = new(-175f, 315f);
+    public static readonly Vector2 PreviewCentre = new(-175f, 200f);
     public static readonly Vector2 PreviewSize = new(330f, 410f);
-    private static readonly Vector2 StatsCentre = new(180f, 315f);
+    private static readonly Vector2 StatsCentre = new(180f, 200f);
     private static readonly Vector2 StatsSize = new(340f, 410f);
-    private static readonly Vector2 ListCentre = new(0f, -300f);
+    private static readonly Vector2 ListCentre = new(0f, -375f);
 
     // The preview stands alone at the world origin; the camera looks at it from in front.
     private static readonly Vector3 PreviewCameraPosition = new(0f, 0f, -1.05f);
@@ -46,13 +46,14 @@ public static class RacketSelectScene
     private static readonly Color NodeColor = Theme.SurfaceRaised;
     private static readonly Color NodeFocusColor = Color.FromHex("#2F5A8C");
     private static readonly Color NameShadow = Color.FromHex("#2E6BD6");
-    private static readonly Color[] RarityColors = [Color.FromHex("#C98A52"), Color.FromHex("#D9DEE6"), Color.FromHex("#F2C230")];
-    private static readonly string[] RarityLabels = ["N", "R", "SR"];
+    internal static readonly Color[] RarityColors = [Color.FromHex("#C98A52"), Color.FromHex("#D9DEE6"), Color.FromHex("#F2C230")];
+    internal static readonly string[] RarityLabels = ["N", "R", "SR"];
 
     /// <summary>What <see cref="Build"/> made, for tests.</summary>
     public sealed record Parts(RacketSelectManager Manager, Canvas Canvas, Camera PreviewCamera, RectTransform PreviewWindow,
         CheckModelMove Turntable, Button SelectButton, Button BackButton, ScrollRect List, RectTransform CentreLine,
-        ThemeDialog ProgressionDialog, ThemeDialog GachaDialog, Text CountText, Text NameText);
+        ThemeDialog ProgressionDialog, ThemeDialog GachaDialog, Text CountText, Text NameText,
+        ShopWidgets.Shops Shops, GachaWidgets.Parts Gacha);
 
     /// <summary>The last scene built.</summary>
     public static Parts? Last { get; private set; }
@@ -82,11 +83,12 @@ public static class RacketSelectScene
         var root = canvas.Transform;
         var page = Theme.Group(root, "Page", Vector2.Zero, new Vector2(720f, 1280f)).Transform;
 
-        var back = Theme.Button(page, T("戻る", "Back"), ButtonStyle.Secondary, new Vector2(-255f, 585f), new Vector2(170f, 84f), manager.TitleButton);
-        var title = Theme.Label(page, T("ラケット選択", "Racket Select"), Theme.TitleSize * 0.75f, new Vector2(15f, 604f), new Vector2(320f, 56f));
+        // The shop header takes the top of the screen; the back button and the title sit under it.
+        var back = Theme.Button(page, T("戻る", "Back"), ButtonStyle.Secondary, new Vector2(-255f, 462f), new Vector2(170f, 80f), manager.TitleButton);
+        var title = Theme.Label(page, T("ラケット選択", "Racket Select"), Theme.TitleSize * 0.75f, new Vector2(15f, 478f), new Vector2(320f, 56f));
         title.BestFit = true;
         title.Wrap = false;
-        var count = Theme.Label(page, "", Theme.CaptionSize, new Vector2(15f, 556f), new Vector2(320f, 36f), Theme.TextMuted);
+        var count = Theme.Label(page, "", Theme.CaptionSize, new Vector2(15f, 434f), new Vector2(320f, 36f), Theme.TextMuted);
         count.Wrap = false;
         manager.debugGroup = BuildDebugGroup(page, manager);
 
@@ -97,10 +99,14 @@ public static class RacketSelectScene
         var name = BuildStats(page, manager, out var statLocks);
         manager.lockObjects = [lockOverlay, .. statLocks];
 
-        var select = Theme.Button(page, T("このラケットを使う", "Use this racket"), ButtonStyle.Primary, new Vector2(0f, 52f),
-            new Vector2(420f, 88f), manager.Select);
+        var select = Theme.Button(page, T("このラケットを使う", "Use this racket"), ButtonStyle.Primary, new Vector2(-112f, -60f),
+            new Vector2(430f, 88f), manager.Select);
 
         var list = BuildList(page, manager, out var centreLine);
+
+        // The header before the dialogs: a dialog's dimming covers it.
+        var shops = ShopWidgets.BuildShops(root);
+        var gachaParts = GachaWidgets.Build(page, root, new Vector2(236f, -60f), new Vector2(228f, 88f), manager);
 
         var progression = BuildDialog(root, "NonRacketSelectDialog",
             T("まだ持っていないラケット", "Not yours yet"),
@@ -117,7 +123,7 @@ public static class RacketSelectScene
         manager.nonGachaRacketSelectDialog = gacha;
         manager.starSprites = [.. RarityColors.Select(StarPicture)];
 
-        Last = new Parts(manager, canvas, previewCamera, window, turntable, select, back, list, centreLine, progression, gacha, count, name);
+        Last = new Parts(manager, canvas, previewCamera, window, turntable, select, back, list, centreLine, progression, gacha, count, name, shops, gachaParts);
     }
 
     private static CheckModelMove BuildTurntable()
@@ -137,10 +143,10 @@ public static class RacketSelectScene
 
     private static GameObject BuildDebugGroup(Transform page, RacketSelectManager manager)
     {
-        var group = Theme.Group(page, "DebugGroup", new Vector2(262f, 585f), new Vector2(180f, 116f));
-        var size = new Vector2(180f, 54f);
-        Theme.Button(group.Transform, T("全開放", "Unlock all"), ButtonStyle.Danger, new Vector2(0f, 30f), size, manager.AllRacketOpen);
-        Theme.Button(group.Transform, T("入手/強化", "Get / level"), ButtonStyle.Danger, new Vector2(0f, -30f), size, manager.SelectRacketStartAdd);
+        var group = Theme.Group(page, "DebugGroup", new Vector2(262f, 462f), new Vector2(180f, 96f));
+        var size = new Vector2(180f, 44f);
+        Theme.Button(group.Transform, T("全開放", "Unlock all"), ButtonStyle.Danger, new Vector2(0f, 25f), size, manager.AllRacketOpen);
+        Theme.Button(group.Transform, T("入手/強化", "Get / level"), ButtonStyle.Danger, new Vector2(0f, -25f), size, manager.SelectRacketStartAdd);
         return group.GameObject;
     }
 
@@ -378,7 +384,7 @@ public static class RacketSelectScene
         return dialog;
     }
 
-    private static Texture StarPicture(Color color) =>
+    internal static Texture StarPicture(Color color) =>
         PicturePainter.Paint(48, 48, "Star", (x, y) => PicturePainter.InStar(x, y, 0.5f, 0.52f, 0.48f) ? color : Color.Clear);
 
     private static Texture PadlockPicture() =>
