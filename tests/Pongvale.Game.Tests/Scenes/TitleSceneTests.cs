@@ -1,5 +1,6 @@
 using Pongvale.Engine.Core;
 using Pongvale.Engine.UI;
+using Pongvale.Game.Economy;
 using Pongvale.Game.MatchCore;
 using Pongvale.Game.Modes;
 using Pongvale.Game.Opponent;
@@ -107,12 +108,29 @@ public sealed class TitleSceneTests : IDisposable
     public void The_back_key_opens_the_exit_dialog_and_a_second_press_closes_it()
     {
         SaveData.TutorialPlay = 1;
+        // Today's bonus already taken, so no bonus dialog stands in front.
+        LoginBonusDay.Stored = LoginBonusDay.Format(LocalClock.Now);
         var title = Open();
 
         OldMainManager.PlayBackAction();
         Assert.True(title.exitDialog!.ActiveSelf);
         OldMainManager.PlayBackAction();
         Assert.False(title.exitDialog.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_days_bonus_comes_once_and_waits_for_the_tutorial()
+    {
+        SaveData.CoinCount = 0;
+        Open();
+        Assert.Equal(0, SaveData.CoinCount);
+
+        SaveData.TutorialPlay = 1;
+        Open();
+        var afterFirst = SaveData.CoinCount;
+        Assert.True(afterFirst > 0, "no bonus on the first visit of the day");
+        Open();
+        Assert.Equal(afterFirst, SaveData.CoinCount);
     }
 
     [Fact]
