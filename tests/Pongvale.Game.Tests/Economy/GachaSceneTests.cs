@@ -69,10 +69,7 @@ public sealed class GachaSceneTests : IDisposable
 
     private static void Click(Component widget)
     {
-        var r = RectTransform.Of(widget.GameObject).ScreenRect;
-        var at = new Vector2(r.X + r.Z / 2f, Screen.Height - (r.Y + r.W / 2f));
-        Frames(1, true, at);
-        Frames(1, false, at);
+        Finger.Click(widget);
         Frames(30);
     }
 

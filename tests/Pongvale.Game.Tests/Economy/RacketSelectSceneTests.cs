@@ -8,6 +8,7 @@ using Pongvale.Game.Economy;
 using Pongvale.Game.Persistence;
 using Pongvale.Game.Scenes;
 using Pongvale.Game.Shell;
+using static Pongvale.Game.Tests.Finger;
 
 namespace Pongvale.Game.Tests.Economy;
 
@@ -68,21 +69,6 @@ public sealed class RacketSelectSceneTests : IDisposable
         return RacketSelectScene.Last!;
     }
 
-    private static void Frame(bool held = false, Vector2? at = null)
-    {
-        Input.BeginFrame(new InputFrame { PointerHeld = held, PointerPosition = at ?? new Vector2(5f, 5f) });
-        Runtime.Step(1);
-    }
-
-    private static void Click(Component widget) => Click(RectTransform.Of(widget.GameObject));
-
-    private static void Click(RectTransform rect)
-    {
-        var r = rect.ScreenRect;
-        var at = new Vector2(r.X + r.Z / 2f, Screen.Height - (r.Y + r.W / 2f));
-        Frame(true, at);
-        Frame(false, at);
-    }
 
     private static void Run(float seconds)
     {

@@ -56,12 +56,7 @@ internal sealed class ShopScreen : IDisposable
     /// <summary>Presses and releases over a widget, then lets what it opened or closed settle.</summary>
     public static void Click(Component widget, int settle = Settle)
     {
-        var r = RectTransform.Of(widget.GameObject).ScreenRect;
-        var at = new Vector2(r.X + r.Z / 2f, Screen.Height - (r.Y + r.W / 2f));
-        Input.BeginFrame(new InputFrame { PointerHeld = true, PointerPosition = at });
-        Runtime.Step(1);
-        Input.BeginFrame(new InputFrame { PointerPosition = at });
-        Runtime.Step(1);
+        Finger.Click(widget);
         Frames(settle);
     }
 

@@ -8,6 +8,7 @@ using Pongvale.Game.Opponent;
 using Pongvale.Game.Persistence;
 using Pongvale.Game.Scenes;
 using Pongvale.Game.Shell;
+using static Pongvale.Game.Tests.Finger;
 
 namespace Pongvale.Game.Tests.Modes;
 
@@ -44,33 +45,6 @@ public sealed class LevelSelectTests : IDisposable
         SceneManager.LoadSceneNow(nameof(SceneName.LevelSelect));
         Frame();
         return LevelSelectScene.Last!;
-    }
-
-    private static void Frame(bool held = false, Vector2? at = null, bool back = false)
-    {
-        var frame = new InputFrame { PointerHeld = held, PointerPosition = at ?? new Vector2(5f, 5f) };
-        if (back)
-        {
-            frame.KeysHeld.Add(Key.Escape);
-        }
-        Input.BeginFrame(frame);
-        Runtime.Step(1);
-    }
-
-    private static void Click(Component widget)
-    {
-        var r = RectTransform.Of(widget.GameObject).ScreenRect;
-        var at = new Vector2(r.X + r.Z / 2f, Screen.Height - (r.Y + r.W / 2f));
-        Frame(true, at);
-        Frame(false, at);
-    }
-
-    private static void RunFade()
-    {
-        for (var i = 0; i < 500 && SceneLoader.IsChanging; i++)
-        {
-            Frame();
-        }
     }
 
     private static IEnumerable<LevelSelectNode> Chosen(LevelSelectManager m) =>

@@ -8,6 +8,7 @@ using Pongvale.Game.MatchCore;
 using Pongvale.Game.Persistence;
 using Pongvale.Game.Scenes;
 using Pongvale.Game.Shell;
+using static Pongvale.Game.Tests.Finger;
 
 namespace Pongvale.Game.Tests.Persistence;
 
@@ -46,25 +47,6 @@ public sealed class PlayDataTests : IDisposable
         SceneManager.LoadSceneNow(nameof(SceneName.PlayData));
         Frame();
         return Runtime.FindObjectOfType<PlayDataManager>()!;
-    }
-
-    private static void Frame(bool held = false, Vector2? at = null, bool back = false)
-    {
-        var frame = new InputFrame { PointerHeld = held, PointerPosition = at ?? new Vector2(5f, 5f) };
-        if (back)
-        {
-            frame.KeysHeld.Add(Key.Escape);
-        }
-        Input.BeginFrame(frame);
-        Runtime.Step(1);
-    }
-
-    private static void Click(GameObject widget)
-    {
-        var r = RectTransform.Of(widget).ScreenRect;
-        var at = new Vector2(r.X + r.Z / 2f, Screen.Height - (r.Y + r.W / 2f));
-        Frame(true, at);
-        Frame(false, at);
     }
 
     private static void PressBack()

@@ -10,6 +10,7 @@ using Pongvale.Game.Opponent;
 using Pongvale.Game.Persistence;
 using Pongvale.Game.Scenes;
 using Pongvale.Game.Shell;
+using static Pongvale.Game.Tests.Finger;
 
 namespace Pongvale.Game.Tests.Persistence;
 
@@ -76,25 +77,6 @@ public sealed class RankingTests : IDisposable
         Frame();
         Frame();
         return RankingScene.Last!;
-    }
-
-    private static void Frame(bool held = false, Vector2? at = null, bool back = false)
-    {
-        var frame = new InputFrame { PointerHeld = held, PointerPosition = at ?? new Vector2(5f, 5f) };
-        if (back)
-        {
-            frame.KeysHeld.Add(Key.Escape);
-        }
-        Input.BeginFrame(frame);
-        Runtime.Step(1);
-    }
-
-    private static void Click(Component widget)
-    {
-        var r = RectTransform.Of(widget.GameObject).ScreenRect;
-        var at = new Vector2(r.X + r.Z / 2f, Screen.Height - (r.Y + r.W / 2f));
-        Frame(true, at);
-        Frame(false, at);
     }
 
     private static void RunFade()

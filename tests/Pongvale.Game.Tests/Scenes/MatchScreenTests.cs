@@ -11,6 +11,7 @@ using Pongvale.Game.Opponent;
 using Pongvale.Game.Persistence;
 using Pongvale.Game.Scenes;
 using Pongvale.Game.Shell;
+using static Pongvale.Game.Tests.Finger;
 
 namespace Pongvale.Game.Tests.Scenes;
 
@@ -43,21 +44,6 @@ public sealed class MatchScreenTests : IDisposable
         SceneManager.LoadSceneNow("Game");
         Frame();
         return GameSceneBuilder.Last!;
-    }
-
-    private static void Frame(bool held = false, Vector2? at = null)
-    {
-        Input.BeginFrame(new InputFrame { PointerHeld = held, PointerPosition = at ?? new Vector2(5f, 5f) });
-        Runtime.Step(1);
-    }
-
-    /// <summary>Presses and releases over a widget, as a finger would.</summary>
-    private static void Click(Component widget)
-    {
-        var r = RectTransform.Of(widget.GameObject).ScreenRect;
-        var at = new Vector2(r.X + r.Z / 2f, Screen.Height - (r.Y + r.W / 2f));
-        Frame(true, at);
-        Frame(false, at);
     }
 
     private static void Run(float seconds)

@@ -43,25 +43,10 @@ internal sealed class DialogPage : IDisposable
         Language.NowLanguage = Language.LANGUAGE.Japanese;
     }
 
-    public static void Frame(bool held = false, Vector2? at = null, bool back = false)
-    {
-        var frame = new InputFrame { PointerHeld = held, PointerPosition = at ?? new Vector2(2f, 2f) };
-        if (back)
-        {
-            frame.KeysHeld.Add(Key.Escape);
-        }
-        Input.BeginFrame(frame);
-        Runtime.Step(1);
-    }
+    public static void Frame(bool held = false, Vector2? at = null, bool back = false) => Finger.Frame(held, at, back);
 
     /// <summary>Presses and releases over a widget, as a finger would.</summary>
-    public static void Click(GameObject widget)
-    {
-        var r = RectTransform.Of(widget).ScreenRect;
-        var at = new Vector2(r.X + r.Z / 2f, Screen.Height - (r.Y + r.W / 2f));
-        Frame(true, at);
-        Frame(false, at);
-    }
+    public static void Click(GameObject widget) => Finger.Click(widget);
 
     /// <summary>Presses one of the page's buttons and waits for the dialog's pop to finish.</summary>
     public void Open(string pageButton)
