@@ -26,6 +26,7 @@ public static class PlaceholderScenes
         SceneManager.Register(nameof(SceneName.RacketSelect), RacketSelectScene.Build);
         SceneManager.Register("SettingsGallery", SettingsGalleryScene.Build);
         SceneManager.Register("ShopGallery", ShopGalleryScene.Build);
+        SceneManager.Register(nameof(SceneName.StageSelect), StageSelectScene.Build);
         MatchSimulation.PlayerAutomatic = GameSceneBuilder.PlayerAutomatic;
     }
 
