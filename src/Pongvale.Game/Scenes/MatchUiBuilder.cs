@@ -98,7 +98,12 @@ public static partial class MatchUiBuilder
         var t = panel.Transform;
 
         // The opponent's row on top, as the table is seen: the far end first.
-        var enemy = ScoreRow(t, "Opponent Row", 40f, T("CPU", "CPU") + " Lv." + (EnemyRacket.setNumber + 1), Theme.TextPrimary);
+        // A CPU battle names the chosen level; the other kinds name the opponent.
+        var entry = EnemyRoster.Rows[EnemyRoster.Clamp(EnemyRacket.setNumber)];
+        var enemyName = GameControllerBase.LevelSelectGame
+            ? T("CPU", "CPU") + " Lv." + (EnemyRacket.setNumber + 1)
+            : Language.NowLanguage == Language.LANGUAGE.English ? entry.nameENG : entry.nameJPN;
+        var enemy = ScoreRow(t, "Opponent Row", 40f, enemyName, Theme.TextPrimary);
         var player = ScoreRow(t, "Player Row", -40f, T("あなた", "You"), Theme.Accent);
         board.serverLineEnemy = enemy.Server;
         board.serverLinePlayer = player.Server;
