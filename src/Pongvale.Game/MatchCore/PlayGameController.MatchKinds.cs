@@ -1,4 +1,5 @@
 using Pongvale.Engine.Core;
+using Pongvale.Game.Economy;
 using Pongvale.Game.Modes;
 using Pongvale.Game.Opponent;
 using Pongvale.Game.Persistence;
@@ -6,9 +7,9 @@ using Pongvale.Game.Shell;
 
 namespace Pongvale.Game.MatchCore;
 
-// What differs between the kinds of match: settings, opening panel, report, statistics and the end
-// and pause buttons. The CPU battle is complete; the stage, challenge and ranking kinds take the
-// shared paths until their screens exist.
+// What differs between the kinds of match: settings, opening panel, bonus coins, report, statistics
+// and the end and pause buttons. The kinds are told apart by the mode flags only: a stage match has
+// StageGame, a CPU battle LevelSelectGame, a challenge match GimmickGame alone, a ranking match none.
 public sealed partial class PlayGameController
 {
     /// <summary>Result of the match report: 0 won, 1 lost, 2 undecided.</summary>
@@ -25,6 +26,26 @@ public sealed partial class PlayGameController
 
     /// <summary>The opening panel in use.</summary>
     public EnemyStatusCheck? enemyStatusCheck;
+
+    /// <summary>Opening panel of a stage match: the stage's goal.</summary>
+    public StageContensCheck? stageContentsCheck;
+
+    /// <summary>Coin placement and the bonus coin now on the table.</summary>
+    public CoinEmergenceSet? coinEmergenceSet;
+
+    /// <summary>Help dialog shown when the first stage begins.</summary>
+    public GameObject? stageTutorialDialog;
+
+    /// <summary>The life shop, opened when a stage retry or the next stage finds no life.</summary>
+    public LifeShop? lifeShopDialog;
+
+    /// <summary>Racket-won dialog.</summary>
+    public RacketOpenDialog? racketOpenDialog;
+
+    public RacketOpenDialog? GetRacketOpenDialog => racketOpenDialog;
+
+    /// <summary>Coins placed while in debug mode.</summary>
+    public List<CoinHit> debugCoins = new();
 
     /// <summary>Button groups of the end and pause screens, one per kind of match.</summary>
     public GameObject?[] gameButtons = Array.Empty<GameObject?>();
@@ -57,6 +78,12 @@ public sealed partial class PlayGameController
         if (StageGame)
         {
             ApplyMatchLength();
+            // The slope table is seen from a fixed camera.
+            if (GimmickNumber == 4 && mainCamera is not null)
+            {
+                mainCamera.moveRotate = false;
+                mainCamera.movePosition = false;
+            }
         }
         else if (LevelSelectGame)
         {
@@ -102,7 +129,16 @@ public sealed partial class PlayGameController
     private void OpeningAndButtons()
     {
         enemyStatusCheck = LevelSelectGame ? cpuBattleStatusCheck : worldBattleStatusCheck;
-        if (enemyStatusCheck is not null)
+        if (StageGame && stageContentsCheck is not null)
+        {
+            stageContentsCheck.GameObject.SetActive(true);
+            stageContentsCheck.ContensCheck(() => StartCoroutine(StageStatusCheckEnd()));
+        }
+        else if (StageGame)
+        {
+            StartCoroutine(StageStatusCheckEnd());
+        }
+        else if (enemyStatusCheck is not null)
         {
             enemyStatusCheck.GameObject.SetActive(true);
             enemyStatusCheck.StatusWrite(EnemyRacket.setNumber, () => StartCoroutine(StatusCheckEnd()), false);
@@ -124,9 +160,44 @@ public sealed partial class PlayGameController
         }
     }
 
-    // No table coins in this build yet: the step that would place one after a point the player won.
+    /// <summary>The first serve of a stage match; the first stage also opens its help dialog.</summary>
+    public System.Collections.IEnumerator StageStatusCheckEnd()
+    {
+        if (StageMst.StageNum == 1)
+        {
+            stageTutorialDialog?.SetActive(true);
+        }
+        return StatusCheckEnd();
+    }
+
+    // After a point the player won, a coin may appear over the table while none is there.
     private void BonusCoin(bool winner)
     {
+        if (!winner || coinEmergenceSet is null || !Engine.Core.Object.IsNullOrDestroyed(coinEmergenceSet.coinObje))
+        {
+            return;
+        }
+        if (Rng.Range(0, 100) <= ServerSave.CoinEmergencePercent)
+        {
+            coinEmergenceSet.coinObje = CoinIns(false);
+        }
+    }
+
+    /// <summary>Places one coin from the coin set's template; null without one.</summary>
+    public CoinHit? CoinIns(bool nonOverlap)
+    {
+        var template = coinEmergenceSet?.CoinHit;
+        if (template is null)
+        {
+            return null;
+        }
+        var coin = Runtime.Instantiate(template, template.Transform.Parent);
+        coin.CoinSet(ball, coinEmergenceSet, GimmickNumber, nonOverlap);
+        if (IsDebug)
+        {
+            debugCoins.Add(coin);
+        }
+        return coin;
     }
 
     private void MatchEnd()
@@ -140,7 +211,7 @@ public sealed partial class PlayGameController
     public void SendResult()
     {
         sendPlayTime = playTime;
-        sendGetCoin = 0;
+        sendGetCoin = coinEmergenceSet?.CoinGetCount ?? 0;
         if (StageGame)
         {
             sendContinueCount = continueCheck;
@@ -193,14 +264,29 @@ public sealed partial class PlayGameController
         SaveData.WorldTourBattleCountRecord++;
     }
 
-    /// <summary>The next opponent (the same one after the last).</summary>
+    /// <summary>The next stage of a stage match; elsewhere the next opponent (the same one after the last).</summary>
     public void NextLevelButton()
     {
+        if (StageGame && SaveData.LifeCount - 1 < 0)
+        {
+            LifeShopOn();
+            return;
+        }
         SoundMuteSet();
         EnemyRacket.aiNumberSet = true;
         Pause = false;
         Time.TimeScale = 1f;
         serveInterval = true;
+        if (StageGame)
+        {
+            var started = StageSelectManager.NextStageButton();
+            SoundMuteRelease();
+            if (!started && StageSelectManager.HasNextStage)
+            {
+                LifeShopOn();
+            }
+            return;
+        }
         var current = enemy?.AINumber ?? EnemyRacket.setNumber;
         EnemyRacket.setNumber = EnemyRoster.Next(EnemyRoster.Clamp(current));
         BattleCountCheck();
@@ -210,12 +296,25 @@ public sealed partial class PlayGameController
     /// <summary>Retry: the same match again.</summary>
     public void SceneReset()
     {
-        SoundMuteSet();
         Time.TimeScale = 1f;
-        if (!StageGame)
+        if (StageGame)
         {
-            BattleCountCheck();
+            // The stage's own replay spends the life and counts the play; nothing changes without a life.
+            if (!StageSelectManager.ReplayStage())
+            {
+                LifeShopOn();
+                return;
+            }
+            SoundMuteSet();
+            EnemyRacket.aiNumberSet = true;
+            Pause = false;
+            serveInterval = true;
+            SaveData.RankingPlayCount++;
+            SoundMuteRelease();
+            return;
         }
+        SoundMuteSet();
+        BattleCountCheck();
         EnemyRacket.aiNumberSet = true;
         Pause = false;
         serveInterval = true;
@@ -260,6 +359,49 @@ public sealed partial class PlayGameController
     {
         OldMainManager.SetBackAction(null);
         SendResult();
+    }
+
+    private void LifeShopOn() => lifeShopDialog?.LifeRecoveryDialogOn();
+
+    /// <summary>
+    /// Writes the settings of a world-tour (ranking) match against roster entry <paramref name="vsNumber"/>:
+    /// every mode flag off, so the match is a ladder match, and the opponent chosen.
+    /// </summary>
+    public static void RankingMatchSettings(int vsNumber)
+    {
+        StageGame = false;
+        LevelSelectGame = false;
+        GimmickGame = false;
+        GimmickNumber = 0;
+        StageMst.TrainingStage = false;
+        EnemyRacket.setNumber = EnemyRoster.Clamp(vsNumber);
+        EnemyRacket.aiNumberSet = true;
+    }
+
+    /// <summary>The ranking screen's fight button: the settings, the counts, the match scene and an interstitial.</summary>
+    public static void StartRankingMatch(int vsNumber)
+    {
+        RankingMatchSettings(vsNumber);
+        SaveData.RankingPlayCount++;
+        SaveData.WorldTourBattleCountRecord++;
+        SceneChange.FadeCanvasGroup(SceneName.Game);
+        GameEntry.Ad.ShowInterstitialAd(Array.Empty<object>());
+    }
+
+    /// <summary>
+    /// Writes the settings of a challenge match on gimmick table <paramref name="gimmick"/> at
+    /// <paramref name="level"/> against roster entry <paramref name="enemyNumber"/>.
+    /// </summary>
+    public static void ChallengeMatchSettings(int gimmick, int level, int enemyNumber)
+    {
+        StageGame = false;
+        LevelSelectGame = false;
+        GimmickGame = true;
+        GimmickNumber = gimmick;
+        GimmickLevel = level;
+        StageMst.TrainingStage = false;
+        EnemyRacket.setNumber = EnemyRoster.Clamp(enemyNumber);
+        EnemyRacket.aiNumberSet = true;
     }
 
     private void LeaveTo(SceneName scene)

@@ -1,5 +1,10 @@
+using Pongvale.Engine.Diagnostics;
 using Pongvale.Engine.Rendering;
+using Pongvale.Game.Economy;
 using Pongvale.Game.MatchVariants;
+using Pongvale.Game.Modes;
+using Pongvale.Game.Opponent;
+using Pongvale.Game.Persistence;
 
 namespace Pongvale.Game.MatchCore;
 
@@ -12,10 +17,10 @@ public sealed class PointManager : PointManagerBase
     public PlayGameController? gameController;
 
     /// <summary>Result screen of a ranking or challenge match.</summary>
-    public Result? resultUIDialog;
+    public WorldTourResult? resultUIDialog;
 
     /// <summary>Result screen of a stage match.</summary>
-    public Result? stageResultUiDialog;
+    public StageResult? stageResultUiDialog;
 
     /// <summary>Result screen of a CPU battle.</summary>
     public CPUBattleResult? levelSetResultUiDialog;
@@ -51,12 +56,57 @@ public sealed class PointManager : PointManagerBase
         if (GameControllerBase.StageGame)
         {
             gameIsWorldTour = false;
+            StageResult();
         }
         else if (!GameControllerBase.LevelSelectGame && !PlayGameController.GimmickGame)
         {
             gameIsWorldTour = true;
+            WorldRunkingResult();
         }
         base.WinResult();
+    }
+
+    /// <summary>A won stage match: the clear, a life on a first clear, the next progression racket.</summary>
+    public void StageResult()
+    {
+        var racket = StageSelectManager.RecordClear(trainingStage: false);
+        ShowRacket(racket);
+    }
+
+    /// <summary>
+    /// A won ranking match: beating the opponent at or above the player's place climbs one place, and
+    /// the new place may win the next progression racket. A lower opponent changes nothing.
+    /// </summary>
+    public void WorldRunkingResult()
+    {
+        var r = SaveData.PlayerRankingNumber;
+        var beaten = EnemyRoster.Rows[EnemyRoster.Clamp(EnemyRacket.setNumber)].EnemyId;
+        if (beaten < r)
+        {
+            return;
+        }
+        SaveData.PlayerRankingNumber = r + 1;
+        RacketOpen(r + 1, RacketData.UnLockNumber);
+        Engine.Store.Prefs.Save();
+    }
+
+    /// <summary>Unlocks the next progression racket when <paramref name="checkNumber"/> reaches its threshold, and shows it.</summary>
+    public void RacketOpen(int checkNumber, int[] lockNumbers)
+    {
+        if (RacketData.TryProgressionUnlock(checkNumber, lockNumbers, false, PrefsRacketSave.Instance, out var racket))
+        {
+            ShowRacket(racket);
+        }
+    }
+
+    private void ShowRacket(int catalogueIndex)
+    {
+        if (catalogueIndex < 0)
+        {
+            return;
+        }
+        Log.Info("ラケット開放!!!!");
+        gameController?.GetRacketOpenDialog?.RacketGetSet(gameIsWorldTour, catalogueIndex);
     }
 
     public override void LoseResult(bool nonContinue)

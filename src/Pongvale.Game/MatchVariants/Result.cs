@@ -50,6 +50,26 @@ public class Result : Behaviour
 
     public void VideoCloseAction() => SoundMuteRelease();
 
+    /// <summary>
+    /// Shows the won or lost view and covers the game columns a short match leaves unused: the third
+    /// after at most two games, the second too after fewer than two. Returns the view's caption.
+    /// </summary>
+    protected static Text? ShowOutcome(bool winIsPlayer, int setCount, GameObject? winUI, GameObject? loseUI,
+        List<GameObject?> winScors, List<GameObject?> losScors, Text? winLabel, Text? losLabel)
+    {
+        (winIsPlayer ? winUI : loseUI)?.SetActive(true);
+        var scors = winIsPlayer ? winScors : losScors;
+        if (setCount <= 2 && scors.Count > 0)
+        {
+            scors[0]?.SetActive(true);
+            if (setCount < 2 && scors.Count > 1)
+            {
+                scors[1]?.SetActive(true);
+            }
+        }
+        return winIsPlayer ? winLabel : losLabel;
+    }
+
     public void SoundMuteSet()
     {
         SoundManager.Mute.Bgm = true;

@@ -6,6 +6,7 @@ using Pongvale.Game.Content;
 using Pongvale.Game.Economy;
 using Pongvale.Game.MatchCore;
 using Pongvale.Game.MatchVariants;
+using Pongvale.Game.Modes;
 using Pongvale.Game.Opponent;
 
 namespace Pongvale.Game.Scenes;
@@ -274,7 +275,9 @@ public static class GameSceneBuilder
             player.enemy = enemy;
             controller.player = player;
             controller.enemy = enemy;
+            ui.Kinds.WorldResult.enemyAi = enemy.GetComponent<EnemyAI>();
         }
+        controller.coinEmergenceSet = BuildCoins();
 
         // A debug key strikes standard serves and returns, with or without rackets.
         new GameObject("StrikeHarness").AddComponent(new BallStrikeHarness { ball = ball, controller = controller });
@@ -298,6 +301,32 @@ public static class GameSceneBuilder
             racket.playerAI = true;
             racket.aiNumber = entry;
         }
+    }
+
+    private static readonly Color CoinColor = Color.FromHex("#F5C542");
+
+    /// <summary>Coin radius: big enough that a ball flying through its cell picks it up.</summary>
+    public const float CoinRadius = 0.07f;
+
+    // The coin set with its hidden template: a gold disc standing on its edge, turning on a pivot, and
+    // a trigger sphere around it that only the ball meets.
+    private static CoinEmergenceSet BuildCoins()
+    {
+        var set = new GameObject("CoinEmergenceSet").AddComponent<CoinEmergenceSet>();
+        var coin = new GameObject("Coin");
+        coin.Transform.SetParent(set.Transform, false);
+        var trigger = coin.AddComponent(new SphereCollider { Radius = CoinRadius, IsTrigger = true });
+        var pivot = new GameObject("CoinModel");
+        pivot.Transform.SetParent(coin.Transform, false);
+        var disc = new GameObject("Disc");
+        disc.Transform.SetParent(pivot.Transform, false);
+        disc.Transform.LocalScale = new Vector3(0.09f, 0.012f, 0.09f);
+        disc.Transform.LocalRotation = MathEx.Euler(90f, 0f, 0f);
+        disc.AddComponent(new MeshRenderer { Mesh = PrimitiveType.Cylinder, Color = CoinColor });
+        var hit = coin.AddComponent(new CoinHit { coinModel = pivot.Transform, collider = trigger, rotationSpeed = 3f });
+        coin.SetActive(false);
+        set.coinHit = hit;
+        return set;
     }
 
     private static void BuildTouchSurface()

@@ -16,7 +16,7 @@ namespace Pongvale.Game.Scenes;
 /// the match controller. HUD pieces pin to the window's corners, so a landscape window spreads them out
 /// while dialogs stay centred.
 /// </summary>
-public static class MatchUiBuilder
+public static partial class MatchUiBuilder
 {
     public const float ScoreBoardWidth = 440f;
     public const float ScoreBoardHeight = 176f;
@@ -43,7 +43,8 @@ public static class MatchUiBuilder
         CPUBattleResult Result,
         Button NextButton,
         Button WinRetryButton,
-        Button LoseRetryButton);
+        Button LoseRetryButton,
+        KindParts Kinds);
 
     /// <summary>Builds the overlay into the active scene and wires it to <paramref name="controller"/>.</summary>
     public static Parts Build(PlayGameController controller, Judge? judge)
@@ -78,8 +79,9 @@ public static class MatchUiBuilder
 
         var (result, next, winRetry, loseRetry) = BuildResult(root, controller);
         points.levelSetResultUiDialog = result;
+        var kinds = BuildKinds(root, controller, points);
 
-        return new Parts(canvas, points, board, pause, cpuPanel, worldPanel, pauseDialog, result, next, winRetry, loseRetry);
+        return new Parts(canvas, points, board, pause, cpuPanel, worldPanel, pauseDialog, result, next, winRetry, loseRetry, kinds);
     }
 
     /// <summary>Japanese text unless the player chose English.</summary>
@@ -96,7 +98,12 @@ public static class MatchUiBuilder
         var t = panel.Transform;
 
         // The opponent's row on top, as the table is seen: the far end first.
-        var enemy = ScoreRow(t, "Opponent Row", 40f, T("CPU", "CPU") + " Lv." + (EnemyRacket.setNumber + 1), Theme.TextPrimary);
+        // A CPU battle names the chosen level; the other kinds name the opponent.
+        var entry = EnemyRoster.Rows[EnemyRoster.Clamp(EnemyRacket.setNumber)];
+        var enemyName = GameControllerBase.LevelSelectGame
+            ? T("CPU", "CPU") + " Lv." + (EnemyRacket.setNumber + 1)
+            : Language.NowLanguage == Language.LANGUAGE.English ? entry.nameENG : entry.nameJPN;
+        var enemy = ScoreRow(t, "Opponent Row", 40f, enemyName, Theme.TextPrimary);
         var player = ScoreRow(t, "Player Row", -40f, T("あなた", "You"), Theme.Accent);
         board.serverLineEnemy = enemy.Server;
         board.serverLinePlayer = player.Server;
@@ -191,8 +198,12 @@ public static class MatchUiBuilder
         // One leave button per kind of match; the controller shows the group of the match being played.
         var toLevels = Theme.Button(f, T("レベル選択へ", "Level select"), ButtonStyle.Danger, new Vector2(0f, -120f), new Vector2(420f, 96f),
             controller.PauseLevelSelectButton);
-        var toRanking = Theme.Button(f, T("ランキングへ", "Ranking"), ButtonStyle.Danger, new Vector2(0f, -120f), new Vector2(420f, 96f),
-            controller.PauseRankingButton);
+        // Ranking and challenge matches share a group; the way back follows the table.
+        var toRanking = PlayGameController.GimmickGame && !GameControllerBase.StageGame
+            ? Theme.Button(f, T("チャレンジ選択へ", "Challenge select"), ButtonStyle.Danger, new Vector2(0f, -120f), new Vector2(420f, 96f),
+                controller.PauseChallengeSelectButton)
+            : Theme.Button(f, T("ランキングへ", "Ranking"), ButtonStyle.Danger, new Vector2(0f, -120f), new Vector2(420f, 96f),
+                controller.PauseRankingButton);
         var toStages = Theme.Button(f, T("ステージ選択へ", "Stage select"), ButtonStyle.Danger, new Vector2(0f, -120f), new Vector2(420f, 96f),
             controller.PauseStageSelectButton);
         controller.cpuBattleButtons = [toLevels.GameObject];
@@ -209,11 +220,11 @@ public static class MatchUiBuilder
         resultRoot.AddComponent<Image>().Color = Theme.Scrim;
         var result = resultRoot.AddComponent<CPUBattleResult>();
 
-        var win = ResultPanel(resultRoot.Transform, "Win Panel", T("勝利！", "You win!"), Theme.Win, result,
+        var win = ResultPanel(resultRoot.Transform, "Win Panel", T("勝利！", "You win!"), Theme.Win,
             result.winScoreBackList_Player, result.winScoreBackList_Enemy, result.winScoreList_Player, result.winScoreList_Enemy, result.winScors);
         result.winUI = win.Root;
         result.winEnemylabel = win.Label;
-        var lose = ResultPanel(resultRoot.Transform, "Lose Panel", T("敗北", "You lose"), Theme.Loss, result,
+        var lose = ResultPanel(resultRoot.Transform, "Lose Panel", T("敗北", "You lose"), Theme.Loss,
             result.losScoreBackList_Player, result.losScoreBackList_Enemy, result.losScoreList_Player, result.losScoreList_Enemy, result.losScors);
         result.loseUI = lose.Root;
         result.losEnemylabel = lose.Label;
@@ -255,9 +266,9 @@ public static class MatchUiBuilder
         return (result, next, winRetry, loseRetry);
     }
 
-    private sealed record Panel(GameObject Root, Transform Frame, Text Label);
+    private sealed record Panel(GameObject Root, Transform Frame, Text Label, GameObject Table);
 
-    private static Panel ResultPanel(Transform parent, string name, string heading, Color headingColor, CPUBattleResult result,
+    private static Panel ResultPanel(Transform parent, string name, string heading, Color headingColor,
         List<GameObject?> backPlayer, List<GameObject?> backEnemy, List<Text?> textPlayer, List<Text?> textEnemy, List<GameObject?> marks)
     {
         var frame = Theme.Panel(parent, Vector2.Zero, new Vector2(640f, 900f), Theme.Surface, name);
@@ -293,7 +304,7 @@ public static class MatchUiBuilder
             marks.Add(cover.GameObject);
         }
         frame.GameObject.SetActive(false);
-        return new Panel(frame.GameObject, f, label);
+        return new Panel(frame.GameObject, f, label, table.GameObject);
     }
 
     private static float ColumnX(int column) => -40f + 120f * column;

@@ -1,0 +1,145 @@
+using System.Collections;
+using System.Globalization;
+using Pongvale.Engine.Core;
+using Pongvale.Engine.UI;
+using Pongvale.Game.MatchCore;
+using Pongvale.Game.Opponent;
+using Pongvale.Game.Shell;
+
+namespace Pongvale.Game.Modes;
+
+/// <summary>
+/// The goal panel that opens a stage: the match format and the opponent's level, or a training
+/// stage's goal, time limit and level. A tap prompt shows after three seconds; closing the panel
+/// runs what really starts play.
+/// </summary>
+public sealed class StageContensCheck : Behaviour
+{
+    /// <summary>Seconds before the tap prompt shows.</summary>
+    public const float TapPromptDelay = 3f;
+
+    /// <summary>Names of the gimmick tables, indexed by gimmick number (0 is the plain table): Japanese, English.</summary>
+    public static readonly (string Japanese, string English)[] GimmickNames =
+    [
+        ("", ""),
+        ("穴あき台", "Holes"),
+        ("すべる台", "Slide"),
+        ("手前に穴", "Near holes"),
+        ("傾いた台", "Slope"),
+        ("障害物", "Obstacles"),
+        ("動く台", "Moving table"),
+        ("落ちる台", "Falling table"),
+    ];
+
+    public Text? title;
+
+    /// <summary>Sub-panel of a match stage.</summary>
+    public GameObject? contensCheck;
+
+    /// <summary>Sub-panel of a training stage.</summary>
+    public GameObject? trainingContensCheck;
+
+    /// <summary>Points per game (match) or goal count (training).</summary>
+    public Text? scoreText;
+
+    public Text? setText;
+
+    public Text? enemyLevelText;
+
+    public Text? trainingTimeText;
+
+    public Text? trainingLevelText;
+
+    /// <summary>The gimmick of a gimmick stage's table; hidden on other stages.</summary>
+    public Text? gimmickText;
+
+    public GameObject? tapUi;
+
+    public int stageID;
+
+    /// <summary>What closing the panel runs.</summary>
+    public Action? action;
+
+    /// <summary>The tap-prompt timer.</summary>
+    public Coroutine? col;
+
+    /// <summary>Fills the panel for the stage being played and starts its tap prompt; the caller has shown it.</summary>
+    public void ContensCheck(Action? action)
+    {
+        stageID = Math.Max(0, StageMst.StageNum - 1);
+        var stage = StageSelectManager.stageMsts[Math.Min(stageID, StageSelectManager.StageCount - 1)];
+        Set(title, StageTitle(StageMst.StageNum));
+        if (StageMst.TrainingStage)
+        {
+            contensCheck?.SetActive(false);
+            trainingContensCheck?.SetActive(true);
+            Set(scoreText, "达成 " + Num(stage.score) + "次");
+            Set(trainingTimeText, "在" + Num(stage.trainingTime) + "秒以内完成");
+            Set(trainingLevelText, Localization.GetText("121") + " : " + Num(stage.trainingLevel + 1));
+            gimmickText?.GameObject.SetActive(false);
+        }
+        else
+        {
+            contensCheck?.SetActive(true);
+            trainingContensCheck?.SetActive(false);
+            Set(scoreText, Num(stage.score) + Localization.GetText("118"));
+            Set(setText, Num(stage.set) + Localization.GetText("119"));
+            var enemy = EnemyRoster.Rows[EnemyRoster.Clamp(stage.enemyNumber)];
+            Set(enemyLevelText, Localization.GetText("120") + " : " + Num(enemy.level));
+            var gimmick = stage.Type == StageMst.StageType.GimmickStage ? stage.stageNumber : 0;
+            gimmickText?.GameObject.SetActive(gimmick > 0);
+            Set(gimmickText, GimmickName(gimmick));
+        }
+        this.action = action;
+        if (col is not null)
+        {
+            StopCoroutine(col);
+        }
+        col = StartCoroutine(TapPrompt());
+    }
+
+    /// <summary>Closes the panel and runs the action; bound to the panel's tap area.</summary>
+    public void EndAction()
+    {
+        if (col is not null)
+        {
+            StopCoroutine(col);
+            col = null;
+        }
+        Time.TimeScale = 1f;
+        GameObject.SetActive(false);
+        action?.Invoke();
+        tapUi?.SetActive(false);
+    }
+
+    /// <summary>"舞台 " and the stage number, the caption of the goal panel and the stage result.</summary>
+    public static string StageTitle(int stageNumber) => "舞台 " + Num(stageNumber);
+
+    /// <summary>The table gimmick's name in the current language; empty for the plain table.</summary>
+    public static string GimmickName(int gimmick)
+    {
+        if (gimmick <= 0 || gimmick >= GimmickNames.Length)
+        {
+            return string.Empty;
+        }
+        var (japanese, english) = GimmickNames[gimmick];
+        return Language.NowLanguage == Language.LANGUAGE.English ? "Table: " + english : "台 : " + japanese;
+    }
+
+    private IEnumerator TapPrompt()
+    {
+        yield return new WaitForSeconds(TapPromptDelay);
+        tapUi?.SetActive(true);
+        col = null;
+    }
+
+    private static string Num(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static void Set(Text? text, string value)
+    {
+        if (text is not null)
+        {
+            text.Value = value;
+        }
+    }
+}

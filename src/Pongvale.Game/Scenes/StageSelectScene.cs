@@ -1,0 +1,298 @@
+using System.Numerics;
+using Pongvale.Engine.Core;
+using Pongvale.Engine.Rendering;
+using Pongvale.Engine.UI;
+using Pongvale.Game.Content;
+using Pongvale.Game.Economy;
+using Pongvale.Game.MatchVariants;
+using Pongvale.Game.Modes;
+using Pongvale.Game.Persistence;
+using Pongvale.Game.Shell;
+using static Pongvale.Game.Scenes.MatchUiBuilder;
+
+namespace Pongvale.Game.Scenes;
+
+/// <summary>
+/// The stage select: the shop header, a top row with the way back and the how-to, a panel with the
+/// focused stage's opponent (racket, flag, stat bars), the stage list with its focus marker in the
+/// middle, and a bottom row with the racket, the skips, the jump menu and the start. Portrait stacks
+/// the blocks; landscape puts the list on the left.
+/// </summary>
+public static class StageSelectScene
+{
+    public const float ListWidth = 640f;
+    public const float ListHeight = 660f;
+    public const float NodeHeight = 130f;
+    public const float NodeSpacing = 145f;
+    public const float EntryWidth = 540f;
+
+    /// <summary>Table colours standing in for the table pictures: plain table, gimmick table, drill.</summary>
+    public static readonly Color[] KindColors = [Color.FromHex("#1C4F5C"), Color.FromHex("#5B3C88"), Color.FromHex("#8A5A1E")];
+
+    /// <summary>What <see cref="Build"/> made, for tests.</summary>
+    public sealed record Parts(
+        Canvas Canvas,
+        StageSelectManager Manager,
+        ScrollRect List,
+        RectTransform Marker,
+        Button StartButton,
+        Button RacketButton,
+        Button BackButton,
+        Button HelpButton,
+        Button SkipUpButton,
+        Button SkipDownButton,
+        Button JumpButton,
+        ShopWidgets.Shops Shops,
+        Text StageTitle,
+        Text StageKind,
+        Text OpponentText);
+
+    public static Parts? Last { get; private set; }
+
+    private static readonly Color ClearTint = Color.FromHex("#1F3B2A");
+
+    public static void Build()
+    {
+        if (Runtime.FindObjectOfType<RacketModelManager>(includeInactive: true) is null)
+        {
+            RacketAssets.CreateManager();
+        }
+        var canvas = Theme.Canvas("StageSelect Canvas");
+        var root = canvas.Transform;
+        Theme.Backdrop(root);
+        var manager = new GameObject("StageSelectManager").AddComponent<StageSelectManager>();
+        manager.nodeSpacing = NodeSpacing;
+        manager.kindColors = KindColors;
+
+        var top = Theme.Group(root, "Top Row", Vector2.Zero, new Vector2(700f, 84f));
+        var back = Theme.Button(top.Transform, T("戻る", "Back"), ButtonStyle.Secondary, new Vector2(-280f, 0f), new Vector2(130f, 76f), manager.TitleButton);
+        var title = Theme.Label(top.Transform, Language.NowLanguage == Language.LANGUAGE.English ? ServerSave.StageNameEng : ServerSave.StageNameJPN,
+            Theme.TitleSize * 0.8f, Vector2.Zero, new Vector2(380f, 76f), Theme.Accent);
+        title.Wrap = false;
+        var help = Theme.Button(top.Transform, "?", ButtonStyle.Secondary, new Vector2(290f, 0f), new Vector2(100f, 76f), manager.TutorialDialogOn);
+
+        var info = Theme.Panel(root, Vector2.Zero, new Vector2(680f, 250f), Theme.Surface, "Stage Info");
+        info.OutlineColor = Theme.Line;
+        info.OutlineThickness = Theme.OutlineWidth;
+        var (stageTitle, stageKind, opponent, parameter) = BuildInfo(info.Transform, manager);
+
+        var listBlock = Theme.Group(root, "List Block", Vector2.Zero, new Vector2(ListWidth + 40f, ListHeight));
+        var list = Theme.ScrollList(listBlock.Transform, Vector2.Zero, new Vector2(ListWidth + 40f, ListHeight));
+        list.Inertia = true;
+        manager.scrollbar = list;
+        BuildNodeTemplate(list.Content!, manager);
+        var marker = BuildMarker(listBlock.Transform);
+        manager.canvasFrame = marker;
+        // Every entry shares the one marker and fills the one stat panel when focused.
+        manager.stageListNodeOriginal!.canvasFrame = marker;
+        manager.stageListNodeOriginal.parameterCheck = parameter;
+
+        var bottom = Theme.Group(root, "Bottom Row", Vector2.Zero, new Vector2(700f, 112f));
+        var racket = Theme.Button(bottom.Transform, T("ラケット", "Racket"), ButtonStyle.Secondary, new Vector2(-270f, 0f), new Vector2(160f, 100f),
+            manager.RacketSelectButton);
+        var up = Theme.Button(bottom.Transform, "▲", ButtonStyle.Secondary, new Vector2(-140f, 0f), new Vector2(84f, 100f), () => manager.SkipScroll(true));
+        var down = Theme.Button(bottom.Transform, "▼", ButtonStyle.Secondary, new Vector2(-48f, 0f), new Vector2(84f, 100f), () => manager.SkipScroll(false));
+        var jump = Theme.Button(bottom.Transform, T("ジャンプ", "Jump"), ButtonStyle.Secondary, new Vector2(60f, 0f), new Vector2(116f, 100f),
+            manager.SelectScrollActive);
+        manager.scrollButtonParent = jump.GameObject;
+        var start = Theme.Button(bottom.Transform, T("スタート！", "Start!"), ButtonStyle.Primary, new Vector2(240f, 0f), new Vector2(220f, 108f),
+            manager.BattleStartButton);
+        start.GetComponentInChildren<Text>()!.FontSize = Theme.TitleSize * 0.7f;
+
+        var debug = Theme.Label(root, "DEBUG", Theme.CaptionSize, Vector2.Zero, new Vector2(120f, 32f), Theme.Loss);
+        debug.RectTransform.Place(new Vector2(0f, 0f), new Vector2(70f, 24f), new Vector2(120f, 32f));
+        manager.debugObje = debug.GameObject;
+
+        BuildJumpMenu(root, manager);
+        manager.tutorialDialog = BuildHowTo(root, manager);
+
+        var shops = ShopWidgets.BuildShops(root);
+        manager.lifeShopDialog = shops.LifeShop.Shop;
+        var animLayer = Theme.Group(root, "Life Use Layer", Vector2.Zero, Vector2.Zero).Stretch();
+        manager.lifeAnim = ShopWidgets.BuildLifeUseAnim(animLayer.Transform, new Vector2(240f, -560f));
+
+        var filter = Theme.Group(root, "Touch Filter", Vector2.Zero, Vector2.Zero).Stretch().GameObject;
+        filter.AddComponent<Image>().Color = Color.White.WithAlpha(0f);
+        filter.SetActive(false);
+        manager.touchFilter = filter;
+
+        var layout = canvas.GameObject.AddComponent<StageSelectLayout>();
+        layout.canvas = canvas;
+        layout.top = top;
+        layout.info = info.RectTransform;
+        layout.list = listBlock;
+        layout.bottom = bottom;
+        layout.header = shops.Header.Bar;
+        layout.Apply();
+
+        Last = new Parts(canvas, manager, list, marker, start, racket, back, help, up, down, jump, shops, stageTitle, stageKind, opponent);
+    }
+
+    private static (Text Title, Text Kind, Text Opponent, ParameterCheck Parameter) BuildInfo(Transform info, StageSelectManager manager)
+    {
+        var stand = Theme.Panel(info, new Vector2(-240f, 0f), new Vector2(170f, 210f), Theme.SurfaceRaised, "Racket Stand");
+        stand.RaycastTarget = false;
+        var picture = Theme.Group(stand.Transform, "Racket", Vector2.Zero, new Vector2(150f, 190f)).GameObject.AddComponent<Image>();
+        picture.Color = Color.White;
+        picture.PreserveAspect = true;
+        picture.RaycastTarget = false;
+        manager.racketImage = picture;
+
+        var title = Theme.Label(info, "", Theme.BodySize * 1.2f, new Vector2(40f, 88f), new Vector2(360f, 52f), Theme.Accent, TextAlign.MiddleLeft);
+        title.Wrap = false;
+        var flag = Theme.Group(info, "Flag", new Vector2(270f, 88f), new Vector2(84f, 56f)).GameObject.AddComponent<Image>();
+        flag.Color = Color.White;
+        flag.RaycastTarget = false;
+        manager.countryImage = flag;
+        var kind = Theme.Label(info, "", Theme.CaptionSize, new Vector2(90f, 44f), new Vector2(460f, 36f), Theme.TextPrimary, TextAlign.MiddleLeft);
+        kind.Wrap = false;
+        kind.BestFit = true;
+        kind.MinFontSize = 14f;
+        var opponent = Theme.Label(info, "", Theme.CaptionSize, new Vector2(90f, 8f), new Vector2(460f, 36f), Theme.TextMuted, TextAlign.MiddleLeft);
+        opponent.Wrap = false;
+        opponent.BestFit = true;
+        opponent.MinFontSize = 14f;
+
+        var parameter = info.GameObject.AddComponent<ParameterCheck>();
+        string[] names = [T("パワー", "Power"), T("回転", "Spin"), T("コントロール", "Control"), T("スタミナ", "Stamina")];
+        var bars = new Image[names.Length];
+        for (var i = 0; i < names.Length; i++)
+        {
+            var y = -32f - 28f * i;
+            var label = Theme.Label(info, names[i], Theme.CaptionSize * 0.8f, new Vector2(-15f, y), new Vector2(150f, 26f), Theme.TextMuted, TextAlign.MiddleLeft);
+            label.Wrap = false;
+            label.BestFit = true;
+            label.MinFontSize = 12f;
+            var track = Theme.Group(info, "Meter", new Vector2(190f, y), new Vector2(260f, 16f)).GameObject.AddComponent<Image>();
+            track.Color = Theme.Line;
+            track.Radius = 8f;
+            track.RaycastTarget = false;
+            var fill = Theme.Group(track.Transform, "Fill", Vector2.Zero, Vector2.Zero).Stretch().GameObject.AddComponent<Image>();
+            fill.Color = Theme.Win;
+            fill.Radius = 8f;
+            fill.FillMethod = FillMethod.Horizontal;
+            fill.FillAmount = 0f;
+            fill.RaycastTarget = false;
+            bars[i] = fill;
+        }
+        (parameter.powerPara, parameter.spinPara, parameter.controlPara, parameter.staminaPara) = (bars[0], bars[1], bars[2], bars[3]);
+        manager.focusChanged = id => FillInfo(manager, id, title, kind, opponent);
+        return (title, kind, opponent, parameter);
+    }
+
+    private static void FillInfo(StageSelectManager manager, int id, Text title, Text kind, Text opponent)
+    {
+        if (id < 0 || id >= StageSelectManager.StageCount)
+        {
+            return;
+        }
+        var stage = StageSelectManager.stageMsts[id];
+        title.Value = StageContensCheck.StageTitle(stage.StageNumber);
+        kind.Value = StageSelectNode.KindText(stage.Type, stage.stageNumber, stage.score, stage.set);
+        var entry = Opponent.EnemyRoster.Rows[Opponent.EnemyRoster.Clamp(Math.Max(0, stage.enemyNumber))];
+        var english = Language.NowLanguage == Language.LANGUAGE.English;
+        opponent.Value = stage.Type == StageMst.StageType.TrainingStage
+            ? (english ? $"Goal {stage.score} in {stage.trainingTime} s" : $"目標 {stage.score}回 / {stage.trainingTime}秒")
+            : (english ? entry.nameENG : entry.nameJPN) + "   " + Localization.GetText("120") + " " + entry.level;
+    }
+
+    private static void BuildNodeTemplate(RectTransform content, StageSelectManager manager)
+    {
+        var root = Theme.Group(content.Transform, "Stage Entry", Vector2.Zero, Vector2.Zero);
+        root.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(EntryWidth, NodeHeight), new Vector2(0.5f, 0.5f));
+        var node = root.GameObject.AddComponent<StageSelectNode>();
+        // The content slides 50 to the right when not focused; centred between its two places.
+        var body = Theme.Group(root.Transform, "Content", Vector2.Zero, new Vector2(EntryWidth, NodeHeight));
+        node.nodeActiveParent = body.GameObject;
+        node.nextUI = Look(body.Transform, "Next", Theme.SurfaceRaised, Theme.Line, cleared: false);
+        node.clearUI = Look(body.Transform, "Clear", ClearTint, Theme.Win, cleared: true);
+        var badge = Theme.Panel(body.Transform, new Vector2(EntryWidth / 2f - 90f, NodeHeight / 2f - 4f), new Vector2(150f, 34f), Theme.Accent, "Racket Badge");
+        badge.Radius = 17f;
+        badge.RaycastTarget = false;
+        var badgeText = Theme.Label(badge.Transform, T("ラケット獲得", "Racket prize"), Theme.CaptionSize * 0.75f, Vector2.Zero, new Vector2(144f, 32f), Theme.TextOnAccent);
+        badgeText.Wrap = false;
+        badgeText.BestFit = true;
+        badgeText.MinFontSize = 11f;
+        node.racketOpenImage = badge.GameObject;
+        manager.stageListNodeOriginal = node;
+    }
+
+    private static StageSelectState Look(Transform body, string name, Color back, Color outline, bool cleared)
+    {
+        var panel = Theme.Panel(body, Vector2.Zero, Vector2.Zero, back, name);
+        panel.RectTransform.Stretch();
+        panel.OutlineColor = outline;
+        panel.OutlineThickness = Theme.OutlineWidth;
+        panel.RaycastTarget = false;
+        var state = panel.GameObject.AddComponent<StageSelectState>();
+        var t = panel.Transform;
+        var half = EntryWidth / 2f;
+        var table = Theme.Panel(t, new Vector2(-half + 70f, 0f), new Vector2(110f, 96f), Theme.Background, "Table");
+        table.RaycastTarget = false;
+        state.tabelImage = table;
+        var net = Theme.Panel(table.Transform, Vector2.Zero, new Vector2(110f, 4f), Theme.TextPrimary.WithAlpha(0.7f), "Net");
+        net.RaycastTarget = false;
+        state.stageNumberText = Theme.Label(t, "", Theme.BodySize * 1.15f, new Vector2(-10f, 20f), new Vector2(230f, 52f), Theme.TextPrimary, TextAlign.MiddleLeft);
+        state.stageNumberText.Wrap = false;
+        state.kindText = Theme.Label(t, "", Theme.CaptionSize * 0.85f, new Vector2(30f, -26f), new Vector2(310f, 36f), Theme.TextMuted, TextAlign.MiddleLeft);
+        state.kindText.Wrap = false;
+        state.kindText.BestFit = true;
+        state.kindText.MinFontSize = 12f;
+        var flag = Theme.Group(t, "Flag", new Vector2(half - 60f, -14f), new Vector2(72f, 48f)).GameObject.AddComponent<Image>();
+        flag.Color = Color.White;
+        flag.RaycastTarget = false;
+        state.countryImage = flag;
+        if (cleared)
+        {
+            var mark = Theme.Label(t, "CLEAR", Theme.CaptionSize, new Vector2(half - 190f, -24f), new Vector2(120f, 34f), Theme.Win);
+            mark.Wrap = false;
+        }
+        return state;
+    }
+
+    private static RectTransform BuildMarker(Transform listBlock)
+    {
+        var marker = Theme.Panel(listBlock, new Vector2(-14f, 0f), new Vector2(ListWidth - 28f, NodeHeight + 12f), Color.White.WithAlpha(0f), "Focus Marker");
+        marker.OutlineColor = Theme.Accent;
+        marker.OutlineThickness = 4f;
+        marker.RaycastTarget = false;
+        return marker.RectTransform;
+    }
+
+    private static void BuildJumpMenu(Transform root, StageSelectManager manager)
+    {
+        var filter = Theme.Group(root, "Jump Filter", Vector2.Zero, Vector2.Zero).Stretch().GameObject;
+        filter.AddComponent<Image>().Color = Theme.Scrim;
+        filter.AddComponent<Button>().OnClick.AddListener(manager.SelectScrollActive);
+        filter.SetActive(false);
+        manager.scrollFilter = filter;
+
+        var panel = Theme.Panel(root, Vector2.Zero, new Vector2(640f, 420f), Theme.Surface, "Jump Menu");
+        panel.OutlineColor = Theme.Accent;
+        panel.OutlineThickness = Theme.OutlineWidth;
+        Theme.Label(panel.Transform, T("ステージへジャンプ", "Jump to stage"), Theme.BodySize, new Vector2(0f, 170f), new Vector2(560f, 52f), Theme.Accent);
+        // The buttons wrap in rows of five, newest first.
+        var grid = Theme.Group(panel.Transform, "Buttons", new Vector2(0f, -30f), new Vector2(600f, 320f));
+        var layout = grid.GameObject.AddComponent<JumpGrid>();
+        layout.columns = 5;
+        layout.cell = new Vector2(116f, 76f);
+        var template = Theme.Button(grid.Transform, "1", ButtonStyle.Secondary, Vector2.Zero, new Vector2(108f, 68f));
+        var scroll = template.GameObject.AddComponent(new StageSelectScroll { stageSelectManager = manager, stageNumberText = template.GetComponentInChildren<Text>() });
+        template.OnClick.AddListener(scroll.SelectScrollButton);
+        manager.scrollSelectNodeOriginal = scroll;
+        panel.GameObject.SetActive(false);
+        manager.scrollButtons = panel.GameObject;
+    }
+
+    private static GameObject BuildHowTo(Transform root, StageSelectManager manager)
+    {
+        var dialog = Theme.Dialog(root, T("ステージモード", "Stage mode"), T(
+            "1000のステージを順番にクリアしよう。\n試合、ギミック台、トレーニングがあるよ。\n\nスタートするとボールを1個使うよ。\n初めてのクリアでボールが1個もどる。\nラケットのマークのステージを\nクリアすると新しいラケット！",
+            "Clear the 1000 stages in order:\nmatches, gimmick tables and\ntraining drills.\n\nEach start uses one ball; a first\nclear gives it back. Clear a stage\nwith the racket mark to win a racket!"),
+            new Vector2(640f, 700f));
+        dialog.Root.Name = "Stage Tutorial Dialog";
+        dialog.Body.FontSize = Theme.CaptionSize * 1.1f;
+        Theme.Button(dialog.Frame.Transform, "OK", ButtonStyle.Primary, new Vector2(0f, -270f), new Vector2(260f, 96f), manager.TutorialDialogOff);
+        return dialog.Root;
+    }
+}
