@@ -105,12 +105,7 @@ public sealed class RankingManager : Behaviour
     /// <summary>Writes the match settings of a ladder match against roster entry <paramref name="enemyIndex"/> and loads the match.</summary>
     public static void StartRankingMatch(int enemyIndex)
     {
-        // No mode flag: a match with none set is a ladder match.
-        GameControllerBase.StageGame = false;
-        GameControllerBase.LevelSelectGame = false;
-        PlayGameController.GimmickGame = false;
-        EnemyRacket.setNumber = EnemyRoster.Clamp(enemyIndex);
-        EnemyRacket.aiNumberSet = true;
+        PlayGameController.RankingMatchSettings(enemyIndex);
         SceneChange.FadeCanvasGroup(SceneName.Game);
     }
 
