@@ -173,10 +173,7 @@ public static class GameSceneBuilder
     /// </summary>
     public static void Build(bool withRackets)
     {
-        Physics.Install();
-        // A real ball keeps bouncing down to a few cm/s; the engine's default of 2 m/s would kill the
-        // bounce of short strokes. Below this the ball settles and rolls, which the 0.3 s stay rule ends.
-        Physics.BounceThreshold = BounceThreshold;
+        InstallPhysics();
 
         var controllerObject = new GameObject("GameController");
         var monitor = new GameObject("OperationMonitor").AddComponent<OperationMonitor>();
@@ -204,40 +201,7 @@ public static class GameSceneBuilder
         var judge = JudgePanels.Build();
 
         // The controller is added after the ball exists so its Start finds the ball wired.
-        var ballObject = new GameObject("Ball") { Tag = "Ball" };
-        ballObject.Transform.Position = new Vector3(Player1ServeAnchor.X, Player1ServeAnchor.Y, -BallBase.ServeSpotZ);
-        var body = ballObject.AddComponent(new Rigidbody
-        {
-            Mass = BallMass,
-            Drag = 0f,
-            QuadraticDrag = BallQuadraticDrag,
-            AngularDrag = 0.2f,
-            UseGravity = false,
-        });
-        ballObject.AddComponent(new SphereCollider { Radius = BallRadius, Material = BallMaterial() });
-        var trail = ballObject.AddComponent(new TrailRenderer
-        {
-            Emitting = false,
-            Lifetime = 0.25f,
-            StartWidth = 0.03f,
-            EndWidth = 0f,
-            StartColor = new Color(1f, 0.45f, 0.2f),
-            EndColor = new Color(1f, 0.45f, 0.2f, 0f),
-        });
-
-        var model = new GameObject("BallModel");
-        model.Transform.SetParent(ballObject.Transform, false);
-        model.Transform.LocalScale = Vector3.One * (BallRadius * 2f);
-        var modelRenderer = model.AddComponent(new MeshRenderer { Mesh = PrimitiveType.Sphere, Color = Color.White });
-        // Spun for show only: no gravity, no contacts, never moves on its own.
-        var modelBody = model.AddComponent(new Rigidbody { Mass = BallMass, UseGravity = false, DetectCollisions = false, AngularDrag = 0.5f });
-        var glide = model.AddComponent(new BallIntervalMove
-        {
-            moveStartPos = new Vector3(0f, 0.25f, -0.35f),
-            moveEndPos = Vector3.Zero,
-            ballMaterial = modelRenderer,
-            moveCurve = static t => 1f - (1f - t) * (1f - t) * (1f - t),
-        });
+        var (ballObject, body, trail, modelBody, glide) = BuildBallBody();
 
         var controller = controllerObject.AddComponent(new PlayGameController { mainCamera = camera.GetComponent<CameraMove>() });
         glide.gameController = controller;
@@ -285,6 +249,15 @@ public static class GameSceneBuilder
         Last = new Parts(controller, ball, judge, mark, shadow, monitor, camera.GetComponent<Camera>()!, table, net, ui, player, enemy);
     }
 
+    /// <summary>The court's physics: the engine installed and the bounce threshold of a real ball.</summary>
+    internal static void InstallPhysics()
+    {
+        Physics.Install();
+        // A real ball keeps bouncing down to a few cm/s; the engine's default of 2 m/s would kill the
+        // bounce of short strokes. Below this the ball settles and rolls, which the 0.3 s stay rule ends.
+        Physics.BounceThreshold = BounceThreshold;
+    }
+
     /// <summary>
     /// Puts a built scene's player racket in its automatic mode with roster entry <paramref name="entry"/>,
     /// before the scene's first frame. The mode is a debug aid, so this is what the debug panel would do:
@@ -329,7 +302,47 @@ public static class GameSceneBuilder
         return set;
     }
 
-    private static void BuildTouchSurface()
+    /// <summary>The ball's object before its behaviour: body, collider, trail, and the spun model with its serve-interval glide.</summary>
+    internal static (GameObject Ball, Rigidbody Body, TrailRenderer Trail, Rigidbody ModelBody, BallIntervalMove Glide) BuildBallBody()
+    {
+        var ballObject = new GameObject("Ball") { Tag = "Ball" };
+        ballObject.Transform.Position = new Vector3(Player1ServeAnchor.X, Player1ServeAnchor.Y, -BallBase.ServeSpotZ);
+        var body = ballObject.AddComponent(new Rigidbody
+        {
+            Mass = BallMass,
+            Drag = 0f,
+            QuadraticDrag = BallQuadraticDrag,
+            AngularDrag = 0.2f,
+            UseGravity = false,
+        });
+        ballObject.AddComponent(new SphereCollider { Radius = BallRadius, Material = BallMaterial() });
+        var trail = ballObject.AddComponent(new TrailRenderer
+        {
+            Emitting = false,
+            Lifetime = 0.25f,
+            StartWidth = 0.03f,
+            EndWidth = 0f,
+            StartColor = new Color(1f, 0.45f, 0.2f),
+            EndColor = new Color(1f, 0.45f, 0.2f, 0f),
+        });
+
+        var model = new GameObject("BallModel");
+        model.Transform.SetParent(ballObject.Transform, false);
+        model.Transform.LocalScale = Vector3.One * (BallRadius * 2f);
+        var modelRenderer = model.AddComponent(new MeshRenderer { Mesh = PrimitiveType.Sphere, Color = Color.White });
+        // Spun for show only: no gravity, no contacts, never moves on its own.
+        var modelBody = model.AddComponent(new Rigidbody { Mass = BallMass, UseGravity = false, DetectCollisions = false, AngularDrag = 0.5f });
+        var glide = model.AddComponent(new BallIntervalMove
+        {
+            moveStartPos = new Vector3(0f, 0.25f, -0.35f),
+            moveEndPos = Vector3.Zero,
+            ballMaterial = modelRenderer,
+            moveCurve = static t => 1f - (1f - t) * (1f - t) * (1f - t),
+        });
+        return (ballObject, body, trail, modelBody, glide);
+    }
+
+    internal static void BuildTouchSurface()
     {
         // Where the finger's ray lands: a trigger, so the ball flies through it, at the racket's height.
         var go = new GameObject("TouchSurface") { Layer = TouchLayer };
@@ -402,7 +415,7 @@ public static class GameSceneBuilder
         });
     }
 
-    private static GameObject RacketModelHolder(Transform racket)
+    internal static GameObject RacketModelHolder(Transform racket)
     {
         var hand = new GameObject("Hand");
         hand.Transform.SetParent(racket, false);
@@ -413,7 +426,7 @@ public static class GameSceneBuilder
     }
 
     // The camera hangs under its anchor with no offset: every glide of the match camera is relative to it.
-    private static GameObject BuildCamera()
+    internal static GameObject BuildCamera()
     {
         var anchor = BuildCameraAnchor("CameraAnchor", CameraRestPosition);
         var go = new GameObject("MainCamera") { Tag = "MainCamera" };
@@ -423,7 +436,7 @@ public static class GameSceneBuilder
         return go;
     }
 
-    private static Transform BuildCameraAnchor(string name, Vector3 position)
+    internal static Transform BuildCameraAnchor(string name, Vector3 position)
     {
         var anchor = new GameObject(name);
         anchor.Transform.Position = position;
@@ -431,7 +444,7 @@ public static class GameSceneBuilder
         return anchor.Transform;
     }
 
-    private static GameObject BuildTable()
+    internal static GameObject BuildTable()
     {
         var table = new GameObject("Table") { Tag = BallBase.TableTag };
         table.Transform.Position = new Vector3(0f, TableTop - TableThickness / 2f, 0f);
@@ -467,7 +480,7 @@ public static class GameSceneBuilder
         return table;
     }
 
-    private static GameObject BuildNet()
+    internal static GameObject BuildNet()
     {
         var net = new GameObject("Net") { Tag = BallBase.NetTag };
         net.Transform.Position = new Vector3(0f, TableTop + NetHeight / 2f, 0f);
@@ -484,7 +497,7 @@ public static class GameSceneBuilder
         return net;
     }
 
-    private static void BuildFloor()
+    internal static void BuildFloor()
     {
         // The floor is drawn at y 0 but stops the ball a little lower, so that a fallen ball's centre
         // always passes y 0, which is what ends its rally.
@@ -494,7 +507,7 @@ public static class GameSceneBuilder
         stop.AddComponent(new PlaneCollider { Material = FloorMaterial() });
     }
 
-    private static BoundMark BuildBoundMark()
+    internal static BoundMark BuildBoundMark()
     {
         var go = new GameObject("BoundMark") { Tag = "BoundMark" };
         go.Transform.Position = new Vector3(0f, TableTop, 0f);
@@ -503,7 +516,7 @@ public static class GameSceneBuilder
         return go.AddComponent(new BoundMark { sprite = sprite.GetComponent<MeshRenderer>() });
     }
 
-    private static BallShadow BuildShadow(BallBase ball)
+    internal static BallShadow BuildShadow(BallBase ball)
     {
         var go = new GameObject("BallShadow");
         go.Transform.Position = new Vector3(0f, TableTop + 0.001f, 0f);
@@ -521,7 +534,7 @@ public static class GameSceneBuilder
         });
     }
 
-    private static GameObject Visual(string name, Transform? parent, PrimitiveType mesh, Color color, Vector3 localPosition,
+    internal static GameObject Visual(string name, Transform? parent, PrimitiveType mesh, Color color, Vector3 localPosition,
         Vector3 localScale, bool lit = true)
     {
         var go = new GameObject(name);

@@ -24,6 +24,8 @@ public static class PlaceholderScenes
         SceneManager.Register("Gallery", GalleryScene.Build);
         SceneManager.Register(nameof(SceneName.LevelSelect), LevelSelectScene.Build);
         SceneManager.Register(nameof(SceneName.RacketSelect), RacketSelectScene.Build);
+        SceneManager.Register(nameof(SceneName.Training), TrainingScene.Build);
+        SceneManager.Register(nameof(SceneName.TrainingSelect), TrainingSelectScene.Build);
         SceneManager.Register("SettingsGallery", SettingsGalleryScene.Build);
         SceneManager.Register("ShopGallery", ShopGalleryScene.Build);
         SceneManager.Register(nameof(SceneName.Ranking), RankingScene.Build);

@@ -1,0 +1,226 @@
+using System.Globalization;
+using System.Numerics;
+using Pongvale.Engine.Core;
+using Pongvale.Engine.Rendering;
+using Pongvale.Engine.UI;
+using Pongvale.Game.Content;
+using Pongvale.Game.MatchCore;
+using Pongvale.Game.Modes;
+using Pongvale.Game.Shell;
+using static Pongvale.Game.Scenes.MatchUiBuilder;
+
+namespace Pongvale.Game.Scenes;
+
+/// <summary>
+/// The training scene's overlay: timer and progress pinned to the top corners, the hint under them,
+/// the count-in, the goal panel, the pause dialog, the result views, the continue offer and the
+/// no-lives, not-enough-points and not-enough-coins dialogs, wired to the controller.
+/// </summary>
+public static class TrainingUiBuilder
+{
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 Top = new(0.5f, 1f);
+
+    /// <summary>Drill name keys by drill.</summary>
+    public static readonly string[] DrillNames = ["13", "15", "17", "19"];
+
+    public sealed record Parts(
+        Canvas Canvas,
+        Button PauseButton,
+        ThemeDialog PauseDialog,
+        Button StartButton,
+        TrainingResult Result,
+        ThemeDialog ContinueDialog,
+        Button ContinueButton,
+        Button ContinueVideoButton,
+        Button ContinueCancelButton,
+        ThemeDialog NoLivesDialog,
+        ThemeDialog NoPointsDialog,
+        Button WinRetry,
+        Button LoseRetry,
+        Button NextStage,
+        Text GoalText,
+        Text TimeLimitText);
+
+    public static Parts Build(TrainingGameController controller, TrainingCheck check)
+    {
+        var canvas = Theme.Canvas("Training Canvas", sortOrder: 10);
+        var root = canvas.Transform;
+        var stage = GameControllerBase.StageGame;
+        var drill = (int)TrainingSelectManager.menu;
+
+        var timerPanel = Theme.Panel(root, Vector2.Zero, Vector2.Zero, Theme.Surface.WithAlpha(0.92f), "Timer");
+        timerPanel.RectTransform.Place(TopLeft, new Vector2(24f, -24f), new Vector2(220f, 120f));
+        timerPanel.OutlineColor = Theme.Line;
+        timerPanel.OutlineThickness = Theme.OutlineWidth;
+        Theme.Label(timerPanel.Transform, T("残り時間", "TIME"), Theme.CaptionSize, new Vector2(0f, 34f), new Vector2(200f, 36f), Theme.TextMuted);
+        controller.timeText = Theme.Label(timerPanel.Transform, "0.0", Theme.TitleSize * 0.9f, new Vector2(0f, -14f), new Vector2(200f, 70f), Theme.Accent);
+
+        var progress = Theme.Panel(root, Vector2.Zero, Vector2.Zero, Theme.Surface.WithAlpha(0.92f), "Progress");
+        progress.RectTransform.Place(Top, new Vector2(0f, -24f), new Vector2(220f, 120f), Top);
+        progress.OutlineColor = Theme.Line;
+        progress.OutlineThickness = Theme.OutlineWidth;
+        Theme.Label(progress.Transform, T("スコア", "SCORE"), Theme.CaptionSize, new Vector2(0f, 34f), new Vector2(200f, 36f), Theme.TextMuted);
+        controller.clearCheckText = Theme.Label(progress.Transform, "0/0", Theme.TitleSize * 0.9f, new Vector2(0f, -14f), new Vector2(200f, 70f));
+
+        var pause = Theme.Button(root, "II", ButtonStyle.Secondary, Vector2.Zero, new Vector2(104f, 104f), controller.PauseButton);
+        pause.GameObject.Name = "Pause Button";
+        pause.RectTransform.Place(TopRight, new Vector2(-24f, -24f), new Vector2(104f, 104f));
+
+        var hint = Theme.Panel(root, Vector2.Zero, Vector2.Zero, Theme.SurfaceRaised.WithAlpha(0.85f), "Hint");
+        hint.RectTransform.Place(Top, new Vector2(0f, -164f), new Vector2(660f, 72f), Top);
+        hint.RaycastTarget = false;
+        controller.trainingHintText = Theme.Label(hint.Transform, "", Theme.CaptionSize, Vector2.Zero, new Vector2(630f, 64f));
+        controller.trainingHintText.BestFit = true;
+        controller.trainingHintText.MinFontSize = 16f;
+
+        var count = Theme.Label(root, "3", Theme.TitleSize * 2.4f, new Vector2(0f, 120f), new Vector2(600f, 220f), Theme.Accent);
+        count.GameObject.Name = "Count In";
+        count.RaycastTarget = false;
+        controller.startCount = count.GameObject;
+        controller.startCountText = count;
+        count.GameObject.SetActive(false);
+
+        var (goalPanel, start, goalText, timeText) = BuildGoalPanel(root, controller, drill);
+        controller.stageContensCheck = goalPanel;
+
+        var pauseDialog = Theme.Dialog(root, T("ポーズ", "Paused"), "", new Vector2(600f, 520f));
+        pauseDialog.Root.Name = "Pause Dialog";
+        var pf = pauseDialog.Frame.Transform;
+        Theme.Button(pf, T("再開", "Resume"), ButtonStyle.Primary, new Vector2(0f, 20f), new Vector2(420f, 96f), controller.PauseButton);
+        if (stage)
+        {
+            Theme.Button(pf, T("ステージ選択へ", "Stage select"), ButtonStyle.Danger, new Vector2(0f, -120f), new Vector2(420f, 96f),
+                controller.PauseStageSelectButton);
+        }
+        else
+        {
+            Theme.Button(pf, T("トレーニング選択へ", "Training select"), ButtonStyle.Danger, new Vector2(0f, -120f), new Vector2(420f, 96f),
+                controller.TrainingSelectButton);
+        }
+        controller.PauseDialog = pauseDialog.Root;
+
+        var (result, winRetry, loseRetry, next) = BuildResult(root, controller);
+        check.resultDialog = result;
+
+        var cont = Theme.Dialog(root, T("コンティニュー", "Continue"), "", new Vector2(620f, 640f));
+        cont.Root.Name = "Continue Dialog";
+        controller.continueDialog = cont.Root;
+        controller.continueText = cont.Body;
+        var cf = cont.Frame.Transform;
+        controller.needCoinText = Theme.Label(cf, "× 0", Theme.BodySize, new Vector2(0f, -80f), new Vector2(400f, 50f), Theme.Accent);
+        var yes = Theme.Button(cf, T("コインで続ける", "Continue with coins"), ButtonStyle.Primary, new Vector2(0f, -150f), new Vector2(440f, 88f),
+            () => controller.Continue(false));
+        var video = Theme.Button(cf, T("動画で続ける", "Watch a video"), ButtonStyle.Secondary, new Vector2(-115f, -252f), new Vector2(210f, 80f),
+            controller.VideoContinueButton);
+        controller.continueVideoButton = video.GameObject;
+        var no = Theme.Button(cf, T("やめる", "No thanks"), ButtonStyle.Danger, new Vector2(115f, -252f), new Vector2(210f, 80f), controller.ContinueCancel);
+
+        var noLives = Theme.Dialog(root, T("ライフがありません", "No lives left"),
+            T("ライフは時間で回復します。", "Lives come back over time."), new Vector2(560f, 460f));
+        noLives.Root.Name = "No Lives Dialog";
+        Theme.Button(noLives.Frame.Transform, "OK", ButtonStyle.Primary, new Vector2(0f, -140f), new Vector2(240f, 88f), controller.LifeShopClose);
+        controller.lifeShopDialog = noLives.Root;
+
+        var noPoints = Theme.Dialog(root, T("ポイントが足りません", "Not enough points"),
+            T("もう一度プレイするにはポイントが必要です。", "Playing again costs points."), new Vector2(560f, 460f));
+        noPoints.Root.Name = "No Points Dialog";
+        Theme.Button(noPoints.Frame.Transform, "OK", ButtonStyle.Primary, new Vector2(0f, -140f), new Vector2(240f, 88f),
+            () => noPoints.Root.SetActive(false));
+        controller.notPointDialog = noPoints.Root;
+
+        ShopWidgets.BuildCoinNotEnough(root);
+
+        return new Parts(canvas, pause, pauseDialog, start, result, cont, yes, video, no, noLives, noPoints, winRetry, loseRetry, next, goalText, timeText);
+    }
+
+    private static (GameObject Panel, Button Start, Text Goal, Text Time) BuildGoalPanel(Transform root, TrainingGameController controller, int drill)
+    {
+        var panelRoot = new GameObject("Goal Panel");
+        panelRoot.Transform.SetParent(root, false);
+        RectTransform.Of(panelRoot).Stretch();
+        panelRoot.AddComponent<Image>().Color = Theme.Scrim;
+        var frame = Theme.Panel(panelRoot.Transform, Vector2.Zero, new Vector2(600f, 640f), Theme.Surface, "Frame");
+        frame.OutlineColor = Theme.Accent;
+        frame.OutlineThickness = Theme.OutlineWidth;
+        var f = frame.Transform;
+        var name = Theme.Label(f, drill < DrillNames.Length ? Localization.GetText(DrillNames[drill]) : "", Theme.TitleSize * 0.85f,
+            new Vector2(0f, 230f), new Vector2(540f, 80f), Theme.Accent);
+        name.BestFit = true;
+        Theme.Label(f, Localization.GetText("121") + " : " + (TrainingGameController.trainingLevel + 1).ToString(CultureInfo.InvariantCulture),
+            Theme.BodySize, new Vector2(0f, 160f), new Vector2(540f, 50f), Theme.TextMuted);
+        Theme.Label(f, T("目標", "Goal"), Theme.CaptionSize, new Vector2(-130f, 70f), new Vector2(220f, 40f), Theme.TextMuted);
+        var goal = Theme.Label(f, "0", Theme.TitleSize, new Vector2(-130f, 10f), new Vector2(220f, 80f));
+        Theme.Label(f, T("制限時間", "Time limit"), Theme.CaptionSize, new Vector2(130f, 70f), new Vector2(220f, 40f), Theme.TextMuted);
+        var time = Theme.Label(f, "0", Theme.TitleSize, new Vector2(130f, 10f), new Vector2(220f, 80f));
+        var guide = Theme.Label(f, drill < DrillNames.Length ? Localization.GetText((int.Parse(DrillNames[drill], CultureInfo.InvariantCulture) + 1).ToString(CultureInfo.InvariantCulture)) : "",
+            Theme.CaptionSize, new Vector2(0f, -90f), new Vector2(520f, 90f), Theme.TextPrimary);
+        guide.BestFit = true;
+        var start = Theme.Button(f, T("スタート", "Start"), ButtonStyle.Primary, new Vector2(0f, -220f), new Vector2(360f, 96f), controller.ContensClose);
+        controller.contensGoalText = goal;
+        controller.contensTimeText = time;
+        panelRoot.SetActive(false);
+        return (panelRoot, start, goal, time);
+    }
+
+    private static (TrainingResult Result, Button WinRetry, Button LoseRetry, Button Next) BuildResult(Transform root, TrainingGameController controller)
+    {
+        var resultRoot = new GameObject("Training Result");
+        resultRoot.Transform.SetParent(root, false);
+        RectTransform.Of(resultRoot).Stretch();
+        resultRoot.AddComponent<Image>().Color = Theme.Scrim;
+        var result = resultRoot.AddComponent<TrainingResult>();
+
+        var (win, winScore) = ResultPanel(resultRoot.Transform, "Win Panel", T("クリア！", "Cleared!"), Theme.Win);
+        var (lose, loseScore) = ResultPanel(resultRoot.Transform, "Lose Panel", T("失敗…", "Not cleared"), Theme.Loss);
+        result.winUI = win.GameObject;
+        result.loseUI = lose.GameObject;
+        result.scoreText = winScore;
+        result.losScoreText = loseScore;
+
+        // Stage buttons: next, again, back to the stages. Free buttons: again for points, back to the drills.
+        var winStage = Theme.Group(win.Transform, "Stage Buttons", new Vector2(0f, -190f), new Vector2(600f, 260f)).Transform;
+        var next = Theme.Button(winStage, T("次のステージ", "Next stage"), ButtonStyle.Primary, new Vector2(0f, 70f), new Vector2(420f, 96f),
+            controller.NextLevelButton);
+        Theme.Button(winStage, T("もう一度", "Retry"), ButtonStyle.Secondary, new Vector2(-110f, -50f), new Vector2(210f, 84f), controller.TrainingResetButton);
+        Theme.Button(winStage, T("ステージ選択", "Stages"), ButtonStyle.Secondary, new Vector2(110f, -50f), new Vector2(210f, 84f), controller.StageSelectButton);
+        var loseStage = Theme.Group(lose.Transform, "Stage Buttons", new Vector2(0f, -190f), new Vector2(600f, 260f)).Transform;
+        Theme.Button(loseStage, T("もう一度", "Retry"), ButtonStyle.Primary, new Vector2(0f, 70f), new Vector2(420f, 96f), controller.TrainingResetButton);
+        Theme.Button(loseStage, T("ステージ選択", "Stages"), ButtonStyle.Secondary, new Vector2(0f, -50f), new Vector2(420f, 84f), controller.StageSelectButton);
+
+        var price = TrainingGameController.trainingCost.ToString(CultureInfo.InvariantCulture);
+        var retryLabel = T("もう一度", "Retry") + "  (" + price + " pt)";
+        var winFree = Theme.Group(win.Transform, "Free Buttons", new Vector2(0f, -190f), new Vector2(600f, 260f)).Transform;
+        var winRetry = Theme.Button(winFree, retryLabel, ButtonStyle.Primary, new Vector2(0f, 70f), new Vector2(420f, 96f), controller.Retraining);
+        Theme.Button(winFree, T("トレーニング選択", "Training select"), ButtonStyle.Secondary, new Vector2(0f, -50f), new Vector2(420f, 84f),
+            controller.TrainingSelectButton);
+        var loseFree = Theme.Group(lose.Transform, "Free Buttons", new Vector2(0f, -190f), new Vector2(600f, 260f)).Transform;
+        var loseRetry = Theme.Button(loseFree, retryLabel, ButtonStyle.Primary, new Vector2(0f, 70f), new Vector2(420f, 96f), controller.Retraining);
+        Theme.Button(loseFree, T("トレーニング選択", "Training select"), ButtonStyle.Secondary, new Vector2(0f, -50f), new Vector2(420f, 84f),
+            controller.TrainingSelectButton);
+
+        result.stageButtons = [winStage.GameObject, loseStage.GameObject];
+        result.freeButtons = [winFree.GameObject, loseFree.GameObject];
+        resultRoot.SetActive(false);
+        return (result, winRetry, loseRetry, next);
+    }
+
+    private static (Image Frame, Text Score) ResultPanel(Transform parent, string name, string heading, Color color)
+    {
+        var frame = Theme.Panel(parent, Vector2.Zero, new Vector2(640f, 760f), Theme.Surface, name);
+        frame.OutlineColor = color;
+        frame.OutlineThickness = Theme.OutlineWidth;
+        var f = frame.Transform;
+        Theme.Label(f, heading, Theme.TitleSize * 1.2f, new Vector2(0f, 290f), new Vector2(580f, 100f), color);
+        var drill = (int)TrainingSelectManager.menu;
+        Theme.Label(f, drill < DrillNames.Length ? Localization.GetText(DrillNames[drill]) : "", Theme.BodySize, new Vector2(0f, 210f),
+            new Vector2(580f, 50f), Theme.TextMuted);
+        var board = Theme.Panel(f, new Vector2(0f, 90f), new Vector2(420f, 150f), Theme.Background, "Score");
+        Theme.Label(board.Transform, T("スコア", "Score"), Theme.CaptionSize, new Vector2(0f, 50f), new Vector2(380f, 36f), Theme.TextMuted);
+        var score = Theme.Label(board.Transform, "0/0", Theme.TitleSize * 1.1f, new Vector2(0f, -12f), new Vector2(380f, 90f));
+        frame.GameObject.SetActive(false);
+        return (frame, score);
+    }
+}
