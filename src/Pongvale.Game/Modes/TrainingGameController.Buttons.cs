@@ -146,9 +146,29 @@ public sealed partial class TrainingGameController
     }
 
     /// <summary>Opens the "no lives" dialog in place of the life shop.</summary>
-    public void LifeShopOpen() => lifeShopDialog?.SetActive(true);
+    public void LifeShopOpen()
+    {
+        if (lifeShopDialog?.GetComponent<LifeShop>() is { } shop)
+        {
+            shop.LifeRecoveryDialogOn();
+        }
+        else
+        {
+            lifeShopDialog?.SetActive(true);
+        }
+    }
 
-    public void LifeShopClose() => lifeShopDialog?.SetActive(false);
+    public void LifeShopClose()
+    {
+        if (lifeShopDialog?.GetComponent<LifeShop>() is { } shop)
+        {
+            shop.LifeRecoveryDialogOff();
+        }
+        else
+        {
+            lifeShopDialog?.SetActive(false);
+        }
+    }
 
     /// <summary>Sets the time left to 0; the drill ends on the next frame.</summary>
     public void TrainingEnd() => time = 0f;

@@ -8,6 +8,7 @@ using Pongvale.Game.MatchCore;
 using Pongvale.Game.Modes;
 using Pongvale.Game.Shell;
 using static Pongvale.Game.Scenes.MatchUiBuilder;
+using Pongvale.Game.Economy;
 
 namespace Pongvale.Game.Scenes;
 
@@ -36,7 +37,7 @@ public static class TrainingUiBuilder
         Button ContinueButton,
         Button ContinueVideoButton,
         Button ContinueCancelButton,
-        ThemeDialog NoLivesDialog,
+        LifeShop LifeShop,
         ThemeDialog NoPointsDialog,
         Button WinRetry,
         Button LoseRetry,
@@ -118,11 +119,9 @@ public static class TrainingUiBuilder
         controller.continueVideoButton = video.GameObject;
         var no = Theme.Button(cf, T("やめる", "No thanks"), ButtonStyle.Danger, new Vector2(115f, -252f), new Vector2(210f, 80f), controller.ContinueCancel);
 
-        var noLives = Theme.Dialog(root, T("ライフがありません", "No lives left"),
-            T("ライフは時間で回復します。", "Lives come back over time."), new Vector2(560f, 460f));
-        noLives.Root.Name = "No Lives Dialog";
-        Theme.Button(noLives.Frame.Transform, "OK", ButtonStyle.Primary, new Vector2(0f, -140f), new Vector2(240f, 88f), controller.LifeShopClose);
-        controller.lifeShopDialog = noLives.Root;
+        // Out of lives: the life shop, with its timer, coin purchase and video.
+        var lifeShop = ShopWidgets.BuildLifeShop(root).Shop;
+        controller.lifeShopDialog = lifeShop.GameObject;
 
         var noPoints = Theme.Dialog(root, T("ポイントが足りません", "Not enough points"),
             T("もう一度プレイするにはポイントが必要です。", "Playing again costs points."), new Vector2(560f, 460f));
@@ -133,7 +132,7 @@ public static class TrainingUiBuilder
 
         ShopWidgets.BuildCoinNotEnough(root);
 
-        return new Parts(canvas, pause, pauseDialog, start, result, cont, yes, video, no, noLives, noPoints, winRetry, loseRetry, next, goalText, timeText);
+        return new Parts(canvas, pause, pauseDialog, start, result, cont, yes, video, no, lifeShop, noPoints, winRetry, loseRetry, next, goalText, timeText);
     }
 
     private static (GameObject Panel, Button Start, Text Goal, Text Time) BuildGoalPanel(Transform root, TrainingGameController controller, int drill)

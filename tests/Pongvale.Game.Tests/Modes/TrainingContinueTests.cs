@@ -123,7 +123,7 @@ public sealed class TrainingContinueTests
     [Theory]
     [InlineData(1, true)]
     [InlineData(0, false)]
-    public void TheStageRetrySpendsALifeOrOpensTheNoLivesDialog(int lives, bool repeats)
+    public void TheStageRetrySpendsALifeOrOpensTheLifeShop(int lives, bool repeats)
     {
         using var scene = new TrainingRun(Menu.Snipeing);
         SaveData.LifeCount = lives;
@@ -136,7 +136,7 @@ public sealed class TrainingContinueTests
     }
 
     [Fact]
-    public void TheNextStageWithoutALifeOpensTheNoLivesDialog()
+    public void TheNextStageWithoutALifeOpensTheLifeShop()
     {
         GameControllerBase.StageGame = true;
         using var scene = new TrainingRun(Menu.Break);
