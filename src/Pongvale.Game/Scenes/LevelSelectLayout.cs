@@ -8,26 +8,14 @@ namespace Pongvale.Game.Scenes;
 /// Arranges the level select's three blocks for the window: stacked on a 720 × 1280 page in portrait,
 /// grid left and choices right on a 1280 × 720 page in landscape. Follows the window when it turns.
 /// </summary>
-public sealed class LevelSelectLayout : Behaviour
+public sealed class LevelSelectLayout : OrientationLayout
 {
-    public Canvas? canvas;
     public RectTransform? header;
     public RectTransform? grid;
     public RectTransform? side;
 
-    private bool? _landscape;
-
-    public static bool IsLandscape => Screen.Width > Screen.Height;
-
-    /// <summary>Places the blocks for the window's present shape.</summary>
-    public void Apply()
+    protected override void Arrange(bool landscape)
     {
-        var landscape = IsLandscape;
-        _landscape = landscape;
-        if (canvas is not null)
-        {
-            canvas.ReferenceResolution = landscape ? new Vector2(1280f, 720f) : new Vector2(720f, 1280f);
-        }
         if (landscape)
         {
             Set(header, new Vector2(0f, 310f), new Vector2(1280f, 80f), 1f);
@@ -40,23 +28,5 @@ public sealed class LevelSelectLayout : Behaviour
             Set(grid, new Vector2(0f, 170f), new Vector2(680f, 760f), 1f);
             Set(side, new Vector2(0f, -420f), new Vector2(660f, 420f), 1f);
         }
-    }
-
-    protected override void Update()
-    {
-        if (_landscape != IsLandscape)
-        {
-            Apply();
-        }
-    }
-
-    private static void Set(RectTransform? block, Vector2 position, Vector2 size, float scale)
-    {
-        if (block is null)
-        {
-            return;
-        }
-        block.Place(new Vector2(0.5f, 0.5f), position, size);
-        block.LocalScale = new Vector2(scale, scale);
     }
 }

@@ -8,27 +8,15 @@ namespace Pongvale.Game.Scenes;
 /// Arranges the ladder screen for the window: stacked on a 720 × 1280 page in portrait, the focus and
 /// buttons left of the ladder on a 1280 × 720 page in landscape. Follows the window when it turns.
 /// </summary>
-public sealed class RankingLayout : Behaviour
+public sealed class RankingLayout : OrientationLayout
 {
-    public Canvas? canvas;
     public RectTransform? header;
     public RectTransform? focus;
     public RectTransform? list;
     public RectTransform? buttons;
 
-    private bool? _landscape;
-
-    public static bool IsLandscape => Screen.Width > Screen.Height;
-
-    /// <summary>Places the blocks for the window's present shape.</summary>
-    public void Apply()
+    protected override void Arrange(bool landscape)
     {
-        bool landscape = IsLandscape;
-        _landscape = landscape;
-        if (canvas is not null)
-        {
-            canvas.ReferenceResolution = landscape ? new Vector2(1280f, 720f) : new Vector2(720f, 1280f);
-        }
         if (landscape)
         {
             Set(header, new Vector2(0f, 310f), new Vector2(1280f, 80f), 1f);
@@ -43,23 +31,5 @@ public sealed class RankingLayout : Behaviour
             Set(list, new Vector2(0f, -100f), new Vector2(RankingScene.ListWidth, RankingScene.ListHeight), 1f);
             Set(buttons, new Vector2(0f, -520f), new Vector2(660f, 200f), 1f);
         }
-    }
-
-    protected override void Update()
-    {
-        if (_landscape != IsLandscape)
-        {
-            Apply();
-        }
-    }
-
-    private static void Set(RectTransform? block, Vector2 position, Vector2 size, float scale)
-    {
-        if (block is null)
-        {
-            return;
-        }
-        block.Place(new Vector2(0.5f, 0.5f), position, size);
-        block.LocalScale = new Vector2(scale, scale);
     }
 }
