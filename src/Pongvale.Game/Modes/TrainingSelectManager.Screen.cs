@@ -23,7 +23,7 @@ public sealed partial class TrainingSelectManager : Behaviour
     /// <summary>First-visit how-to dialog; may be absent.</summary>
     public GameObject? trainingTutorialDialog;
 
-    public TrainingPages? pageController;
+    public PageController? pageController;
 
     /// <summary>Drill on the current page.</summary>
     public int selectNumber;

@@ -23,7 +23,7 @@ public static class TrainingSelectScene
     public sealed record Parts(
         Canvas Canvas,
         TrainingSelectManager Manager,
-        TrainingPages Pages,
+        PageController Pages,
         IReadOnlyList<TrainingSelectNode> Nodes,
         Toggle Easy,
         Toggle Normal,
@@ -55,8 +55,9 @@ public static class TrainingSelectScene
         var area = Theme.Group(root, "Pages", new Vector2(0f, 100f), new Vector2(720f, 540f));
         area.GameObject.AddComponent<Mask>();
         var focus = Theme.Group(area.Transform, "Focus", Vector2.Zero, new Vector2(10f, 10f));
-        var pages = area.GameObject.AddComponent<TrainingPages>();
-        pages.touchArea = area;
+        var pages = area.GameObject.AddComponent(new PageController { pageWight = 560f, moveTime = 0.25f, autoMoveTime = 0.35f });
+        // Between the arrow buttons, so pressing an arrow never starts a drag as well.
+        pages.slideArea = Theme.Group(area.Transform, "Slide Area", Vector2.Zero, new Vector2(530f, 540f));
         var nodes = new List<TrainingSelectNode>();
         foreach (var drill in PageDrills)
         {
