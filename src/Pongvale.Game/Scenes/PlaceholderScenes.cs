@@ -28,6 +28,7 @@ public static class PlaceholderScenes
         SceneManager.Register("ShopGallery", ShopGalleryScene.Build);
         SceneManager.Register(nameof(SceneName.Ranking), RankingScene.Build);
         SceneManager.Register("LoginBonusGallery", LoginBonusGalleryScene.Build);
+        SceneManager.Register("TransferGallery", TransferGalleryScene.Build);
         MatchSimulation.PlayerAutomatic = GameSceneBuilder.PlayerAutomatic;
     }
 
