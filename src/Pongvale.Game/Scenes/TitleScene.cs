@@ -57,6 +57,7 @@ public static class TitleScene
         var settings = SettingsWidgets.BuildSettingsPanel(canvas.Transform);
         title.settingManager = settings.GameObject;
         title.settingDialog = settings.GameObject;
+        title.transferDialog = TransferDialog(canvas.Transform, title);
         title.rateDialog = SettingsWidgets.BuildRateDialog(canvas.Transform);
         title.updateDialog = SettingsWidgets.BuildUpdateDialog(canvas.Transform);
         // Coins, points and lives with their shops, above everything but the debug tools.
@@ -126,17 +127,18 @@ public static class TitleScene
 
     private static void BuildLinks(Transform page, TitleManager title)
     {
-        var size = new Vector2(156f, 64f);
+        var size = new Vector2(128f, 64f);
         (string Key, Action Click)[] links =
         [
             ("Title.Settings", () => title.DialogOn(title.settingDialog)),
+            ("Transfer.Gallery", () => title.DialogOn(title.transferDialog)),
             ("Title.Contact", title.Contact),
             ("Title.Privacy", title.Privacy),
             ("Title.More", title.MoreWonderful),
         ];
         for (var i = 0; i < links.Length; i++)
         {
-            var button = Theme.Button(page, links[i].Key, ButtonStyle.Secondary, new Vector2(-255f + 170f * i, -560f), size, links[i].Click);
+            var button = Theme.Button(page, links[i].Key, ButtonStyle.Secondary, new Vector2(-276f + 138f * i, -560f), size, links[i].Click);
             if (button.TargetGraphic is Image face)
             {
                 face.Color = Theme.SurfaceRaised;
@@ -183,6 +185,31 @@ public static class TitleScene
     {
         var dialog = Dialog(canvas, name, titleKey, bodyKey);
         CloseButton(dialog, title, new Vector2(0f, -180f));
+        return dialog.Root;
+    }
+
+    // Register this save, change its password, or take a registered save over.
+    private static GameObject TransferDialog(Transform canvas, TitleManager title)
+    {
+        var register = TransferWidgets.BuildRegisterDialog(canvas);
+        var password = TransferWidgets.BuildPasswordDialog(canvas);
+        var takeover = TransferWidgets.BuildTakeoverDialog(canvas);
+        var dialog = Dialog(canvas, "TransferDialog", "Transfer.Gallery", null, new Vector2(600f, 600f));
+        (string Key, GameObject Target)[] entries =
+        [
+            ("Transfer.RegisterTitle", register.Root), ("Transfer.PassTitle", password.Root), ("Transfer.TakeoverTitle", takeover.Root),
+        ];
+        for (var i = 0; i < entries.Length; i++)
+        {
+            var target = entries[i].Target;
+            var button = Theme.Button(dialog.Frame.Transform, entries[i].Key, ButtonStyle.Secondary, new Vector2(0f, 110f - 110f * i), new Vector2(480f, 88f), () =>
+            {
+                title.DialogOff(dialog.Root);
+                title.DialogOn(target);
+            });
+            Localize(Caption(button), entries[i].Key);
+        }
+        CloseButton(dialog, title, new Vector2(0f, -220f));
         return dialog.Root;
     }
 

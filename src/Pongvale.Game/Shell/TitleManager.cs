@@ -43,6 +43,9 @@ public sealed class TitleManager : Behaviour
     public RateDialogTitle? rateDialog;
     public MarketInduction? updateDialog;
 
+    /// <summary>The save-transfer menu: register, change the password, take a save over.</summary>
+    public GameObject? transferDialog;
+
     /// <summary>The daily bonus, granted at the first title start of a day.</summary>
     public LoginBonusManager? loginBonus;
 
