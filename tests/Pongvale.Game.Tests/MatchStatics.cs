@@ -33,5 +33,6 @@ internal static class MatchStatics
         Pongvale.Game.Scenes.SettingsWidgets.ResetStatics();
         Pongvale.Game.Persistence.RankingManager.vsNumber = 0;
         NotificationController.ResetStatics();
+        Pongvale.Game.MatchVariants.OffLineBattleSettingManager.ResetStatics();
     }
 }

@@ -31,6 +31,8 @@ public static class PlaceholderScenes
         SceneManager.Register(nameof(SceneName.Ranking), RankingScene.Build);
         SceneManager.Register("LoginBonusGallery", LoginBonusGalleryScene.Build);
         SceneManager.Register(nameof(SceneName.StageSelect), StageSelectScene.Build);
+        SceneManager.Register(nameof(SceneName.OffLineBattle), OffLineBattleScene.Build);
+        SceneManager.Register(nameof(SceneName.OffLineBattleSetting), OffLineBattleSettingScene.Build);
         MatchSimulation.PlayerAutomatic = GameSceneBuilder.PlayerAutomatic;
     }
 
