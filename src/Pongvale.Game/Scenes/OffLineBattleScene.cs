@@ -263,10 +263,11 @@ public static class OffLineBattleScene
         return (frame.GameObject, lit.GameObject, games, pts);
     }
 
+    // Over the room beyond the far end of each view, clear of the table.
     private static GameObject Banner(Transform root, string text, Color color, bool isPlayer1)
     {
         var banner = Theme.Panel(root, Vector2.Zero, Vector2.Zero, Theme.SurfaceRaised.WithAlpha(0.94f), isPlayer1 ? "Player1 Serve Panel" : "Player2 Serve Panel");
-        banner.RectTransform.Place(new Vector2(0.5f, isPlayer1 ? 0.3f : 0.7f), Vector2.Zero, new Vector2(520f, 104f), Middle);
+        banner.RectTransform.Place(new Vector2(0.5f, isPlayer1 ? 0.42f : 0.58f), Vector2.Zero, new Vector2(520f, 104f), Middle);
         if (!isPlayer1)
         {
             banner.RectTransform.LocalRotation = 180f;
