@@ -25,6 +25,7 @@ internal static class KeyMap
             (Key.F11, KeyboardKey.F11),
             (Key.LeftShift, KeyboardKey.LeftShift),
             (Key.LeftControl, KeyboardKey.LeftControl),
+            (Key.RightShift, KeyboardKey.RightShift),
         };
         for (var i = 0; i < 26; i++)
         {

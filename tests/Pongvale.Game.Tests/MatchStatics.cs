@@ -34,5 +34,6 @@ internal static class MatchStatics
         Pongvale.Game.Persistence.RankingManager.vsNumber = 0;
         NotificationController.ResetStatics();
         Pongvale.Game.Persistence.SaveTransfer.Reset();
+        Pongvale.Game.MatchVariants.OffLineBattleSettingManager.ResetStatics();
     }
 }

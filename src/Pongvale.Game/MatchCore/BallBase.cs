@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pongvale.Engine.Core;
+using Pongvale.Engine.Inputs;
 using Pongvale.Engine.Physics;
 using Pongvale.Engine.Rendering;
 using Pongvale.Game.Shell;
@@ -300,6 +301,56 @@ public abstract class BallBase : Behaviour
         netOver = false;
         noHit = false;
         serveEnd = false;
+    }
+
+    /// <summary>Keeps the waiting serve at <paramref name="anchor"/>'s x (within the serve side) and y, at its own z.</summary>
+    protected void HoldAt(Transform? anchor)
+    {
+        if (anchor is null)
+        {
+            return;
+        }
+        var a = anchor.Position;
+        var p = new Vector3(Math.Clamp(a.X, -serveSide, serveSide), a.Y, Transform.Position.Z);
+        Transform.Position = p;
+        if (myRD is not null)
+        {
+            myRD.Velocity = Vector3.Zero;
+        }
+    }
+
+    /// <summary>The serve toss: two presses of the pointer within the double-tap time throw the held ball up.</summary>
+    protected void ServeToss()
+    {
+        if (Input.TouchCount > 0 && Input.PointerOverControl(Input.GetTouch(0).Position))
+        {
+            return;
+        }
+        if (Input.PointerPressed)
+        {
+            doubleTap++;
+            if (doubleTap >= 2)
+            {
+                doubleTap = 0;
+                serveThrow = true;
+                if (myRD is not null)
+                {
+                    myRD.AddForce(new Vector3(0f, TossForce, 0f), ForceMode.Force);
+                    myRD.UseGravity = true;
+                }
+                Physics.Gravity = new Vector3(0f, TossGravity, 0f);
+            }
+        }
+        // A toss that succeeds leaves the timer where it was.
+        if (doubleTap == 1)
+        {
+            doubleTapTime += Time.DeltaTime;
+            if (doubleTapTime >= DoubleTapSeconds)
+            {
+                doubleTap = 0;
+                doubleTapTime = 0f;
+            }
+        }
     }
 
     /// <summary>

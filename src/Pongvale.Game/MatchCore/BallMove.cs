@@ -59,54 +59,7 @@ public sealed class BallMove : BallBase
 
     private bool PlayerServes => TutorialCheck.ServeTutorial || (gameController?.ServerIsPlayer ?? true);
 
-    private void HoldAtServeSpot()
-    {
-        var anchor = PlayerServes ? player1ServePosition : player2ServePosition;
-        if (anchor is null)
-        {
-            return;
-        }
-        var a = anchor.Position;
-        var p = new Vector3(Math.Clamp(a.X, -serveSide, serveSide), a.Y, Transform.Position.Z);
-        Transform.Position = p;
-        if (myRD is not null)
-        {
-            myRD.Velocity = Vector3.Zero;
-        }
-    }
-
-    private void ServeToss()
-    {
-        if (Input.TouchCount > 0 && Input.PointerOverControl(Input.GetTouch(0).Position))
-        {
-            return;
-        }
-        if (Input.PointerPressed)
-        {
-            doubleTap++;
-            if (doubleTap >= 2)
-            {
-                doubleTap = 0;
-                serveThrow = true;
-                if (myRD is not null)
-                {
-                    myRD.AddForce(new Vector3(0f, TossForce, 0f), ForceMode.Force);
-                    myRD.UseGravity = true;
-                }
-                Physics.Gravity = new Vector3(0f, TossGravity, 0f);
-            }
-        }
-        // A toss that succeeds leaves the timer where it was.
-        if (doubleTap == 1)
-        {
-            doubleTapTime += Time.DeltaTime;
-            if (doubleTapTime >= DoubleTapSeconds)
-            {
-                doubleTap = 0;
-                doubleTapTime = 0f;
-            }
-        }
-    }
+    private void HoldAtServeSpot() => HoldAt(PlayerServes ? player1ServePosition : player2ServePosition);
 
     protected override void HitAction(Vector3 power)
     {

@@ -178,7 +178,7 @@ public class PlayerRacket : RacketBase
     }
 
     /// <summary>Puts the racket under the finger: the point of the ray target under it, at the fixed height.</summary>
-    public void MoveCheck()
+    public virtual void MoveCheck()
     {
         if (Input.TouchCount > 0 && Input.PointerOverControl(Input.GetTouch(0).Position))
             return;
@@ -231,7 +231,7 @@ public class PlayerRacket : RacketBase
         racketPosSave[0] = m;
 
         // A stroke is only ever judged on movement made while the finger was down.
-        if (Input.PointerPressed || Input.PointerReleased)
+        if (FingerDownOrUp)
         {
             Array.Clear(racketPosSave);
             StartCoroutine(CollideBackSize(0f));
@@ -259,6 +259,9 @@ public class PlayerRacket : RacketBase
             StartCoroutine(CollideBackSize(lagTime));
         }
     }
+
+    /// <summary>The finger this racket follows touched down or lifted this frame.</summary>
+    protected virtual bool FingerDownOrUp => Input.PointerPressed || Input.PointerReleased;
 
     /// <summary>Puts the hit box back to rest after <paramref name="lagTime"/> seconds (0: after one frame).</summary>
     public IEnumerator CollideBackSize(float lagTime)

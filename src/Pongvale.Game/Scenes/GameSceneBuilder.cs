@@ -283,7 +283,7 @@ public static class GameSceneBuilder
 
     // The coin set with its hidden template: a gold disc standing on its edge, turning on a pivot, and
     // a trigger sphere around it that only the ball meets.
-    private static CoinEmergenceSet BuildCoins()
+    internal static CoinEmergenceSet BuildCoins()
     {
         var set = new GameObject("CoinEmergenceSet").AddComponent<CoinEmergenceSet>();
         var coin = new GameObject("Coin");

@@ -32,6 +32,8 @@ public static class PlaceholderScenes
         SceneManager.Register("LoginBonusGallery", LoginBonusGalleryScene.Build);
         SceneManager.Register(nameof(SceneName.StageSelect), StageSelectScene.Build);
         SceneManager.Register("TransferGallery", TransferGalleryScene.Build);
+        SceneManager.Register(nameof(SceneName.OffLineBattle), OffLineBattleScene.Build);
+        SceneManager.Register(nameof(SceneName.OffLineBattleSetting), OffLineBattleSettingScene.Build);
         MatchSimulation.PlayerAutomatic = GameSceneBuilder.PlayerAutomatic;
     }
 

@@ -1,0 +1,73 @@
+using Pongvale.Engine.Rendering;
+using Pongvale.Game.MatchCore;
+
+namespace Pongvale.Game.MatchVariants;
+
+/// <summary>
+/// The score of the two-player match. "Player" is player 1 and "enemy" player 2; when a side wins
+/// the match the two-player result fills its tables and opens, with no continue.
+/// </summary>
+public sealed class PointManagerOffLine : PointManagerBase
+{
+    public OffLineGameController? gameController;
+
+    public OffLineBattleResult? offLineBattleResult;
+
+    public Color winColor = Color.White;
+
+    public Color losColor = Color.White;
+
+    public bool gameIsWorldTour;
+
+    protected override void Start()
+    {
+        base.Start();
+        gameControllerBase = gameController;
+        result = offLineBattleResult;
+    }
+
+    public override void WinResult()
+    {
+        gameController?.ResultCheck(true);
+        offLineBattleResult?.WinResultAction(playerPointList, enemyPointList, winColor, losColor);
+        base.WinResult();
+    }
+
+    public override void LoseResult(bool nonContinue)
+    {
+        gameController?.ResultCheck(false);
+        offLineBattleResult?.LosResultAction(playerPointList, enemyPointList, winColor, losColor);
+        base.LoseResult(true);
+    }
+
+    /// <summary>Debug: player 1 wins the match with the next point.</summary>
+    public void Win() => Decide(true);
+
+    /// <summary>Debug: player 2 wins the match with the next point.</summary>
+    public void Lose() => Decide(false);
+
+    private void Decide(bool player1)
+    {
+        playerScore = player1 ? winSetPoint - 1 : 0;
+        enemyScore = player1 ? 0 : winSetPoint - 1;
+        setCountList.Clear();
+        playerPointList.Clear();
+        enemyPointList.Clear();
+        if (setCount > 1)
+        {
+            for (var i = 0; i < setCount / 2; i++)
+            {
+                setCountList.Add(player1);
+                playerPointList.Add(player1 ? winSetPoint : 0);
+                enemyPointList.Add(player1 ? 0 : winSetPoint);
+            }
+        }
+        SetCountShow();
+        if (gameController is null)
+        {
+            return;
+        }
+        gameController.pointIsPlayer = player1;
+        gameController.GameReset();
+    }
+}

@@ -1,0 +1,356 @@
+using System.Numerics;
+using Pongvale.Engine.Core;
+using Pongvale.Engine.Rendering;
+using Pongvale.Engine.UI;
+using Pongvale.Game.Content;
+using Pongvale.Game.Economy;
+using Pongvale.Game.MatchCore;
+using Pongvale.Game.MatchVariants;
+using Pongvale.Game.Opponent;
+using Pongvale.Game.Shell;
+
+namespace Pongvale.Game.Scenes;
+
+/// <summary>
+/// The two-player match scene: the court, two player rackets (player 2's turned to face the net),
+/// the ball, and a split screen of two cameras, player 1's behind the near end in the lower half and
+/// player 2's behind the far end in the upper half, rolled over so it reads from across the device.
+/// The overlay puts each player's texts the right way up for them.
+/// </summary>
+public static class OffLineBattleScene
+{
+    /// <summary>Player 2's rest view: the near camera's, mirrored through the net.</summary>
+    public static readonly Vector3 Camera2RestPosition = GameSceneBuilder.CameraRestPosition with { Z = -GameSceneBuilder.CameraRestPosition.Z };
+
+    /// <summary>A half screen is wide for its height: a narrower view keeps the table as large as the full-screen match shows it.</summary>
+    public const float SplitFieldOfView = 38f;
+
+    /// <summary>Each half-screen camera looks a little short of the net, so its half shows the whole table and little beyond.</summary>
+    public const float SplitLookZ = 0.25f;
+
+    /// <summary>Game columns of the result table: at most best of three.</summary>
+    public const int ResultColumns = 3;
+
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+
+    public sealed record Parts(OffLineGameController Controller, BallOffLine Ball, RacketOffLine Player1, RacketOffLine Player2,
+        Camera Camera1, Camera Camera2, PointManagerOffLine Points, ScoreBoardOffline Board, OffLineBattleResult Result,
+        Button PauseButton, ThemeDialog PauseDialog, Button Again, Button Settings, Button Title, Judge Judge);
+
+    public static Parts? Last { get; private set; }
+
+    public static void Build()
+    {
+        GameSceneBuilder.InstallPhysics();
+        var controllerObject = new GameObject("OffLineGameController");
+        var monitor = new GameObject("OperationMonitor").AddComponent<OperationMonitor>();
+
+        var camera1 = GameSceneBuilder.BuildCamera();
+        var move1 = camera1.GetComponent<CameraMove>()!;
+        var camera2 = BuildCamera2();
+        var move2 = camera2.GetComponent<CameraMove>()!;
+        camera1.GetComponent<Camera>()!.FieldOfView = SplitFieldOfView;
+        camera1.Transform.Parent!.LookAt(new Vector3(0f, GameSceneBuilder.TableTop, -SplitLookZ));
+        HalfScreen(camera1.GetComponent<Camera>()!, -0.25f);
+        HalfScreen(camera2.GetComponent<Camera>()!, 0.25f);
+
+        var stage = new GameObject("Stage");
+        GameSceneBuilder.BuildTable().Transform.SetParent(stage.Transform, true);
+        GameSceneBuilder.BuildNet().Transform.SetParent(stage.Transform, true);
+        GameSceneBuilder.BuildFloor();
+        GameSceneBuilder.BuildTouchSurface();
+        if (Runtime.FindObjectOfType<RacketModelManager>(includeInactive: true) is null)
+        {
+            RacketAssets.CreateManager();
+        }
+
+        var anchor1 = new GameObject("Player1ServePosition");
+        var anchor2 = new GameObject("Player2ServePosition");
+        var mark = GameSceneBuilder.BuildBoundMark();
+        var judge = JudgePanels.Build();
+        // Between the two halves, where both players see the call.
+        if (judge.display is { } display)
+        {
+            foreach (var panel in display.Transform.Children)
+            {
+                RectTransform.Of(panel.GameObject).AnchoredPosition = Vector2.Zero;
+            }
+        }
+
+        var (ballObject, body, trail, modelBody, glide) = GameSceneBuilder.BuildBallBody();
+        var controller = controllerObject.AddComponent(new OffLineGameController { mainCamera = move1, mainCamera2 = move2, stage = stage.Transform });
+        glide.gameController = controller;
+        var ball = ballObject.AddComponent(new BallOffLine
+        {
+            myRD = body,
+            trail = trail,
+            bollModel = modelBody,
+            intervalMove = glide,
+            boundMark = mark,
+            judge = judge,
+            operationMonitor = monitor,
+            player1ServePosition = anchor1.Transform,
+            player2ServePosition = anchor2.Transform,
+            offLineGameController = controller,
+            gameControllerBase = controller,
+        });
+        controller.ball = ball;
+        move1.ballMove = ball.Transform;
+        move2.ballMove = ball.Transform;
+        GameSceneBuilder.BuildShadow(ball);
+
+        var player1 = BuildRacket(controller, ball, mark, monitor, move1, anchor1, isPlayer1: true);
+        var player2 = BuildRacket(controller, ball, mark, monitor, move2, anchor2, isPlayer1: false);
+        player1.enemyPlayer = player2;
+        player1.enemyCameraMove = move2;
+        player2.enemyPlayer = player1;
+        player2.enemyCameraMove = move1;
+        controller.player = player1;
+        controller.player2 = player2;
+        controller.coinEmergenceSet = GameSceneBuilder.BuildCoins();
+
+        var ui = BuildUi(controller, judge);
+        Last = new Parts(controller, ball, player1, player2, camera1.GetComponent<Camera>()!, camera2.GetComponent<Camera>()!,
+            ui.Points, ui.Board, ui.Result, ui.PauseButton, ui.PauseDialog, ui.Again, ui.Settings, ui.Title, judge);
+    }
+
+    // Behind the far end, looking down the table toward player 1, rolled over: the top of the screen is
+    // the far player's near side. Its glides are mirrored through the net by its depth limits.
+    private static GameObject BuildCamera2()
+    {
+        var anchor = GameSceneBuilder.BuildCameraAnchor("CameraAnchor2", Camera2RestPosition);
+        anchor.LookAt(new Vector3(0f, GameSceneBuilder.TableTop, SplitLookZ));
+        anchor.Rotation *= MathEx.Euler(0f, 0f, 180f);
+        var go = new GameObject("Player2Camera");
+        go.Transform.SetParent(anchor, false);
+        var camera = go.AddComponent(new Camera { FieldOfView = SplitFieldOfView, BackgroundColor = Color.FromHex("#1E2430") });
+        go.AddComponent(new CameraMove
+        {
+            mainCamera = camera,
+            isCameraPlayer1 = false,
+            movePosZMax = 2.5f,
+            defaultPosZ = 3.1f,
+        });
+        return go;
+    }
+
+    private static void HalfScreen(Camera camera, float differenceY)
+    {
+        camera.GameObject.AddComponent(new OffLineCameraAspect { camera = camera, defaultHeight = 0.5f, differenceY = differenceY });
+    }
+
+    private static RacketOffLine BuildRacket(OffLineGameController controller, BallOffLine ball, BoundMark mark, OperationMonitor monitor,
+        CameraMove camera, GameObject anchor, bool isPlayer1)
+    {
+        var go = new GameObject(isPlayer1 ? "Player1Racket" : "Player2Racket");
+        var start = isPlayer1 ? GameSceneBuilder.PlayerStart : GameSceneBuilder.EnemyStart;
+        var home = isPlayer1 ? GameSceneBuilder.PlayerHome : GameSceneBuilder.EnemyHome;
+        go.Transform.Position = start;
+        if (!isPlayer1)
+        {
+            // Faces the net from the far end, so its model and its swing-widened hit box turn with it.
+            go.Transform.Rotation = MathEx.Euler(0f, 180f, 0f);
+        }
+        var center = new GameObject("HitCenter");
+        center.Transform.SetParent(go.Transform, false);
+        var model = GameSceneBuilder.RacketModelHolder(go.Transform);
+        // The held serve follows the server's racket sideways.
+        anchor.Transform.SetParent(go.Transform, false);
+        anchor.Transform.LocalPosition = Vector3.Zero;
+        var ai = go.AddComponent<EnemyAI>();
+        return go.AddComponent(new RacketOffLine
+        {
+            offLineGameController = controller,
+            gameControllerBase = controller,
+            isPlayer1 = isPlayer1,
+            ball = ball,
+            boundMark = mark,
+            operationMonitor = monitor,
+            mainCamea = camera,
+            ai = ai,
+            colldeCenterObject = center,
+            collidePosition = GameSceneBuilder.PlayerHitBox,
+            RacketModel = model,
+            startRacketPosition = start,
+            defaultRacketPosition = home,
+            layerMask = 1 << GameSceneBuilder.TouchLayer,
+        });
+    }
+
+    private sealed record UiParts(PointManagerOffLine Points, ScoreBoardOffline Board, OffLineBattleResult Result,
+        Button PauseButton, ThemeDialog PauseDialog, Button Again, Button Settings, Button Title);
+
+    private static UiParts BuildUi(OffLineGameController controller, Judge judge)
+    {
+        var canvas = Theme.Canvas("Two Player Canvas", sortOrder: 10);
+        var root = canvas.Transform;
+
+        // As wide as the two views, which a landscape window shows as a centred column.
+        var divider = Theme.Group(root, "Divider", Vector2.Zero, new Vector2(720f, 6f));
+        var line = divider.GameObject.AddComponent<Image>();
+        line.Color = Theme.Line;
+        line.RaycastTarget = false;
+
+        var points = new GameObject("PointManager").AddComponent<PointManagerOffLine>();
+        points.gameController = controller;
+        points.judge = judge;
+        points.winColor = Theme.Win;
+        points.losColor = Theme.TextMuted;
+        controller.pointManager = points;
+
+        var board = BuildBoard(root, points);
+        controller.scoreBoard = board;
+
+        // On the dividing line at the left edge, in reach of both players.
+        var pause = Theme.Button(root, "II", ButtonStyle.Secondary, Vector2.Zero, new Vector2(96f, 96f), controller.PauseButton);
+        pause.GameObject.Name = "Pause Button";
+        pause.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(96f, 96f), new Vector2(0f, 0.5f));
+
+        controller.playerServeUI = Banner(root, Localization.GetText("OffLine.Player1Serve"), Theme.Accent, isPlayer1: true);
+        controller.enemyServeUI = Banner(root, Localization.GetText("OffLine.Player2Serve"), Theme.Win, isPlayer1: false);
+
+        var dialog = Theme.Dialog(root, Localization.GetText("OffLine.Paused"), "", new Vector2(600f, 560f));
+        dialog.Root.Name = "Pause Dialog";
+        var f = dialog.Frame.Transform;
+        Theme.Button(f, Localization.GetText("OffLine.Resume"), ButtonStyle.Primary, new Vector2(0f, 40f), new Vector2(420f, 96f), controller.PauseButton);
+        Theme.Button(f, Localization.GetText("OffLine.Settings"), ButtonStyle.Secondary, new Vector2(0f, -80f), new Vector2(420f, 88f),
+            controller.PauseBattleSettingButton);
+        Theme.Button(f, Localization.GetText("OffLine.Title"), ButtonStyle.Danger, new Vector2(0f, -190f), new Vector2(420f, 88f), controller.TitleButton);
+        controller.PauseDialog = dialog.Root;
+
+        var (result, again, settings, title) = BuildResult(root, controller);
+        points.offLineBattleResult = result;
+
+        return new UiParts(points, board, result, pause, dialog, again, settings, title);
+    }
+
+    // Slides in from the right edge on the dividing line: player 2's row above it, turned to read from
+    // the far end, player 1's below. A row's lit frame blinks for the point's winner.
+    private static ScoreBoardOffline BuildBoard(Transform root, PointManagerOffLine points)
+    {
+        const float width = 300f;
+        var rect = Theme.Group(root, "Score Board", Vector2.Zero, Vector2.Zero);
+        rect.Place(new Vector2(1f, 0.5f), new Vector2(20f, 0f), new Vector2(width, 220f), new Vector2(0f, 0.5f));
+        var board = rect.GameObject.AddComponent(new ScoreBoardOffline { board = rect, outPosX = 20f, inPosX = -width - 12f });
+        var (frame1, lit1, games1, points1) = BoardRow(rect.Transform, -56f, Localization.GetText("OffLine.Player1"), Theme.Accent, 0f);
+        var (frame2, lit2, games2, points2) = BoardRow(rect.Transform, 56f, Localization.GetText("OffLine.Player2"), Theme.Win, 180f);
+        board.player1Frame = frame1;
+        board.pointGetFrame1 = lit1;
+        board.player2Frame = frame2;
+        board.pointGetFrame2 = lit2;
+        points.playerSetCount = games1;
+        points.playerScoreText = points1;
+        points.enemySetCount = games2;
+        points.enemyScoreText = points2;
+        return board;
+    }
+
+    private static (GameObject Frame, GameObject Lit, Text Games, Text Points) BoardRow(Transform board, float y, string name, Color color, float turn)
+    {
+        var row = Theme.Group(board, name + " Row", new Vector2(0f, y), new Vector2(300f, 104f));
+        row.LocalRotation = turn;
+        var frame = Theme.Panel(row.Transform, Vector2.Zero, new Vector2(300f, 104f), Theme.Surface.WithAlpha(0.94f), "Frame");
+        frame.OutlineColor = Theme.Line;
+        frame.OutlineThickness = Theme.OutlineWidth;
+        var lit = Theme.Panel(row.Transform, Vector2.Zero, new Vector2(300f, 104f), Theme.Shade(color, 0.45f), "Point Frame");
+        lit.OutlineColor = color;
+        lit.OutlineThickness = Theme.OutlineWidth;
+        lit.GameObject.SetActive(false);
+        var label = Theme.Label(row.Transform, name, Theme.CaptionSize, new Vector2(-80f, 0f), new Vector2(130f, 50f), color, TextAlign.MiddleLeft);
+        label.BestFit = true;
+        var games = Theme.Label(row.Transform, "0", Theme.BodySize, new Vector2(32f, 0f), new Vector2(50f, 60f), Theme.TextMuted);
+        var pts = Theme.Label(row.Transform, "0", Theme.TitleSize * 0.8f, new Vector2(100f, 0f), new Vector2(90f, 80f), Theme.TextPrimary);
+        return (frame.GameObject, lit.GameObject, games, pts);
+    }
+
+    // Over the room beyond the far end of each view, clear of the table.
+    private static GameObject Banner(Transform root, string text, Color color, bool isPlayer1)
+    {
+        var banner = Theme.Panel(root, Vector2.Zero, Vector2.Zero, Theme.SurfaceRaised.WithAlpha(0.94f), isPlayer1 ? "Player1 Serve Panel" : "Player2 Serve Panel");
+        banner.RectTransform.Place(new Vector2(0.5f, isPlayer1 ? 0.42f : 0.58f), Vector2.Zero, new Vector2(520f, 104f), Middle);
+        if (!isPlayer1)
+        {
+            banner.RectTransform.LocalRotation = 180f;
+        }
+        banner.OutlineColor = color;
+        banner.OutlineThickness = Theme.OutlineWidth;
+        banner.RaycastTarget = false;
+        Theme.Label(banner.Transform, text, Theme.TitleSize * 0.65f, Vector2.Zero, new Vector2(480f, 96f), color).RaycastTarget = false;
+        banner.GameObject.SetActive(false);
+        return banner.GameObject;
+    }
+
+    private static (OffLineBattleResult Result, Button Again, Button Settings, Button Title) BuildResult(Transform root, OffLineGameController controller)
+    {
+        var resultRoot = new GameObject("Two Player Result");
+        resultRoot.Transform.SetParent(root, false);
+        RectTransform.Of(resultRoot).Stretch();
+        resultRoot.AddComponent<Image>().Color = Theme.Scrim;
+        var result = resultRoot.AddComponent<OffLineBattleResult>();
+
+        var frame = Theme.Panel(resultRoot.Transform, Vector2.Zero, new Vector2(640f, 760f), Theme.Surface, "Result Dialog");
+        frame.OutlineColor = Theme.Win;
+        frame.OutlineThickness = Theme.OutlineWidth;
+        var f = frame.Transform;
+        result.resultDialog = frame.GameObject;
+        result.rotationParent = frame.RectTransform;
+        result.winnerText = Theme.Label(f, "", Theme.TitleSize, new Vector2(0f, 290f), new Vector2(580f, 100f), Theme.Win);
+        result.winnerText.BestFit = true;
+
+        var table = Theme.Panel(f, new Vector2(0f, 90f), new Vector2(580f, 250f), Theme.Background, "Score Table").Transform;
+        for (var i = 0; i < ResultColumns; i++)
+        {
+            Theme.Label(table, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Theme.CaptionSize,
+                new Vector2(ColumnX(i), 94f), new Vector2(100f, 40f), Theme.TextMuted);
+        }
+        Theme.Label(table, Localization.GetText("OffLine.Player1"), Theme.BodySize, new Vector2(-190f, 26f), new Vector2(180f, 60f), Theme.Accent,
+            TextAlign.MiddleLeft).BestFit = true;
+        Theme.Label(table, Localization.GetText("OffLine.Player2"), Theme.BodySize, new Vector2(-190f, -64f), new Vector2(180f, 60f), Theme.Win,
+            TextAlign.MiddleLeft).BestFit = true;
+        for (var i = 0; i < ResultColumns; i++)
+        {
+            var (back, text) = Cell(table, new Vector2(ColumnX(i), 26f));
+            result.winScoreBackList_Player.Add(back);
+            result.winScoreList_Player.Add(text);
+            result.losScoreBackList_Player.Add(back);
+            result.losScoreList_Player.Add(text);
+            (back, text) = Cell(table, new Vector2(ColumnX(i), -64f));
+            result.winScoreBackList_Enemy.Add(back);
+            result.winScoreList_Enemy.Add(text);
+            result.losScoreBackList_Enemy.Add(back);
+            result.losScoreList_Enemy.Add(text);
+        }
+        // One table serves both outcomes; its covers for unused sets, the third then the second.
+        for (var i = ResultColumns - 1; i >= 1; i--)
+        {
+            var cover = Theme.Panel(table, new Vector2(ColumnX(i), -19f), new Vector2(104f, 190f), Theme.Background, "Unused Set " + (i + 1));
+            Theme.Label(cover.Transform, "—", Theme.BodySize, Vector2.Zero, new Vector2(100f, 60f), Theme.Line);
+            cover.GameObject.SetActive(false);
+            result.winHyphen.Add(cover.GameObject);
+            result.losHyphen.Add(cover.GameObject);
+        }
+
+        var buttons = Theme.Group(f, "Buttons", new Vector2(0f, -230f), new Vector2(600f, 260f));
+        var again = Theme.Button(buttons.Transform, Localization.GetText("OffLine.Again"), ButtonStyle.Primary, new Vector2(0f, 70f), new Vector2(420f, 96f),
+            controller.SceneReset);
+        var settings = Theme.Button(buttons.Transform, Localization.GetText("OffLine.Settings"), ButtonStyle.Secondary, new Vector2(-145f, -50f),
+            new Vector2(270f, 88f), controller.BattleSettingButton);
+        var title = Theme.Button(buttons.Transform, Localization.GetText("OffLine.Title"), ButtonStyle.Secondary, new Vector2(145f, -50f),
+            new Vector2(270f, 88f), controller.TitleButton);
+        result.bt = buttons.GameObject;
+        frame.GameObject.SetActive(false);
+        resultRoot.SetActive(false);
+        return (result, again, settings, title);
+    }
+
+    private static float ColumnX(int column) => -20f + 120f * column;
+
+    private static (GameObject Back, Text Text) Cell(Transform table, Vector2 at)
+    {
+        var back = Theme.Panel(table, at, new Vector2(96f, 72f), Theme.Win.WithAlpha(0.22f), "Set Winner");
+        back.Radius = Theme.RadiusSmall;
+        back.GameObject.SetActive(false);
+        var text = Theme.Label(table, "0", Theme.TitleSize * 0.7f, at, new Vector2(96f, 72f), Theme.TextMuted);
+        return (back.GameObject, text);
+    }
+}

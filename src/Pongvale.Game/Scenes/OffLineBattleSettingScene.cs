@@ -1,0 +1,185 @@
+using System.Numerics;
+using Pongvale.Engine.Core;
+using Pongvale.Engine.Rendering;
+using Pongvale.Engine.UI;
+using Pongvale.Game.Content;
+using Pongvale.Game.Economy;
+using Pongvale.Game.MatchVariants;
+using Pongvale.Game.Shell;
+
+namespace Pongvale.Game.Scenes;
+
+/// <summary>
+/// The two-player settings screen. The players face each other across the device: player 2's half
+/// at the top is drawn upside down so it reads from the far end, player 1's half is at the bottom,
+/// and the shared choices (first server, match length, table, the keyboard help) run across the middle.
+/// </summary>
+public static class OffLineBattleSettingScene
+{
+    /// <summary>Each player's half: 500 high, from the middle band to the screen's edge.</summary>
+    public static readonly Vector2 PlayerAreaSize = new(720f, 500f);
+
+    public const float PlayerAreaY = 390f;
+
+    /// <summary>
+    /// One picture per gimmick table. The game has no gimmick tables yet, so there are none and the
+    /// table choice is hidden; filling this turns it on.
+    /// </summary>
+    public static Func<Texture[]> GimmickPictures { get; set; } = static () => [];
+
+    /// <summary>What <see cref="Build"/> made, for tests.</summary>
+    public sealed record Parts(OffLineBattleSettingManager Manager, Button FirstServer, Button ScoreDown, Button ScoreUp,
+        Button GimmickDown, Button GimmickUp, Side Player1, Side Player2, Button Title);
+
+    /// <summary>One player's controls.</summary>
+    public sealed record Side(RectTransform Area, Button Previous, Button Next, Button Ready);
+
+    public static Parts? Last { get; private set; }
+
+    public static void Build()
+    {
+        var canvas = Theme.Canvas("Two Player Settings Canvas");
+        var root = canvas.Transform;
+        Theme.Backdrop(root);
+        var manager = canvas.GameObject.AddComponent<OffLineBattleSettingManager>();
+        manager.gimmickSprites = GimmickPictures();
+
+        var p2 = PlayerSide(root, manager, isPlayer1: false);
+        var p1 = PlayerSide(root, manager, isPlayer1: true);
+
+        var band = Theme.Panel(root, Vector2.Zero, new Vector2(700f, 272f), Theme.Surface, "Match Options").Transform;
+        Theme.Label(band, Localization.GetText("OffLine.FirstServe"), Theme.CaptionSize, new Vector2(-190f, 92f), new Vector2(280f, 56f),
+            Theme.TextMuted, TextAlign.MiddleLeft);
+        var server = Theme.Button(band, "", ButtonStyle.Secondary, new Vector2(130f, 92f), new Vector2(220f, 68f), manager.FirstServerChenge);
+        server.GameObject.Name = "First Server";
+        // The arrow points at the first server: down to player 1, turned over up to player 2.
+        var arrow = Theme.Group(server.Transform, "Indicator", new Vector2(-70f, 3f), new Vector2(50f, 50f));
+        Theme.Label(arrow.Transform, "▼", Theme.BodySize, Vector2.Zero, new Vector2(50f, 50f), Theme.TextPrimary).RaycastTarget = false;
+        manager.serverRotationParent = arrow;
+        manager.serverText = Theme.Label(server.Transform, "", Theme.CaptionSize, new Vector2(25f, 3f), new Vector2(150f, 56f), Theme.TextPrimary);
+        manager.serverText.RaycastTarget = false;
+
+        var (scoreDown, scoreUp, scoreText) = Stepper(band, new Vector2(0f, 18f), "Match Length");
+        scoreDown.OnClick.AddListener(() => manager.ScoreChenge(false));
+        scoreUp.OnClick.AddListener(() => manager.ScoreChenge(true));
+        manager.scoreCheckText = scoreText;
+
+        var gimmick = Theme.Group(band, "Table Choice", new Vector2(0f, -56f), new Vector2(660f, 68f));
+        var (gimmickDown, gimmickUp, gimmickText) = Stepper(gimmick.Transform, Vector2.Zero, "Table");
+        gimmickDown.OnClick.AddListener(() => manager.GimmickChange(false));
+        gimmickUp.OnClick.AddListener(() => manager.GimmickChange(true));
+        manager.gimmickText = gimmickText;
+        manager.gimmickImage = Theme.Group(gimmick.Transform, "Table Picture", new Vector2(-200f, 0f), new Vector2(60f, 60f)).GameObject.AddComponent<Image>();
+        manager.gimmickParent = gimmick.GameObject;
+
+        var keys = Theme.Label(band, Localization.GetText("OffLine.KeyboardHelp"), Theme.CaptionSize - 4f, new Vector2(40f, -112f),
+            new Vector2(560f, 44f), Theme.TextMuted);
+        keys.BestFit = true;
+        keys.MinFontSize = 12f;
+        var title = Theme.Button(band, "✕", ButtonStyle.Danger, new Vector2(-300f, -112f), new Vector2(64f, 44f), manager.Title);
+        title.GameObject.Name = "Title Button";
+
+        var debug = Theme.Label(root, "DEBUG", Theme.CaptionSize, new Vector2(300f, 150f), new Vector2(120f, 30f), Theme.Danger);
+        manager.debugParent = debug.GameObject;
+
+        Last = new Parts(manager, server, scoreDown, scoreUp, gimmickDown, gimmickUp, p1, p2, title);
+    }
+
+    private static (Button Down, Button Up, Text Value) Stepper(Transform parent, Vector2 at, string name)
+    {
+        var row = Theme.Group(parent, name, at, new Vector2(660f, 68f)).Transform;
+        var down = Theme.Button(row, "◀", ButtonStyle.Secondary, new Vector2(-130f, 0f), new Vector2(80f, 64f));
+        var value = Theme.Label(row, "", Theme.BodySize, new Vector2(60f, 0f), new Vector2(300f, 60f));
+        value.BestFit = true;
+        var up = Theme.Button(row, "▶", ButtonStyle.Secondary, new Vector2(250f, 0f), new Vector2(80f, 64f));
+        return (down, up, value);
+    }
+
+    private static Side PlayerSide(Transform root, OffLineBattleSettingManager manager, bool isPlayer1)
+    {
+        var area = Theme.Group(root, isPlayer1 ? "Player 1" : "Player 2", new Vector2(0f, isPlayer1 ? -PlayerAreaY : PlayerAreaY), PlayerAreaSize);
+        if (!isPlayer1)
+        {
+            area.LocalRotation = 180f;
+        }
+        var a = area.Transform;
+        var accent = isPlayer1 ? Theme.Accent : Theme.Win;
+        Theme.Label(a, Localization.GetText(isPlayer1 ? "OffLine.Player1" : "OffLine.Player2"), Theme.TitleSize * 0.7f,
+            new Vector2(0f, 215f), new Vector2(400f, 56f), accent);
+
+        var frame = Theme.Panel(a, new Vector2(0f, 105f), new Vector2(170f, 150f), Theme.SurfaceRaised, "Racket Frame");
+        frame.OutlineColor = accent;
+        frame.OutlineThickness = Theme.OutlineWidth;
+        var picture = Theme.Group(frame.Transform, "Racket Picture", Vector2.Zero, new Vector2(140f, 140f)).GameObject.AddComponent<Image>();
+        picture.PreserveAspect = true;
+        picture.RaycastTarget = false;
+        var previous = Theme.Button(a, "◀", ButtonStyle.Secondary, new Vector2(-190f, 105f), new Vector2(96f, 96f),
+            () => manager.RacketStep(isPlayer1, false));
+        var next = Theme.Button(a, "▶", ButtonStyle.Secondary, new Vector2(190f, 105f), new Vector2(96f, 96f),
+            () => manager.RacketStep(isPlayer1, true));
+        var name = Theme.Label(a, "", Theme.BodySize, new Vector2(0f, 6f), new Vector2(560f, 44f));
+        name.BestFit = true;
+
+        var status = area.GameObject.AddComponent<RacketStatusCheck>();
+        string[] captions = ["OffLine.Power", "OffLine.Spin", "OffLine.Stamina", "OffLine.Control"];
+        var meters = new (Image Base, Image Up)[captions.Length];
+        for (var i = 0; i < captions.Length; i++)
+        {
+            var y = -42f - 34f * i;
+            Theme.Label(a, Localization.GetText(captions[i]), Theme.CaptionSize - 2f, new Vector2(-210f, y), new Vector2(180f, 32f),
+                Theme.TextMuted, TextAlign.MiddleLeft);
+            meters[i] = Meter(a, new Vector2(70f, y), new Vector2(380f, 18f));
+        }
+        (status.powerPara, status.powerUpPara) = meters[0];
+        (status.spinPara, status.spinUpPara) = meters[1];
+        (status.staminaPara, status.staminaUpPara) = meters[2];
+        (status.controlPara, status.controlUpPara) = meters[3];
+
+        // A ready player's choices lie under a cover; the ready button stays above it to take it back.
+        var cover = Theme.Panel(a, new Vector2(0f, 30f), new Vector2(700f, 430f), Theme.Scrim, "Ready Cover");
+        Theme.Label(cover.Transform, Localization.GetText("OffLine.Waiting"), Theme.TitleSize * 0.7f, new Vector2(0f, 0f),
+            new Vector2(600f, 80f), accent).RaycastTarget = false;
+        cover.GameObject.SetActive(false);
+        var ready = Theme.Button(a, Localization.GetText("OffLine.Ready"), ButtonStyle.Primary, new Vector2(0f, -210f), new Vector2(320f, 76f),
+            () => manager.Ready(isPlayer1));
+        ready.GameObject.Name = "Ready Button";
+
+        if (isPlayer1)
+        {
+            manager.player1Status = status;
+            manager.RacketNameText1 = name;
+            manager.racketImage1 = picture;
+            manager.player1NonTouchFilter = cover.GameObject;
+            manager.player1ReadyButton = ready;
+        }
+        else
+        {
+            manager.player2Status = status;
+            manager.RacketNameText2 = name;
+            manager.racketImage2 = picture;
+            manager.player2NonTouchFilter = cover.GameObject;
+            manager.player2ReadyButton = ready;
+        }
+        return new Side(area, previous, next, ready);
+    }
+
+    // A track with the upgraded fill under the base fill.
+    private static (Image Base, Image Up) Meter(Transform parent, Vector2 position, Vector2 size)
+    {
+        var track = Theme.Group(parent, "Meter", position, size).GameObject.AddComponent<Image>();
+        track.Color = Theme.Line;
+        track.Radius = size.Y / 2f;
+        Image Fill(string name, Color color)
+        {
+            var fill = Theme.Group(track.Transform, name, Vector2.Zero, Vector2.Zero).Stretch().GameObject.AddComponent<Image>();
+            fill.Color = color;
+            fill.Radius = size.Y / 2f;
+            fill.FillMethod = FillMethod.Horizontal;
+            fill.FillAmount = 0f;
+            fill.RaycastTarget = false;
+            return fill;
+        }
+        var up = Fill("Upgraded", Theme.Accent);
+        return (Fill("Base", Theme.Win), up);
+    }
+}

@@ -1,0 +1,306 @@
+using System.Numerics;
+using Pongvale.Engine.Core;
+using Pongvale.Engine.Inputs;
+using Pongvale.Engine.Rendering;
+using Pongvale.Game.Economy;
+using Pongvale.Game.MatchCore;
+using Pongvale.Game.MatchVariants;
+using Pongvale.Game.Persistence;
+using Pongvale.Game.Scenes;
+using Pongvale.Game.Shell;
+using static Pongvale.Game.Tests.Finger;
+
+namespace Pongvale.Game.Tests.MatchVariants;
+
+/// <summary>The two-player match scene as the game builds it: the split input, the points, the ends and the result.</summary>
+public sealed class OffLineBattleTests : IDisposable
+{
+    public OffLineBattleTests() => ResetAll();
+
+    public void Dispose()
+    {
+        ResetAll();
+        Localization.Reset();
+        Language.NowLanguage = Language.LANGUAGE.Japanese;
+    }
+
+    private static void ResetAll()
+    {
+        MatchStatics.Reset();
+        Language.NowLanguage = Language.LANGUAGE.English;
+        Localization.Initialize("English");
+        Runtime.RethrowExceptions = true;
+        Screen.Width = 720;
+        Screen.Height = 1280;
+    }
+
+    private static OffLineBattleScene.Parts Load(bool player1Serves = true, int points = 11, int sets = 3, int racket1 = 0, int racket2 = 0)
+    {
+        OffLineBattleSettingManager.FirstServeIsPlayer1 = player1Serves;
+        OffLineGameController.WinSetPoint = points;
+        OffLineGameController.SetCount = sets;
+        OffLineBattleSettingManager.Player1Racket = racket1;
+        OffLineBattleSettingManager.Player2Racket = racket2;
+        SceneManager.Register(nameof(SceneName.OffLineBattle), OffLineBattleScene.Build);
+        SceneManager.Register(nameof(SceneName.OffLineBattleSetting), OffLineBattleSettingScene.Build);
+        SceneManager.Register(nameof(SceneName.Title), static () => { });
+        SceneManager.LoadSceneNow(nameof(SceneName.OffLineBattle));
+        Frame();
+        return OffLineBattleScene.Last!;
+    }
+
+    private static void Run(float seconds, Action<InputFrame>? input = null)
+    {
+        for (var i = 0; i < (int)MathF.Round(seconds / Time.FixedDeltaTime); i++)
+        {
+            var frame = new InputFrame { PointerPosition = Away };
+            input?.Invoke(frame);
+            Input.BeginFrame(frame);
+            Runtime.Step(1);
+        }
+    }
+
+    private static Vector2 ScreenOf(Camera camera, Vector3 world)
+    {
+        var p = camera.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    private static int Interstitials => ((LocalPublisherServices)GameEntry.Ad).InterstitialCount;
+
+    [Theory]
+    [InlineData(true, 5, 1, 0, 3)]
+    [InlineData(false, 8, 3, 2, 0)]
+    public void TheSettingsChoicesShapeTheMatch(bool player1Serves, int points, int sets, int racket1, int racket2)
+    {
+        var scene = Load(player1Serves, points, sets, racket1, racket2);
+
+        Assert.Equal(player1Serves, scene.Controller.ServerIsPlayer);
+        Assert.Equal(!player1Serves, scene.Controller.pointIsPlayer);
+        Assert.Equal((points, sets), (scene.Points.WinSetPoint, scene.Points.SetCount));
+        Assert.Equal((racket1, racket2), (scene.Player1.playerRacketNumber, scene.Player2.playerRacketNumber));
+        Assert.Equal((racket1 + 1, racket2 + 1), (scene.Controller.sendPlayer1ID, scene.Controller.sendPlayer2ID));
+        Assert.Equal(RacketData.racketModlData[racket2].PowerAt(0), scene.Player2.powerRank);
+        // The ball waits at the server's spot, and the server's banner is up.
+        Assert.Equal(player1Serves ? -BallBase.ServeSpotZ : BallBase.ServeSpotZ, scene.Ball.Transform.Position.Z, 3);
+        Assert.True((player1Serves ? scene.Controller.playerServeUI : scene.Controller.enemyServeUI)!.ActiveSelf);
+        Assert.False(GameControllerBase.Training);
+    }
+
+    [Fact]
+    public void TwoFingersAreSplitLowerToPlayer1AndUpperToPlayer2()
+    {
+        var scene = Load();
+        var target1 = new Vector3(0.3f, GameSceneBuilder.PlayerStart.Y, -1.2f);
+        var target2 = new Vector3(-0.4f, GameSceneBuilder.PlayerStart.Y, 1.1f);
+        var lower = ScreenOf(scene.Camera1, target1);
+        var upper = ScreenOf(scene.Camera2, target2);
+        Assert.True(lower.Y < upper.Y);
+
+        // The upper finger first, so the split goes by height on the screen, not by order.
+        Run(0.1f, f =>
+        {
+            f.PointerHeld = true;
+            f.PointerPosition = upper;
+            f.Touches.Add((0, upper));
+            f.Touches.Add((1, lower));
+        });
+
+        Assert.Equal(target1.X, scene.Player1.Transform.Position.X, 2);
+        Assert.Equal(target1.Z, scene.Player1.Transform.Position.Z, 2);
+        Assert.Equal(target2.X, scene.Player2.Transform.Position.X, 2);
+        Assert.Equal(target2.Z, scene.Player2.Transform.Position.Z, 2);
+    }
+
+    [Fact]
+    public void ArrowKeysMovePlayer2AsSeenFromTheFarEndAndLeavePlayer1Alone()
+    {
+        var scene = Load();
+        var p1 = scene.Player1.Transform.Position;
+        var start = scene.Player2.Transform.Position;
+
+        Run(0.4f, f => f.KeysHeld.Add(RacketOffLine.LeftKey));
+        // Player 2 faces the near end: their left is +x.
+        Assert.Equal(start.X + RacketOffLine.KeyMoveSpeed * 0.4f, scene.Player2.Transform.Position.X, 2);
+        Run(0.2f, f => f.KeysHeld.Add(RacketOffLine.BackKey));
+        Assert.Equal(start.Z + RacketOffLine.KeyMoveSpeed * 0.2f, scene.Player2.Transform.Position.Z, 2);
+        Assert.True(scene.Player2.keyboardPlayer);
+        Assert.Equal(p1, scene.Player1.Transform.Position);
+    }
+
+    [Fact]
+    public void Player2ServesFromTheKeyboardWithAQuickForwardSwing()
+    {
+        var scene = Load(player1Serves: false);
+        // The serve banner's wait, then the finger key held.
+        Run(scene.Controller.serveChengeAnimTime + 0.1f, f => f.KeysHeld.Add(RacketOffLine.FingerKey));
+        Assert.False(scene.Controller.Serve);
+
+        Run(0.2f, f =>
+        {
+            f.KeysHeld.Add(RacketOffLine.FingerKey);
+            f.KeysHeld.Add(RacketOffLine.ForwardKey);
+        });
+
+        Assert.True(scene.Controller.Serve);
+        Assert.True(scene.Ball.play);
+        Assert.False(scene.Ball.hitIsPlayer1);
+        Assert.True(scene.Ball.myRD!.Velocity.Z < 0f);
+    }
+
+    [Fact]
+    public void APlayer1SwingIsRefusedWhileItMovesBackward()
+    {
+        var scene = Load();
+        Run(scene.Controller.serveChengeAnimTime + 0.1f);
+        var racket = scene.Player1;
+        racket.racketPosSave[0] = new Vector3(0f, 0f, -0.05f);
+
+        racket.Hit();
+
+        Assert.False(scene.Controller.Serve);
+        Assert.False(scene.Ball.play);
+    }
+
+    [Theory]
+    [InlineData(true, "1", "0")]
+    [InlineData(false, "0", "1")]
+    public void APointWonGoesToTheRightSideAndItsRowBlinks(bool player1Wins, string shown1, string shown2)
+    {
+        var scene = Load();
+        Run(0.1f);
+        scene.Controller.pointIsPlayer = player1Wins;
+
+        var called = false;
+        scene.Controller.StartCoroutine(scene.Controller.RallyEnd(false, () => called = true));
+
+        // During the call-out the board is in and the winner's row blinks; the point is not scored yet.
+        Run(1f);
+        Assert.True(called);
+        Assert.Equal(player1Wins, scene.Board.pointIsPlayer1);
+        Assert.True(scene.Board.pointFlashFlg);
+        Assert.Same(player1Wins ? scene.Board.pointGetFrame1 : scene.Board.pointGetFrame2, scene.Board.flashObje);
+        Assert.Equal(scene.Board.inPosX, scene.Board.board!.AnchoredPosition.X, 1);
+        Assert.Equal(("0", "0"), (scene.Points.playerScoreText!.Value, scene.Points.enemyScoreText!.Value));
+
+        Run(2f);
+        Assert.Equal((shown1, shown2), (scene.Points.playerScoreText.Value, scene.Points.enemyScoreText.Value));
+        // The board leaves once the next serve may be made.
+        Run(1f);
+        Assert.Equal(scene.Board.outPosX, scene.Board.board.AnchoredPosition.X, 1);
+        // One point played: the same server serves the second.
+        Assert.True(scene.Controller.ServerIsPlayer);
+        Assert.False(scene.Controller.pointIsPlayer);
+    }
+
+    [Fact]
+    public void ServerChangesEveryTwoPointsAndALetChangesNothing()
+    {
+        var scene = Load();
+        Run(0.1f);
+        scene.Controller.StartCoroutine(scene.Controller.RallyEnd(true, null));
+        Run(0.1f);
+        Assert.Equal((0, 0), (scene.Points.playerScore, scene.Points.enemyScore));
+        Assert.True(scene.Controller.ServerIsPlayer);
+
+        scene.Controller.pointIsPlayer = true;
+        scene.Controller.GameReset();
+        scene.Controller.pointIsPlayer = false;
+        scene.Controller.GameReset();
+        Assert.False(scene.Controller.ServerIsPlayer);
+        Assert.True(scene.Controller.pointIsPlayer);
+    }
+
+    [Fact]
+    public void ASetWonChangesEndsAndTheOtherPlayerServesFirst()
+    {
+        var scene = Load(points: 3, sets: 3);
+        Run(0.1f);
+        var stage = scene.Controller.stage!;
+        for (var i = 0; i < 3; i++)
+        {
+            scene.Controller.pointIsPlayer = true;
+            scene.Controller.GameReset();
+        }
+
+        Assert.Equal("1", scene.Points.playerSetCount!.Value);
+        Assert.Equal((0, 0), (scene.Points.playerScore, scene.Points.enemyScore));
+        Assert.Equal(180f, MathF.Round(stage.LocalEulerAngles.Y), 1);
+        Assert.False(scene.Controller.firstServerIsPlayer);
+        Assert.False(scene.Controller.ServerIsPlayer);
+        Assert.False(GameControllerBase.gameEnd);
+    }
+
+    [Theory]
+    [InlineData(true, 0f, "Player 1 wins!", 0)]
+    [InlineData(false, 180f, "Player 2 wins!", 1)]
+    public void TheWinnerReadsTheResultFromTheirOwnEnd(bool player1Wins, float turn, string caption, int sendResult)
+    {
+        var scene = Load(points: 5, sets: 1);
+        Run(0.1f);
+        var adsBefore = Interstitials;
+
+        if (player1Wins)
+        {
+            scene.Points.Win();
+        }
+        else
+        {
+            scene.Points.Lose();
+        }
+        Frame();
+
+        Assert.True(GameControllerBase.gameEnd);
+        Assert.True(scene.Result.resultDialog!.ActiveInHierarchy);
+        Assert.Equal(turn, MathF.Abs(scene.Result.rotationParent!.LocalRotation), 2);
+        Assert.Equal(caption, scene.Result.winnerText!.Value);
+        Assert.Equal(sendResult, scene.Controller.sendResult);
+        Assert.Equal(player1Wins ? "5" : "0", scene.Result.winScoreList_Player[0]!.Value);
+        Assert.Equal(player1Wins ? "0" : "5", scene.Result.winScoreList_Enemy[0]!.Value);
+        // A one-set match covers the second and third set columns.
+        Assert.All(scene.Result.winHyphen, h => Assert.True(h!.ActiveSelf));
+        Assert.Equal(adsBefore + 1, Interstitials);
+
+        // The buttons wait two seconds.
+        Assert.False(scene.Result.bt!.ActiveSelf);
+        Run(OffLineBattleResult.ButtonDelay + 0.1f);
+        Assert.True(scene.Result.bt.ActiveSelf);
+    }
+
+    [Fact]
+    public void PlayAgainSpendsNoLifeAndShowsNoAdvertisement()
+    {
+        var scene = Load(points: 3, sets: 1);
+        Run(0.1f);
+        var lives = SaveData.LifeCount;
+        scene.Points.Win();
+        Run(OffLineBattleResult.ButtonDelay + 0.1f);
+        var ads = Interstitials;
+
+        Click(scene.Again);
+        RunFade();
+
+        Assert.Equal(nameof(SceneName.OffLineBattle), SceneManager.ActiveScene.Name);
+        Assert.NotSame(scene.Controller, OffLineBattleScene.Last!.Controller);
+        Assert.Equal(1, SaveData.OffLineBattleCount);
+        Assert.Equal(lives, SaveData.LifeCount);
+        Assert.Equal(ads, Interstitials);
+        Assert.False(GameControllerBase.gameEnd);
+    }
+
+    [Fact]
+    public void SettingsButtonLeadsBackToTheSettingsScreen()
+    {
+        var scene = Load(points: 3, sets: 1);
+        Run(0.1f);
+        scene.Points.Lose();
+        Run(OffLineBattleResult.ButtonDelay + 0.1f);
+        var ads = Interstitials;
+
+        Click(scene.Settings);
+        RunFade();
+
+        Assert.Equal(nameof(SceneName.OffLineBattleSetting), SceneManager.ActiveScene.Name);
+        Assert.Equal(ads, Interstitials);
+    }
+}
