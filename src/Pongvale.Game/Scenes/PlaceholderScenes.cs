@@ -31,6 +31,7 @@ public static class PlaceholderScenes
         SceneManager.Register(nameof(SceneName.Ranking), RankingScene.Build);
         SceneManager.Register("LoginBonusGallery", LoginBonusGalleryScene.Build);
         SceneManager.Register(nameof(SceneName.StageSelect), StageSelectScene.Build);
+        SceneManager.Register(nameof(SceneName.ChallengeSelect), ChallengeSelectScene.Build);
         MatchSimulation.PlayerAutomatic = GameSceneBuilder.PlayerAutomatic;
     }
 
