@@ -87,12 +87,12 @@ public static class ChallengeSelectScene
         }
 
         var bottom = Theme.Group(root, "Bottom Row", Vector2.Zero, new Vector2(700f, 200f));
-        Theme.Label(bottom.Transform, T("必要ポイント", "Cost"), Theme.BodySize, new Vector2(-130f, 55f), new Vector2(260f, 60f), Theme.TextMuted, TextAlign.MiddleRight);
-        var icon = Theme.Panel(bottom.Transform, new Vector2(30f, 55f), new Vector2(52f, 52f), Color.White, "Point Icon");
+        Theme.Label(bottom.Transform, T("必要ポイント", "Cost"), Theme.BodySize, new Vector2(-130f, 72f), new Vector2(260f, 60f), Theme.TextMuted, TextAlign.MiddleRight);
+        var icon = Theme.Panel(bottom.Transform, new Vector2(30f, 72f), new Vector2(52f, 52f), Color.White, "Point Icon");
         icon.Texture = ShopIcons.Point;
         icon.Radius = 0f;
-        manager.usePointText = Theme.Label(bottom.Transform, "10", Theme.TitleSize * 0.8f, new Vector2(140f, 55f), new Vector2(160f, 64f), Theme.Accent, TextAlign.MiddleLeft);
-        var notice = Theme.Label(bottom.Transform, T("ポイントが足りません", "Not enough points"), Theme.CaptionSize, new Vector2(0f, 12f), new Vector2(600f, 36f), Theme.Loss);
+        manager.usePointText = Theme.Label(bottom.Transform, "10", Theme.TitleSize * 0.8f, new Vector2(140f, 72f), new Vector2(160f, 64f), Theme.Accent, TextAlign.MiddleLeft);
+        var notice = Theme.Label(bottom.Transform, T("ポイントが足りません", "Not enough points"), Theme.CaptionSize, new Vector2(0f, 28f), new Vector2(600f, 36f), Theme.Loss);
         manager.notPointEnough = notice.GameObject;
         var racket = Theme.Button(bottom.Transform, T("ラケット", "Racket"), ButtonStyle.Secondary, new Vector2(-220f, -50f), new Vector2(200f, 100f), manager.RacketSelect);
         var start = Theme.Button(bottom.Transform, T("スタート！", "Start!"), ButtonStyle.Primary, new Vector2(110f, -50f), new Vector2(400f, 108f), manager.GimmickSelect);
