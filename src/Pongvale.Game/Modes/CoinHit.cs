@@ -67,7 +67,7 @@ public sealed class CoinHit : Behaviour
         {
             var (c, d) = PickCell(nonOverlap, set);
             Place(set, c, d);
-            if (gimmickNumber == 0 || attempt >= 100 || !OverHole(Transform.Position))
+            if (gimmickNumber == 0 || attempt >= 100 || !OverHole(Transform.Position, Radius))
             {
                 return;
             }
@@ -77,6 +77,8 @@ public sealed class CoinHit : Behaviour
             }
         }
     }
+
+    private float Radius => collider is SphereCollider sphere ? sphere.Radius : 0f;
 
     private (int Column, int Row) PickCell(bool nonOverlap, CoinEmergenceSet? set)
     {
@@ -125,17 +127,33 @@ public sealed class CoinHit : Behaviour
         Transform.Position = new Vector3(x, Height, z);
     }
 
-    /// <summary>True when nothing of the table lies under <paramref name="position"/>.</summary>
-    public static bool OverHole(Vector3 position)
+    /// <summary>
+    /// True when some of a coin of <paramref name="radius"/> at <paramref name="position"/> hangs where
+    /// no table lies under it: its centre or the four points of its rim along the table's axes.
+    /// </summary>
+    public static bool OverHole(Vector3 position, float radius = 0f)
     {
-        foreach (var hit in Physics.RaycastAll(new Ray(position, -Vector3.UnitY), 0.5f))
+        ReadOnlySpan<Vector3> probes = [Vector3.Zero, new(radius, 0f, 0f), new(-radius, 0f, 0f), new(0f, 0f, radius), new(0f, 0f, -radius)];
+        foreach (var offset in probes)
+        {
+            if (!TableUnder(position + offset))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool TableUnder(Vector3 point)
+    {
+        foreach (var hit in Physics.RaycastAll(new Ray(point, -Vector3.UnitY), 0.5f))
         {
             if (hit.Collider.GameObject.CompareTag(BallBase.TableTag))
             {
-                return false;
+                return true;
             }
         }
-        return true;
+        return false;
     }
 
     protected override void Update()
