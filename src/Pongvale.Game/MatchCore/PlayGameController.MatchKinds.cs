@@ -30,6 +30,9 @@ public sealed partial class PlayGameController
     /// <summary>Opening panel of a stage match: the stage's goal.</summary>
     public StageContensCheck? stageContentsCheck;
 
+    /// <summary>The table set-ups; may be absent.</summary>
+    public GimickManager? gimmickManager;
+
     /// <summary>Coin placement and the bonus coin now on the table.</summary>
     public CoinEmergenceSet? coinEmergenceSet;
 
@@ -146,6 +149,18 @@ public sealed partial class PlayGameController
         else
         {
             StartCoroutine(StatusCheckEnd());
+        }
+        if (gimmickManager is not null)
+        {
+            if (GimmickGame)
+            {
+                gimmickManager.GimmickActive(GimmickNumber);
+            }
+            else
+            {
+                GimmickNumber = 0;
+                gimmickManager.GimmickChenge(0);
+            }
         }
         ShowGroup(gameButtons, !StageGame && !LevelSelectGame);
         ShowGroup(challengeButtons, StageGame);

@@ -52,7 +52,10 @@ public sealed class CoinHit : Behaviour
         GameObject.SetActive(true);
     }
 
-    /// <summary>Places the coin on a free grid cell over the opponent's half (or, sometimes, the player's).</summary>
+    /// <summary>
+    /// Places the coin on a free grid cell over the opponent's half (or, sometimes, the player's). On a
+    /// gimmick table a spot with no table under it is drawn again and its cell given back.
+    /// </summary>
     public void PosSet(bool nonOverlap)
     {
         if (collider is not null)
@@ -60,7 +63,26 @@ public sealed class CoinHit : Behaviour
             collider.Enabled = true;
         }
         var set = coinEmergenceSet;
-        var columns = Math.Clamp(set?.VideoCoin ?? 5, 10, 50) / CoinEmergenceSet.Rows;
+        for (var attempt = 0; ; attempt++)
+        {
+            var (c, d) = PickCell(nonOverlap, set);
+            Place(set, c, d);
+            if (gimmickNumber == 0 || attempt >= 100 || !OverHole(Transform.Position, Radius))
+            {
+                return;
+            }
+            if (nonOverlap && set is not null)
+            {
+                set.MassList[d - 1].Remove(c);
+            }
+        }
+    }
+
+    private float Radius => collider is SphereCollider sphere ? sphere.Radius : 0f;
+
+    private (int Column, int Row) PickCell(bool nonOverlap, CoinEmergenceSet? set)
+    {
+        var columns = Columns(set);
         int c, d;
         // A full grid would never free a cell; the scatter never asks for more than it holds.
         for (var tries = 0; ; tries++)
@@ -82,7 +104,14 @@ public sealed class CoinHit : Behaviour
                 break;
             }
         }
-        var x = 0.5f / columns * c;
+        return (c, d);
+    }
+
+    private static int Columns(CoinEmergenceSet? set) => Math.Clamp(set?.VideoCoin ?? 5, 10, 50) / CoinEmergenceSet.Rows;
+
+    private void Place(CoinEmergenceSet? set, int c, int d)
+    {
+        var x = 0.5f / Columns(set) * c;
         if (Rng.Range(0, 5) < 4)
         {
             var shift = Rng.Range(0f, 0.2f);
@@ -96,6 +125,35 @@ public sealed class CoinHit : Behaviour
             z = -z;
         }
         Transform.Position = new Vector3(x, Height, z);
+    }
+
+    /// <summary>
+    /// True when some of a coin of <paramref name="radius"/> at <paramref name="position"/> hangs where
+    /// no table lies under it: its centre or the four points of its rim along the table's axes.
+    /// </summary>
+    public static bool OverHole(Vector3 position, float radius = 0f)
+    {
+        ReadOnlySpan<Vector3> probes = [Vector3.Zero, new(radius, 0f, 0f), new(-radius, 0f, 0f), new(0f, 0f, radius), new(0f, 0f, -radius)];
+        foreach (var offset in probes)
+        {
+            if (!TableUnder(position + offset))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool TableUnder(Vector3 point)
+    {
+        foreach (var hit in Physics.RaycastAll(new Ray(point, -Vector3.UnitY), 0.5f))
+        {
+            if (hit.Collider.GameObject.CompareTag(BallBase.TableTag))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     protected override void Update()

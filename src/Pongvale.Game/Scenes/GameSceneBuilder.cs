@@ -141,12 +141,12 @@ public static class GameSceneBuilder
         StaticFriction = 0.6f,
     };
 
-    private static readonly Color TableColor = Color.FromHex("#1C4F5C");
-    private static readonly Color LineColor = Color.White;
+    internal static readonly Color TableColor = Color.FromHex("#1C4F5C");
+    internal static readonly Color LineColor = Color.White;
     private static readonly Color LegColor = Color.FromHex("#2B2B30");
     private static readonly Color FloorColor = Color.FromHex("#6B4F3A");
-    private static readonly Color NetColor = new(0.92f, 0.94f, 0.96f, 0.55f);
-    private static readonly Color PostColor = Color.FromHex("#3A3F47");
+    internal static readonly Color NetColor = new(0.92f, 0.94f, 0.96f, 0.55f);
+    internal static readonly Color PostColor = Color.FromHex("#3A3F47");
     private static readonly Color ShadowColor = new(0f, 0f, 0f, 0.35f);
     private static readonly Color MarkColor = Color.FromHex("#FFE066");
 
@@ -245,6 +245,9 @@ public static class GameSceneBuilder
 
         // A debug key strikes standard serves and returns, with or without rackets.
         new GameObject("StrikeHarness").AddComponent(new BallStrikeHarness { ball = ball, controller = controller });
+
+        // Built last, so every object above keeps the place it had before the tables existed.
+        controller.gimmickManager = GimmickTables.Build(controller, ball, table, net, enemy);
 
         Last = new Parts(controller, ball, judge, mark, shadow, monitor, camera.GetComponent<Camera>()!, table, net, ui, player, enemy);
     }

@@ -34,6 +34,7 @@ public static class PlaceholderScenes
         SceneManager.Register("TransferGallery", TransferGalleryScene.Build);
         SceneManager.Register(nameof(SceneName.OffLineBattle), OffLineBattleScene.Build);
         SceneManager.Register(nameof(SceneName.OffLineBattleSetting), OffLineBattleSettingScene.Build);
+        SceneManager.Register(nameof(SceneName.ChallengeSelect), ChallengeSelectScene.Build);
         MatchSimulation.PlayerAutomatic = GameSceneBuilder.PlayerAutomatic;
     }
 
