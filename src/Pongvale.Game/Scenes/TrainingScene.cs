@@ -220,8 +220,8 @@ public static class TrainingScene
     }
 
     /// <summary>Where the demonstration's camera stands (the stop and serve lessons move it closer) and what it looks at.</summary>
-    public static readonly Vector3 DemoCameraPosition = new(0f, 1.55f, -2.75f);
-    public static readonly Vector3 DemoCameraTarget = new(0f, 0.9f, -1.0f);
+    public static readonly Vector3 DemoCameraPosition = new(0f, 1.75f, -2.7f);
+    public static readonly Vector3 DemoCameraTarget = new(0f, 0.78f, -0.55f);
 
     // The demonstration: its racket, moved by the recorded strokes in the player's place, and its
     // camera. Built switched off, so that showing it starts it.
