@@ -226,6 +226,10 @@ public sealed partial class TrainingGameController : GameControllerBase
             ball.trainingGame = Training;
             ball.StartSet();
         }
+        if (menu == TrainingMenu.Tutorial)
+        {
+            TutorialStart();
+        }
     }
 
     // A free drill takes the time and goal of its level from the scorer's tables; the debug panel's

@@ -5,27 +5,11 @@ using Pongvale.Game.Shell;
 
 namespace Pongvale.Game.Modes;
 
-// The pause, leave and repeat buttons of the training scene, the tutorial's hooks and the debug panel.
+// The pause, leave and repeat buttons of the training scene and the debug panel.
 public sealed partial class TrainingGameController
 {
     /// <summary>Shown when a repeat of a free drill is refused for want of points.</summary>
     public GameObject? notPointDialog;
-
-    public TutorialCheck? tutorialCheck;
-
-    public GameObject? tutorialDemoObje;
-
-    public GameObject? tutorialDialog;
-
-    public GameObject? tutorialUIParent;
-
-    public GameObject? tutorialEndButton;
-
-    public GameObject?[] tutorialDialogs = [];
-
-    public GameObject? coinGetNotice;
-
-    public Engine.UI.Text? coinGetText;
 
     /// <summary>Pauses, or closes the pause.</summary>
     public void PauseButton()
@@ -174,40 +158,6 @@ public sealed partial class TrainingGameController
     public void TrainingEnd() => time = 0f;
 
     public void TrainingEnd(Action? action) => action?.Invoke();
-
-    // The tutorial's own steps come with the lessons; these keep the scene's side of them safe.
-    private void TutorialSetUp()
-    {
-        timeText?.GameObject.SetActive(false);
-        MaxTime = float.PositiveInfinity;
-        countEnd = true;
-    }
-
-    private void TutorialMiss()
-    {
-    }
-
-    /// <summary>Shows tutorial page <paramref name="number"/>.</summary>
-    public void TutorialDialogDisplay(int number)
-    {
-        for (var i = 0; i < tutorialDialogs.Length; i++)
-        {
-            tutorialDialogs[i]?.SetActive(i == number);
-        }
-        tutorialDialog?.SetActive(number >= 0 && number < tutorialDialogs.Length);
-    }
-
-    /// <summary>The tutorial dialog's close button.</summary>
-    public void TutorialDialogCheck() => tutorialDialog?.SetActive(false);
-
-    /// <summary>The demonstration started or ended.</summary>
-    public void DemoCheck() => demo = !demo;
-
-    /// <summary>The demonstration holds or frees the game.</summary>
-    public void DemoPause(bool pause) => this.pause = pause;
-
-    /// <summary>Leaves the tutorial for the title.</summary>
-    public void TutorialEndButton() => TitleButton();
 
     /// <summary>Debug: the drill's time and goal from the scorer's tables at the debug level.</summary>
     public void DebugTrainingSet(int[] times, int[] scores)

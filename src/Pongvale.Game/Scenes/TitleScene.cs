@@ -25,7 +25,7 @@ public static class TitleScene
     private const float RacketScreenHeight = 0.4f;
 
     /// <summary>The lessons run in the training scene; until they are in, the tutorial entries stay dimmed.</summary>
-    public static bool TutorialBuilt;
+    public static bool TutorialBuilt = true;
 
     /// <summary>The last title built (tests).</summary>
     public static TitleManager? Last { get; private set; }

@@ -55,7 +55,8 @@ public static class TrainingScene
 
     /// <summary>What <see cref="Build"/> made, for tests and the debug tools.</summary>
     public sealed record Parts(TrainingGameController Controller, TrainingCheck Check, BallMove Ball, BoundMark Mark,
-        RacketTraining Player, EnemyRacketTraining Enemy, RallyCheck Rally, Camera Camera, TrainingUiBuilder.Parts Ui);
+        RacketTraining Player, EnemyRacketTraining Enemy, RallyCheck Rally, Camera Camera, TrainingUiBuilder.Parts Ui,
+        TutorialCheck Lessons, DemoController Demo, TrainingUiBuilder.TutorialParts Tutorial);
 
     /// <summary>The last scene built.</summary>
     public static Parts? Last { get; private set; }
@@ -127,7 +128,16 @@ public static class TrainingScene
         check.spinCheckObje = BuildSpinTemplate(targets.Transform);
 
         var ui = TrainingUiBuilder.Build(controller, check);
-        Last = new Parts(controller, check, ball, mark, player, enemy, rally, camera.GetComponent<Camera>()!, ui);
+
+        var lessons = new GameObject("TutorialCheck").AddComponent(new TutorialCheck { trainingGameController = controller, player = player, enemy = enemy, ball = ball });
+        lessons.GameObject.SetActive(false);
+        var blur = camera.AddComponent(new Blur());
+        var (demo, demoCamera) = BuildDemo(controller, ball, mark, player, enemy);
+        var tutorial = TrainingUiBuilder.BuildTutorial(ui.Canvas, controller, lessons, demo, blur);
+        demo.pauseButton = ui.PauseButton.GameObject;
+        demoCamera.GameObject.AddComponent(new CameraViewportFit { camera = demoCamera, target = tutorial.DemoWindow });
+
+        Last = new Parts(controller, check, ball, mark, player, enemy, rally, camera.GetComponent<Camera>()!, ui, lessons, demo, tutorial);
     }
 
     private static RacketTraining BuildPlayer(TrainingGameController controller, BallMove ball, BoundMark mark,
@@ -207,6 +217,58 @@ public static class TrainingScene
             isPlayer = false,
             curveMoveAnim = static t => 1f - (1f - t) * (1f - t),
         });
+    }
+
+    /// <summary>Where the demonstration's camera stands (the stop and serve lessons move it closer) and what it looks at.</summary>
+    public static readonly Vector3 DemoCameraPosition = new(0f, 1.75f, -2.7f);
+    public static readonly Vector3 DemoCameraTarget = new(0f, 0.78f, -0.55f);
+
+    // The demonstration: its racket, moved by the recorded strokes in the player's place, and its
+    // camera. Built switched off, so that showing it starts it.
+    private static (DemoController Demo, Camera Camera) BuildDemo(TrainingGameController controller, BallMove ball, BoundMark mark,
+        RacketTraining player, EnemyRacketTraining enemy)
+    {
+        var root = new GameObject("TutorialDemo");
+        root.SetActive(false);
+        var go = new GameObject("DemoRacket");
+        go.Transform.SetParent(root.Transform, false);
+        go.Transform.Position = GameSceneBuilder.PlayerStart;
+        var center = new GameObject("HitCenter");
+        center.Transform.SetParent(go.Transform, false);
+        var model = GameSceneBuilder.RacketModelHolder(go.Transform);
+        var animator = go.AddComponent(new DemoRacketAnimator { ball = ball, gameController = controller });
+        var racket = go.AddComponent(new DemoPlayerRacket
+        {
+            trainingGameController = controller,
+            gameControllerBase = controller,
+            playerAnimator = animator,
+            ball = ball,
+            boundMark = mark,
+            enemy = enemy,
+            colldeCenterObject = center,
+            collidePosition = GameSceneBuilder.PlayerHitBox,
+            RacketModel = model,
+            startRacketPosition = GameSceneBuilder.PlayerStart,
+            defaultRacketPosition = GameSceneBuilder.PlayerHome,
+            isPlayer = true,
+        });
+
+        var cameraObject = new GameObject("DemoCamera");
+        cameraObject.Transform.SetParent(root.Transform, false);
+        cameraObject.Transform.LocalPosition = DemoCameraPosition;
+        cameraObject.Transform.LookAt(DemoCameraTarget);
+        var camera = cameraObject.AddComponent(new Camera { FieldOfView = 50f, Depth = 5f, BackgroundColor = Color.FromHex("#1E2430") });
+
+        var demo = root.AddComponent(new DemoController
+        {
+            playerRacket = player,
+            demoPlayerRacket = racket,
+            demoCamera = cameraObject,
+            trainingGameController = controller,
+            ball = ball,
+            playerAnimator = animator,
+        });
+        return (demo, camera);
     }
 
     // A panel standing across the table facing the player, with its four quarters as the fragments.

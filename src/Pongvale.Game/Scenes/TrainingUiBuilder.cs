@@ -17,7 +17,7 @@ namespace Pongvale.Game.Scenes;
 /// the count-in, the goal panel, the pause dialog, the result views, the continue offer and the
 /// no-lives, not-enough-points and not-enough-coins dialogs, wired to the controller.
 /// </summary>
-public static class TrainingUiBuilder
+public static partial class TrainingUiBuilder
 {
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Vector2 TopLeft = new(0f, 1f);
@@ -131,6 +131,15 @@ public static class TrainingUiBuilder
         controller.notPointDialog = noPoints.Root;
 
         ShopWidgets.BuildCoinNotEnough(root);
+
+        // The tutorial keeps no clock, score or drill hint, and pauses only through its own pages.
+        if (TrainingSelectManager.menu == TrainingGameController.TrainingMenu.Tutorial && !stage)
+        {
+            timerPanel.GameObject.SetActive(false);
+            progress.GameObject.SetActive(false);
+            hint.GameObject.SetActive(false);
+            pause.GameObject.SetActive(false);
+        }
 
         return new Parts(canvas, pause, pauseDialog, start, result, cont, yes, video, no, lifeShop, noPoints, winRetry, loseRetry, next, goalText, timeText);
     }

@@ -35,6 +35,11 @@ public static class LocalizationKeys
         "WorldTour.InviteTitle", "WorldTour.InviteBody", "WorldTour.Go", "Notice.Title", "Notice.Body",
         "Exit.Title", "Exit.Yes", "Exit.No", "Lessons.Title",
         "Lesson.0", "Lesson.1", "Lesson.2", "Lesson.3", "Lesson.4", "Lesson.5", "Lesson.6",
+        // Tutorial pages, lesson controls and signs.
+        "Tutorial.Page.0", "Tutorial.Page.1", "Tutorial.Page.2", "Tutorial.Page.3", "Tutorial.Page.4", "Tutorial.Page.5",
+        "Tutorial.Page.6", "Tutorial.Page.7", "Tutorial.Done", "Tutorial.Demo", "Tutorial.Replay", "Tutorial.TryIt",
+        "Tutorial.Begin", "Tutorial.NextLesson", "Tutorial.End", "Tutorial.Finish", "Tutorial.Nice", "Tutorial.Great",
+        "Tutorial.Excellent", "Tutorial.Miss", "Tutorial.Again", "Tutorial.Cleared",
         // Settings panel, exit, review and update dialogs, and their gallery.
         "600", "601", "602", "603", "604", "605", "606", "607", "608", "609", "610", "611", "612",
         "613", "614", "615", "616", "617", "618", "619", "620", "621", "622", "623", "624",
