@@ -137,7 +137,13 @@ internal static class Coroutines
             while (co.Stack.Count > 0)
             {
                 var top = co.Stack.Peek();
-                if (!top.MoveNext())
+                var more = top.MoveNext();
+                if (co.IsDone)
+                {
+                    // The routine stopped itself, e.g. by switching off its own object.
+                    return;
+                }
+                if (!more)
                 {
                     co.Stack.Pop();
                     continue;

@@ -68,6 +68,33 @@ public sealed class FrameLoopTests : EngineFixture
         Assert.Equal(new[] { "real", "game" }, log);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_routine_that_switches_off_its_own_object_ends_quietly(bool finishesThere)
+    {
+        var go = new GameObject("self");
+        var r = go.AddComponent<Recorder>();
+        var after = false;
+        IEnumerator HideSelf()
+        {
+            yield return null;
+            go.SetActive(false);
+            if (finishesThere)
+                yield break;
+            yield return null;
+            after = true;
+        }
+        r.StartCoroutine(HideSelf());
+        var errors = Runtime.ErrorCount;
+
+        Runtime.Step(3);
+
+        Assert.False(go.ActiveSelf);
+        Assert.False(after);
+        Assert.Equal(errors, Runtime.ErrorCount);
+    }
+
     [Fact]
     public void RoutinesStopWhenObjectIsDeactivatedOrDestroyedAndWaitUntilPolls()
     {
