@@ -154,7 +154,9 @@ public sealed partial class TutorialCheck : Behaviour
         {
             cutPowerCheck = true;
         }
-        if (ball.noHit || Counted(lesson) || !Succeeded(lesson))
+        // A short return struck from the fed ball cannot carry over the net on this table, so the
+        // stop lesson counts the stroke itself; the others wait for it to land on the far half.
+        if ((ball.noHit && lesson != TutorialMenu.Stop) || Counted(lesson) || !Succeeded(lesson))
         {
             return;
         }

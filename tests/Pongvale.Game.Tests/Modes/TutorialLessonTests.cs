@@ -46,6 +46,7 @@ public sealed class TutorialLessonTests
         { Lesson.Cut, 1, 0f, true, false, 0 },
         { Lesson.Stop, 3, 0f, false, true, 1 },
         { Lesson.Stop, 2, 0f, false, true, 0 },
+        { Lesson.Stop, 3, 0f, false, false, 1 },
         { Lesson.Serve, 0, 0f, false, true, 1 },
         { Lesson.Serve, 0, 0f, false, false, 0 },
     };
