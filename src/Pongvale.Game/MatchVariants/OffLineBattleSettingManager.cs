@@ -63,9 +63,13 @@ public sealed class OffLineBattleSettingManager : Behaviour
     public Text? RacketNameText1;
     public Text? RacketNameText2;
 
-    /// <summary>The racket pictures of the two pickers.</summary>
+    /// <summary>The racket pictures of the two pickers, when a picker is a single picture.</summary>
     public Image? racketImage1;
     public Image? racketImage2;
+
+    /// <summary>Each player's racket carousel.</summary>
+    public InfiniteScrollRacketSet? player1RacketScroll;
+    public InfiniteScrollRacketSet? player2RacketScroll;
 
     public bool ready1;
     public bool ready2;
@@ -123,10 +127,18 @@ public sealed class OffLineBattleSettingManager : Behaviour
         }
         ParameterChenge(true, Player1Racket);
         ParameterChenge(false, Player2Racket);
+        player1RacketScroll?.Initialize(Player1Racket, openRackets, true, this);
+        player2RacketScroll?.Initialize(Player2Racket, openRackets, false, this);
         ShowScore();
         ShowGimmick();
         ReadyLook(true);
         ReadyLook(false);
+    }
+
+    protected override void Update()
+    {
+        player1RacketScroll?.RacketScrollSetUpdate();
+        player2RacketScroll?.RacketScrollSetUpdate();
     }
 
     /// <summary>Flips who serves first.</summary>
@@ -157,6 +169,12 @@ public sealed class OffLineBattleSettingManager : Behaviour
     {
         if (openRackets.Count == 0)
         {
+            return;
+        }
+        if ((isPlayer1 ? player1RacketScroll : player2RacketScroll) is { } carousel)
+        {
+            // The carousel turns one racket and reports the one now in the middle.
+            carousel.ButtonStep(right);
             return;
         }
         var now = openRackets.IndexOf(isPlayer1 ? Player1Racket : Player2Racket);

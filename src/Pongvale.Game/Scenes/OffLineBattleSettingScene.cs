@@ -32,7 +32,10 @@ public static class OffLineBattleSettingScene
         Button GimmickDown, Button GimmickUp, Side Player1, Side Player2, Button Title);
 
     /// <summary>One player's controls.</summary>
-    public sealed record Side(RectTransform Area, Button Previous, Button Next, Button Ready);
+    public sealed record Side(RectTransform Area, Button Previous, Button Next, Button Ready, InfiniteScrollRacketSet Carousel);
+
+    /// <summary>Width of one racket of a carousel; the carousel snaps to whole entries of it.</summary>
+    public const float CarouselEntryWidth = 100f;
 
     public static Parts? Last { get; private set; }
 
@@ -107,15 +110,10 @@ public static class OffLineBattleSettingScene
         Theme.Label(a, Localization.GetText(isPlayer1 ? "OffLine.Player1" : "OffLine.Player2"), Theme.TitleSize * 0.7f,
             new Vector2(0f, 215f), new Vector2(400f, 56f), accent);
 
-        var frame = Theme.Panel(a, new Vector2(0f, 105f), new Vector2(170f, 150f), Theme.SurfaceRaised, "Racket Frame");
-        frame.OutlineColor = accent;
-        frame.OutlineThickness = Theme.OutlineWidth;
-        var picture = Theme.Group(frame.Transform, "Racket Picture", Vector2.Zero, new Vector2(140f, 140f)).GameObject.AddComponent<Image>();
-        picture.PreserveAspect = true;
-        picture.RaycastTarget = false;
-        var previous = Theme.Button(a, "◀", ButtonStyle.Secondary, new Vector2(-190f, 105f), new Vector2(96f, 96f),
+        var carousel = RacketCarousel(a, new Vector2(0f, 105f), accent);
+        var previous = Theme.Button(a, "◀", ButtonStyle.Secondary, new Vector2(-300f, 105f), new Vector2(80f, 96f),
             () => manager.RacketStep(isPlayer1, false));
-        var next = Theme.Button(a, "▶", ButtonStyle.Secondary, new Vector2(190f, 105f), new Vector2(96f, 96f),
+        var next = Theme.Button(a, "▶", ButtonStyle.Secondary, new Vector2(300f, 105f), new Vector2(80f, 96f),
             () => manager.RacketStep(isPlayer1, true));
         var name = Theme.Label(a, "", Theme.BodySize, new Vector2(0f, 6f), new Vector2(560f, 44f));
         name.BestFit = true;
@@ -148,7 +146,7 @@ public static class OffLineBattleSettingScene
         {
             manager.player1Status = status;
             manager.RacketNameText1 = name;
-            manager.racketImage1 = picture;
+            manager.player1RacketScroll = carousel;
             manager.player1NonTouchFilter = cover.GameObject;
             manager.player1ReadyButton = ready;
         }
@@ -156,11 +154,57 @@ public static class OffLineBattleSettingScene
         {
             manager.player2Status = status;
             manager.RacketNameText2 = name;
-            manager.racketImage2 = picture;
+            manager.player2RacketScroll = carousel;
             manager.player2NonTouchFilter = cover.GameObject;
             manager.player2ReadyButton = ready;
         }
-        return new Side(area, previous, next, ready);
+        return new Side(area, previous, next, ready, carousel);
+    }
+
+    /// <summary>A masked strip of rackets over a centre marker, with its entry template; its manager fills it.</summary>
+    public static InfiniteScrollRacketSet RacketCarousel(Transform parent, Vector2 at, Color accent)
+    {
+        var port = Theme.Group(parent, "Racket Carousel", at, new Vector2(500f, 170f));
+        var back = port.GameObject.AddComponent<Image>();
+        back.Color = Theme.Surface;
+        back.Radius = Theme.Radius;
+        port.GameObject.AddComponent<Mask>();
+        var scroll = port.GameObject.AddComponent<ScrollRect>();
+        scroll.Vertical = false;
+        scroll.MovementType = MovementType.Unrestricted;
+
+        var marker = Theme.Panel(port.Transform, Vector2.Zero, new Vector2(CarouselEntryWidth, 166f), Theme.SurfaceRaised, "Centre Frame");
+        marker.OutlineColor = accent;
+        marker.OutlineThickness = Theme.OutlineWidth;
+        marker.RaycastTarget = false;
+
+        var content = Theme.Group(port.Transform, "Content", Vector2.Zero, Vector2.Zero);
+        scroll.Content = content;
+
+        var entry = Theme.Group(content.Transform, "Node", Vector2.Zero, new Vector2(CarouselEntryWidth, 160f));
+        var shadow = Theme.Group(entry.Transform, "Shadow", Vector2.Zero, new Vector2(70f, 14f));
+        shadow.Place(new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(70f, 14f));
+        var shade = shadow.GameObject.AddComponent<Image>();
+        shade.Color = new Color(0f, 0f, 0f, 0.45f);
+        shade.Radius = 7f;
+        shade.RaycastTarget = false;
+        var picture = Theme.Group(entry.Transform, "Racket Picture", Vector2.Zero, new Vector2(84f, 84f));
+        picture.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(84f, 84f), new Vector2(0.5f, 0f));
+        var image = picture.GameObject.AddComponent<Image>();
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        var node = entry.GameObject.AddComponent<InfiniteScrollRacketNode>();
+        node.racketImage = image;
+        node.shadow = shadow;
+        node.shadowSize = shadow.SizeDelta;
+        node.canvasFrame = marker.RectTransform;
+        node.nodeRect = entry;
+
+        var set = port.GameObject.AddComponent<InfiniteScrollRacketSet>();
+        set.scroView = scroll;
+        set.view = content;
+        set.nodeOriginal = node;
+        return set;
     }
 
     // A track with the upgraded fill under the base fill.
