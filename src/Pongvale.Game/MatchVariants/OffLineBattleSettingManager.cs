@@ -298,11 +298,23 @@ public sealed class OffLineBattleSettingManager : Behaviour
         }
         if (gimmickText is not null)
         {
-            gimmickText.Value = GimmickNumber.ToString(CultureInfo.InvariantCulture);
+            gimmickText.Value = TableName(GimmickNumber);
         }
     }
 
     private static int Wrap(int value, int count) => ((value % count) + count) % count;
+
+    /// <summary>The table choice as the players read it: the plain table or the gimmick's name.</summary>
+    public static string TableName(int gimmick)
+    {
+        var english = Language.NowLanguage == Language.LANGUAGE.English;
+        if (gimmick <= 0 || gimmick >= Modes.StageContensCheck.GimmickNames.Length)
+        {
+            return english ? "Normal table" : "ふつうの台";
+        }
+        var (japanese, name) = Modes.StageContensCheck.GimmickNames[gimmick];
+        return english ? name : japanese;
+    }
 
     /// <summary>Puts the choices back to their start values (tests).</summary>
     public static void ResetStatics()

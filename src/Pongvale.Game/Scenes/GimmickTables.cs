@@ -59,7 +59,7 @@ public static class GimmickTables
     private static readonly Color GimmickAccent = Color.FromHex("#FF8A1F");
 
     /// <summary>Builds the set-ups, puts the plain table and net under set-up 0, and returns their manager.</summary>
-    public static GimickManager Build(PlayGameController controller, BallBase ball, GameObject table, GameObject net, EnemyRacket? enemy)
+    public static GimickManager Build(GameControllerBase controller, BallBase ball, GameObject table, GameObject net, EnemyRacket? enemy)
     {
         var ai = enemy?.GetComponent<EnemyAI>();
         var manager = new GameObject("GimickManager").AddComponent(new GimickManager { enemy = ai });
@@ -105,7 +105,7 @@ public static class GimmickTables
 
     // The player's half is two quarters, left and right of the centre line, each in a frame turned a
     // quarter round so its local z runs across the table: a landing pushes the quarter outward.
-    private static GameObject Slide(PlayGameController controller, BallBase ball, EnemyAI? ai)
+    private static GameObject Slide(GameControllerBase controller, BallBase ball, EnemyAI? ai)
     {
         var root = SetUp("Gimmick2 Slide");
         Surface(root.Transform, "Top", new Area(-HalfWidth, 0f, HalfWidth, HalfLength));
@@ -144,7 +144,7 @@ public static class GimmickTables
         return root;
     }
 
-    private static void SlidingQuarter(Transform frame, PlayGameController controller, BallBase ball, EdgeSetting edges, bool right)
+    private static void SlidingQuarter(Transform frame, GameControllerBase controller, BallBase ball, EdgeSetting edges, bool right)
     {
         var side = right ? 1f : -1f;
         var quarterWidth = HalfWidth;
@@ -241,7 +241,7 @@ public static class GimmickTables
         return root;
     }
 
-    private static GameObject FallOut(PlayGameController controller, BallBase ball, EnemyAI? ai)
+    private static GameObject FallOut(GameControllerBase controller, BallBase ball, EnemyAI? ai)
     {
         var root = SetUp("Gimmick7 FallOut");
         var holder = new GameObject("FallOutTable");

@@ -55,8 +55,10 @@ public static class OffLineBattleScene
         HalfScreen(camera2.GetComponent<Camera>()!, 0.25f);
 
         var stage = new GameObject("Stage");
-        GameSceneBuilder.BuildTable().Transform.SetParent(stage.Transform, true);
-        GameSceneBuilder.BuildNet().Transform.SetParent(stage.Transform, true);
+        var table = GameSceneBuilder.BuildTable();
+        table.Transform.SetParent(stage.Transform, true);
+        var net = GameSceneBuilder.BuildNet();
+        net.Transform.SetParent(stage.Transform, true);
         GameSceneBuilder.BuildFloor();
         GameSceneBuilder.BuildTouchSurface();
         if (Runtime.FindObjectOfType<RacketModelManager>(includeInactive: true) is null)
@@ -95,6 +97,13 @@ public static class OffLineBattleScene
             gameControllerBase = controller,
         });
         controller.ball = ball;
+        // The gimmick tables turn with the stage at each change of ends; the settings pick one.
+        var gimmicks = GimmickTables.Build(controller, ball, table, net, null);
+        foreach (var setUp in gimmicks.gimick)
+        {
+            setUp?.Transform.SetParent(stage.Transform, true);
+        }
+        controller.gimmickManager = gimmicks.GimmickActive;
         move1.ballMove = ball.Transform;
         move2.ballMove = ball.Transform;
         GameSceneBuilder.BuildShadow(ball);

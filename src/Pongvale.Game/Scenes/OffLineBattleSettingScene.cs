@@ -21,11 +21,8 @@ public static class OffLineBattleSettingScene
 
     public const float PlayerAreaY = 390f;
 
-    /// <summary>
-    /// One picture per gimmick table. The game has no gimmick tables yet, so there are none and the
-    /// table choice is hidden; filling this turns it on.
-    /// </summary>
-    public static Func<Texture[]> GimmickPictures { get; set; } = static () => [];
+    /// <summary>One picture per table choice: the plain table, then the seven gimmick tables. Empty hides the choice.</summary>
+    public static Func<Texture[]> GimmickPictures { get; set; } = static () => Enumerable.Range(0, 8).Select(ChallengeSelectScene.Picture).ToArray();
 
     /// <summary>What <see cref="Build"/> made, for tests.</summary>
     public sealed record Parts(OffLineBattleSettingManager Manager, Button FirstServer, Button ScoreDown, Button ScoreUp,

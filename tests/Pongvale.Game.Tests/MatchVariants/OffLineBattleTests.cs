@@ -303,4 +303,20 @@ public sealed class OffLineBattleTests : IDisposable
         Assert.Equal(nameof(SceneName.OffLineBattleSetting), SceneManager.ActiveScene.Name);
         Assert.Equal(ads, Interstitials);
     }
+
+    [Theory]
+    [InlineData(0, "Gimmick0 Plain")]
+    [InlineData(1, "Gimmick1 Hole")]
+    [InlineData(7, "Gimmick7 FallOut")]
+    public void The_chosen_table_is_the_one_in_play_and_turns_with_the_stage(int gimmick, string shown)
+    {
+        OffLineGameController.GimmickNumber = gimmick;
+        var scene = Load();
+
+        var active = Runtime.FindObjectsOfType<Pongvale.Game.Modes.GimickManager>()[0].gimick
+            .Where(g => g is { } && g.ActiveSelf).Select(g => g!.Name);
+        Assert.Equal(new[] { shown }, active);
+        var stage = scene.Controller.stage!;
+        Assert.All(Runtime.FindObjectsOfType<Pongvale.Game.Modes.GimickManager>()[0].gimick, g => Assert.Same(stage, g!.Transform.Parent));
+    }
 }
