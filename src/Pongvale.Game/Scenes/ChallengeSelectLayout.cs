@@ -8,27 +8,16 @@ namespace Pongvale.Game.Scenes;
 /// Arranges the challenge select for the window: stacked on a 720 × 1280 page in portrait, the list
 /// on the left and the rest on the right of a 1280 × 720 page in landscape.
 /// </summary>
-public sealed class ChallengeSelectLayout : Behaviour
+public sealed class ChallengeSelectLayout : OrientationLayout
 {
-    public Canvas? canvas;
     public RectTransform? top;
     public RectTransform? list;
     public RectTransform? detail;
     public RectTransform? levels;
     public RectTransform? bottom;
 
-    private bool? _landscape;
-
-    public static bool IsLandscape => Screen.Width > Screen.Height;
-
-    public void Apply()
+    protected override void Arrange(bool landscape)
     {
-        var landscape = IsLandscape;
-        _landscape = landscape;
-        if (canvas is not null)
-        {
-            canvas.ReferenceResolution = landscape ? new Vector2(1280f, 720f) : new Vector2(720f, 1280f);
-        }
         if (landscape)
         {
             Set(top, new Vector2(330f, 170f), 0.85f);
@@ -45,25 +34,5 @@ public sealed class ChallengeSelectLayout : Behaviour
             Set(levels, new Vector2(0f, -360f), 1f);
             Set(bottom, new Vector2(0f, -520f), 1f);
         }
-    }
-
-    protected override void Update()
-    {
-        if (_landscape != IsLandscape)
-        {
-            Apply();
-        }
-    }
-
-    private static void Set(RectTransform? block, Vector2 position, float scale)
-    {
-        if (block is null)
-        {
-            return;
-        }
-        block.AnchorMin = new Vector2(0.5f, 0.5f);
-        block.AnchorMax = new Vector2(0.5f, 0.5f);
-        block.AnchoredPosition = position;
-        block.LocalScale = new Vector2(scale, scale);
     }
 }
