@@ -1,0 +1,63 @@
+using System.Numerics;
+using Pongvale.Engine.Core;
+using Pongvale.Engine.Diagnostics;
+using Pongvale.Game.Scenes;
+using Pongvale.Game.Shell;
+using static Pongvale.Game.Tests.Finger;
+
+namespace Pongvale.Game.Tests.Scenes;
+
+/// <summary>
+/// Every screen the game registers, opened the way the game opens it and pressed at random for a
+/// few seconds, in portrait and in landscape: nothing may fail, whatever is pressed.
+/// </summary>
+public sealed class EveryScreenTests : IDisposable
+{
+    public EveryScreenTests() => MatchStatics.Reset();
+
+    public void Dispose()
+    {
+        MatchStatics.Reset();
+        Screen.Width = 540;
+        Screen.Height = 960;
+    }
+
+    public static TheoryData<string> Screens()
+    {
+        MatchStatics.Reset();
+        PlaceholderScenes.Register();
+        var names = new TheoryData<string>();
+        foreach (var name in SceneManager.RegisteredScenes.Where(n => n != nameof(SceneName.Main)).OrderBy(n => n))
+            names.Add(name);
+        MatchStatics.Reset();
+        return names;
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void A_screen_survives_random_presses(string scene)
+    {
+        foreach (var (width, height) in new[] { (540, 960), (960, 540) })
+        {
+            MatchStatics.Reset();
+            Screen.Width = width;
+            Screen.Height = height;
+            var errors = new MemoryLogSink();
+            Log.AddSink(errors);
+            Runtime.RethrowExceptions = true;
+            PlaceholderScenes.Register();
+            SceneManager.LoadSceneNow(nameof(SceneName.Main));
+            Runtime.Step(2);
+            SceneManager.LoadSceneNow(scene);
+            var random = new Random(scene.Length * 31 + width);
+            for (var i = 0; i < 150; i++)
+            {
+                var at = new Vector2(random.Next(width), random.Next(height));
+                Frame(true, at, back: i % 47 == 46);
+                Frame(false, at);
+            }
+            Log.RemoveSink(errors);
+            Assert.DoesNotContain(errors.Lines, e => e.Level == LogLevel.Error);
+        }
+    }
+}
