@@ -700,10 +700,7 @@ public partial class EnemyRacket : RacketBase
     public void AIChenge(int number)
     {
         var value = Math.Clamp(number, 0, EnemyRoster.Rows.Count - 1);
-        if (value != number)
-        {
-            aiNumberDropDown?.SetValueWithoutNotify(value);
-        }
+        aiNumberDropDown?.SetValueWithoutNotify(value);
         aiNumberCheck = value;
         aiNumber = value;
         setNumber = value;
