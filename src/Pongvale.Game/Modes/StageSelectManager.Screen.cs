@@ -72,16 +72,17 @@ public sealed partial class StageSelectManager : Behaviour
     public int oldSelectStageID;
     public int nextStatgeNumber;
 
+    /// <summary>Turns to the focused opponent's country.</summary>
+    public GlobeMotion? globe;
+
+    /// <summary>Turntable that holds the focused opponent's racket model.</summary>
     public CheckModelMove? checkModelMove;
 
-    /// <summary>Picture of the focused opponent's racket, standing in for the turntable's model.</summary>
-    public Image? racketImage;
-
-    /// <summary>Flag of the focused opponent's country, standing in for the globe.</summary>
-    public Image? countryImage;
-
-    /// <summary>Catalogue index of the racket shown; −1 for none.</summary>
+    /// <summary>Catalogue index of the racket model on the turntable; −1 for none.</summary>
     public int modelCheckNumber = -1;
+
+    // The stage the screen's texts were last written for.
+    private int reportedStageID = -1;
 
     public GameObject? userSettingDialog;
     public GameObject? tutorialDialog;
@@ -240,7 +241,7 @@ public sealed partial class StageSelectManager : Behaviour
             {
                 oldSelectStageID = selectStageID;
                 ScrollCheck(true, false);
-                focusChanged?.Invoke(selectStageID);
+                ReportFocus();
             }
             if (scrollChekc)
             {
@@ -267,27 +268,36 @@ public sealed partial class StageSelectManager : Behaviour
         }
     }
 
-    /// <summary>The focused entry's opponent: its country and its racket.</summary>
+    /// <summary>
+    /// The focused entry's opponent: the globe turns to its <paramref name="country"/> and racket
+    /// <paramref name="number"/> (a catalogue index) goes on the turntable, rebuilt only when it changes.
+    /// </summary>
     public void SelectNodeChenge(int number, int country, bool isLock)
     {
-        var flags = RacketModelManager.Instance?.CountryImages;
-        if (countryImage is not null && flags is not null && country >= 0 && country < flags.Length)
-        {
-            countryImage.Texture = flags[country];
-        }
+        globe?.CountryCheck(country, false);
+        // Two stages whose opponents share a racket still have their own titles.
+        ReportFocus();
         if (number == modelCheckNumber)
         {
             return;
         }
         modelCheckNumber = number;
-        if (racketImage is not null)
+        var rows = RacketData.racketModlData;
+        var model = rows[(uint)number < (uint)rows.Length ? number : 0].racketModelNumber;
+        if (checkModelMove?.GetRacketModelParent is { } parent)
         {
-            RacketModelManager.Instance?.RacketImageSet(number, racketImage);
+            RacketModelManager.Instance?.RacketModelSet(model, number, parent, false, false);
         }
-        if ((uint)number < (uint)RacketData.racketModlData.Length)
+        checkModelMove?.PosChenge(model);
+    }
+
+    private void ReportFocus()
+    {
+        if (reportedStageID == selectStageID)
         {
-            checkModelMove?.PosChenge(RacketData.racketModlData[number].racketModelNumber);
+            return;
         }
+        reportedStageID = selectStageID;
         focusChanged?.Invoke(selectStageID);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pongvale.Engine.Core;
+using Pongvale.Engine.UI;
 using Pongvale.Engine.Diagnostics;
 using Pongvale.Engine.Physics;
 using Pongvale.Game.Economy;
@@ -140,6 +141,11 @@ public partial class EnemyRacket : RacketBase
     /// <summary>Index shown in the debug picker.</summary>
     public static int aiNumberCheck;
 
+    /// <summary>Debug panel: the opponent picker and the label of the chosen level's play; either may be absent.</summary>
+    public Dropdown? aiNumberDropDown;
+
+    public Text? aiStyleText;
+
     // A roster entry has been applied; the serve point is only chosen after that.
     private bool aiLoaded;
 
@@ -176,11 +182,25 @@ public partial class EnemyRacket : RacketBase
             aiNumber = setNumber;
         Transform.Position = startRacketPosition;
         ballHitPos = Transform.Position;
-        if (GameControllerBase.IsDebug && !GameControllerBase.firstChenge)
+        if (GameControllerBase.IsDebug)
         {
-            setNumber = aiNumber;
-            aiNumberCheck = aiNumber;
-            aiNumberSet = true;
+            if (!GameControllerBase.firstChenge)
+            {
+                setNumber = aiNumber;
+                aiNumberCheck = aiNumber;
+                aiNumberSet = true;
+            }
+            if (aiNumberDropDown is not null)
+            {
+                aiNumberDropDown.ClearOptions();
+                aiNumberDropDown.AddOptions(Enumerable.Range(0, EnemyRoster.Rows.Count)
+                    .Select(static n => EnemyRoster.LevelText(n) + ":" + EnemyRoster.AimText(n)));
+                aiNumberDropDown.SetValueWithoutNotify(aiNumber);
+            }
+            if (aiStyleText is not null)
+            {
+                aiStyleText.Value = AIParameter.LevelPlayStyle(EnemyRoster.Rows[EnemyRoster.Clamp(aiNumber)].level);
+            }
         }
         AISet(aiNumber);
         base.Start();
@@ -673,13 +693,22 @@ public partial class EnemyRacket : RacketBase
         mainCamera?.MoveCheck(ballPosCheck, ballHitPos, resultPower, aimAngle, !nonCurve);
     }
 
-    /// <summary>The debug picker chose another entry.</summary>
+    /// <summary>
+    /// The debug picker chose entry <paramref name="number"/>: clamped into the roster, it becomes the
+    /// current and the remembered opponent, and the label shows how its level plays.
+    /// </summary>
     public void AIChenge(int number)
     {
-        aiNumberCheck = number;
-        aiNumber = number;
-        setNumber = number;
-        AISet(number);
+        var value = Math.Clamp(number, 0, EnemyRoster.Rows.Count - 1);
+        aiNumberDropDown?.SetValueWithoutNotify(value);
+        aiNumberCheck = value;
+        aiNumber = value;
+        setNumber = value;
+        AISet(value);
+        if (aiStyleText is not null)
+        {
+            aiStyleText.Value = AIParameter.LevelPlayStyle(EnemyRoster.Rows[value].level);
+        }
     }
 
     private float ModelAngle() => RacketModel is null ? 0f : SignedAngle(RacketModel.Transform.LocalEulerAngles.X);

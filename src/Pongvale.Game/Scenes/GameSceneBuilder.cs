@@ -240,6 +240,8 @@ public static class GameSceneBuilder
             controller.player = player;
             controller.enemy = enemy;
             ui.Kinds.WorldResult.enemyAi = enemy.GetComponent<EnemyAI>();
+            enemy.aiNumberDropDown = ui.Debug?.Picker;
+            enemy.aiStyleText = ui.Debug?.StyleText;
         }
         controller.coinEmergenceSet = BuildCoins();
 

@@ -44,7 +44,8 @@ public static partial class MatchUiBuilder
         Button NextButton,
         Button WinRetryButton,
         Button LoseRetryButton,
-        KindParts Kinds);
+        KindParts Kinds,
+        DebugParts? Debug = null);
 
     /// <summary>Builds the overlay into the active scene and wires it to <paramref name="controller"/>.</summary>
     public static Parts Build(PlayGameController controller, Judge? judge)
@@ -61,6 +62,8 @@ public static partial class MatchUiBuilder
 
         var board = BuildScoreBoard(root, points);
         controller.scoreBoard = board;
+        // Early in drawing order, so the panels and dialogs open over it; a normal match has none of it.
+        var debug = GameControllerBase.IsDebug ? BuildDebugPanel(root, controller, points) : null;
 
         var pause = Theme.Button(root, "II", ButtonStyle.Secondary, Vector2.Zero, new Vector2(104f, 104f), controller.PauseButton);
         pause.GameObject.Name = "Pause Button";
@@ -81,7 +84,7 @@ public static partial class MatchUiBuilder
         points.levelSetResultUiDialog = result;
         var kinds = BuildKinds(root, controller, points);
 
-        return new Parts(canvas, points, board, pause, cpuPanel, worldPanel, pauseDialog, result, next, winRetry, loseRetry, kinds);
+        return new Parts(canvas, points, board, pause, cpuPanel, worldPanel, pauseDialog, result, next, winRetry, loseRetry, kinds, debug);
     }
 
     /// <summary>Japanese text unless the player chose English.</summary>

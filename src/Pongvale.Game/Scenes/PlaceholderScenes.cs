@@ -35,6 +35,7 @@ public static class PlaceholderScenes
         SceneManager.Register(nameof(SceneName.OffLineBattle), OffLineBattleScene.Build);
         SceneManager.Register(nameof(SceneName.OffLineBattleSetting), OffLineBattleSettingScene.Build);
         SceneManager.Register(nameof(SceneName.ChallengeSelect), ChallengeSelectScene.Build);
+        SceneManager.Register("PlaneCheck", PlaneCheckScene.Build);
         MatchSimulation.PlayerAutomatic = GameSceneBuilder.PlayerAutomatic;
     }
 

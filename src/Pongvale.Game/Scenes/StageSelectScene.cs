@@ -14,9 +14,9 @@ namespace Pongvale.Game.Scenes;
 
 /// <summary>
 /// The stage select: the shop header, a top row with the way back and the how-to, a panel with the
-/// focused stage's opponent (racket, flag, stat bars), the stage list with its focus marker in the
-/// middle, and a bottom row with the racket, the skips, the jump menu and the start. Portrait stacks
-/// the blocks; landscape puts the list on the left.
+/// focused stage's opponent (its racket turning in a 3D window, the globe on its country, its stat
+/// bars), the stage list with its focus marker in the middle, and a bottom row with the racket, the
+/// skips, the jump menu and the start. Portrait stacks the blocks; landscape puts the list on the left.
 /// </summary>
 public static class StageSelectScene
 {
@@ -25,6 +25,22 @@ public static class StageSelectScene
     public const float NodeHeight = 130f;
     public const float NodeSpacing = 145f;
     public const float EntryWidth = 540f;
+
+    private static readonly Vector2 PreviewCentre = new(-257f, 0f);
+    private static readonly Vector2 PreviewSize = new(150f, 220f);
+    private static readonly Vector2 GlobeCentre = new(-100f, 0f);
+    private static readonly Vector2 GlobeSize = new(150f, 220f);
+
+    // The two 3D windows look at their own corner of the world, far enough apart not to see each other.
+    private static readonly Vector3 PreviewCameraPosition = new(0f, 0f, -1.2f);
+    private static readonly Vector3 GlobePosition = new(40f, 0f, 0f);
+    private static readonly Vector3 GlobeCameraOffset = new(0f, 0f, -3.4f);
+
+    // Model parent offsets that centre each grip's model on the turntable's axis.
+    private static readonly Vector3 ShakePosition = new(0f, -0.105f, 0f);
+    private static readonly Vector3 PenPosition = new(0f, 0.005f, 0f);
+
+    private static readonly Color Gold = Color.FromHex("#F2C230");
 
     /// <summary>Table colours standing in for the table pictures: plain table, gimmick table, drill.</summary>
     public static readonly Color[] KindColors = [Color.FromHex("#1C4F5C"), Color.FromHex("#5B3C88"), Color.FromHex("#8A5A1E")];
@@ -45,7 +61,11 @@ public static class StageSelectScene
         ShopWidgets.Shops Shops,
         Text StageTitle,
         Text StageKind,
-        Text OpponentText);
+        Text OpponentText,
+        GlobeMotion Globe,
+        CheckModelMove Turntable,
+        RectTransform PreviewWindow,
+        RectTransform GlobeWindow);
 
     public static Parts? Last { get; private set; }
 
@@ -57,12 +77,34 @@ public static class StageSelectScene
         {
             RacketAssets.CreateManager();
         }
+        // No full-screen backdrop in the UI (it would cover the 3D windows): a camera that sees nothing paints it.
+        new GameObject("BackdropCamera").AddComponent(new Camera { CullingMask = 0, Depth = -1f, BackgroundColor = Theme.Background });
+        var previewCamera = new GameObject("PreviewCamera").AddComponent(new Camera
+        {
+            FieldOfView = 30f,
+            NearClipPlane = 0.05f,
+            FarClipPlane = 10f,
+            BackgroundColor = Theme.SurfaceRaised,
+        });
+        previewCamera.Transform.Position = PreviewCameraPosition;
+        var turntable = BuildTurntable();
+        var globeCamera = new GameObject("GlobeCamera").AddComponent(new Camera
+        {
+            FieldOfView = 30f,
+            NearClipPlane = 0.1f,
+            FarClipPlane = 10f,
+            BackgroundColor = Theme.SurfaceRaised,
+        });
+        globeCamera.Transform.Position = GlobePosition + GlobeCameraOffset;
+        var globe = BuildGlobe();
+
         var canvas = Theme.Canvas("StageSelect Canvas");
         var root = canvas.Transform;
-        Theme.Backdrop(root);
         var manager = new GameObject("StageSelectManager").AddComponent<StageSelectManager>();
         manager.nodeSpacing = NodeSpacing;
         manager.kindColors = KindColors;
+        manager.globe = globe;
+        manager.checkModelMove = turntable;
 
         var top = Theme.Group(root, "Top Row", Vector2.Zero, new Vector2(700f, 84f));
         var back = Theme.Button(top.Transform, T("戻る", "Back"), ButtonStyle.Secondary, new Vector2(-280f, 0f), new Vector2(130f, 76f), manager.TitleButton);
@@ -71,10 +113,16 @@ public static class StageSelectScene
         title.Wrap = false;
         var help = Theme.Button(top.Transform, "?", ButtonStyle.Secondary, new Vector2(290f, 0f), new Vector2(100f, 76f), manager.TutorialDialogOn);
 
-        var info = Theme.Panel(root, Vector2.Zero, new Vector2(680f, 250f), Theme.Surface, "Stage Info");
+        // Clear, so the 3D windows inside it show through.
+        var info = Theme.Panel(root, Vector2.Zero, new Vector2(680f, 250f), Color.Clear, "Stage Info");
         info.OutlineColor = Theme.Line;
         info.OutlineThickness = Theme.OutlineWidth;
         var (stageTitle, stageKind, opponent, parameter) = BuildInfo(info.Transform, manager);
+        var preview = BuildPreviewWindow(info.Transform);
+        turntable.touchArea = preview;
+        previewCamera.GameObject.AddComponent(new CameraViewportFit { camera = previewCamera, target = preview });
+        var globeWindow = BuildGlobeWindow(info.Transform, globe);
+        globeCamera.GameObject.AddComponent(new CameraViewportFit { camera = globeCamera, target = globeWindow });
 
         var listBlock = Theme.Group(root, "List Block", Vector2.Zero, new Vector2(ListWidth + 40f, ListHeight));
         var list = Theme.ScrollList(listBlock.Transform, Vector2.Zero, new Vector2(ListWidth + 40f, ListHeight));
@@ -125,30 +173,76 @@ public static class StageSelectScene
         layout.header = shops.Header.Bar;
         layout.Apply();
 
-        Last = new Parts(canvas, manager, list, marker, start, racket, back, help, up, down, jump, shops, stageTitle, stageKind, opponent);
+        Last = new Parts(canvas, manager, list, marker, start, racket, back, help, up, down, jump, shops, stageTitle, stageKind, opponent,
+            globe, turntable, preview, globeWindow);
+    }
+
+    private static CheckModelMove BuildTurntable()
+    {
+        var table = new GameObject("CheckModelMove");
+        // Half a turn first, so the fore rubber faces the camera when the screen opens.
+        table.Transform.LocalRotation = MathEx.Euler(0f, 180f, 0f);
+        var parent = new GameObject("RacketModelParent");
+        parent.Transform.SetParent(table.Transform, false);
+        return table.AddComponent(new CheckModelMove
+        {
+            racketModelParent = parent,
+            shakePos = ShakePosition,
+            penPos = PenPosition,
+        });
+    }
+
+    private static GlobeMotion BuildGlobe()
+    {
+        var go = GlobeModel.Build(out var model);
+        go.Transform.Position = GlobePosition;
+        var angles = GlobeModel.CountryAngles();
+        // The globe starts on the first country, the one it counts as shown.
+        go.Transform.LocalRotation = MathEx.Euler(angles[0]);
+        return go.AddComponent(new GlobeMotion { anim = model, countryAngles = angles });
+    }
+
+    // Square corners: the camera's view under a window is a plain rectangle.
+    private static RectTransform BuildPreviewWindow(Transform info)
+    {
+        var frame = Theme.Group(info, "PreviewWindow", PreviewCentre, PreviewSize);
+        var outline = frame.GameObject.AddComponent<Image>();
+        outline.Color = Color.Clear;
+        outline.OutlineColor = Theme.Line;
+        outline.OutlineThickness = Theme.OutlineWidth;
+        return frame;
+    }
+
+    private static RectTransform BuildGlobeWindow(Transform info, GlobeMotion globe)
+    {
+        var frame = Theme.Group(info, "GlobeWindow", GlobeCentre, GlobeSize);
+        var outline = frame.GameObject.AddComponent<Image>();
+        outline.Color = Color.Clear;
+        outline.OutlineColor = Theme.Line;
+        outline.OutlineThickness = Theme.OutlineWidth;
+        outline.RaycastTarget = false;
+        // The arrival highlight: a ring round the centre of the globe's face, where the country now is.
+        var ring = Theme.Group(frame.Transform, "Highlight", Vector2.Zero, new Vector2(36f, 36f)).GameObject.AddComponent<Image>();
+        ring.Shape = ImageShape.Circle;
+        ring.Color = Color.Clear;
+        ring.OutlineColor = Gold;
+        ring.OutlineThickness = 4f;
+        ring.RaycastTarget = false;
+        globe.particle = ring.GameObject;
+        return frame;
     }
 
     private static (Text Title, Text Kind, Text Opponent, ParameterCheck Parameter) BuildInfo(Transform info, StageSelectManager manager)
     {
-        var stand = Theme.Panel(info, new Vector2(-240f, 0f), new Vector2(170f, 210f), Theme.SurfaceRaised, "Racket Stand");
-        stand.RaycastTarget = false;
-        var picture = Theme.Group(stand.Transform, "Racket", Vector2.Zero, new Vector2(150f, 190f)).GameObject.AddComponent<Image>();
-        picture.Color = Color.White;
-        picture.PreserveAspect = true;
-        picture.RaycastTarget = false;
-        manager.racketImage = picture;
-
-        var title = Theme.Label(info, "", Theme.BodySize * 1.2f, new Vector2(40f, 88f), new Vector2(360f, 52f), Theme.Accent, TextAlign.MiddleLeft);
+        var title = Theme.Label(info, "", Theme.BodySize * 1.2f, new Vector2(160f, 88f), new Vector2(330f, 52f), Theme.Accent, TextAlign.MiddleLeft);
         title.Wrap = false;
-        var flag = Theme.Group(info, "Flag", new Vector2(270f, 88f), new Vector2(84f, 56f)).GameObject.AddComponent<Image>();
-        flag.Color = Color.White;
-        flag.RaycastTarget = false;
-        manager.countryImage = flag;
-        var kind = Theme.Label(info, "", Theme.CaptionSize, new Vector2(90f, 44f), new Vector2(460f, 36f), Theme.TextPrimary, TextAlign.MiddleLeft);
+        title.BestFit = true;
+        title.MinFontSize = 18f;
+        var kind = Theme.Label(info, "", Theme.CaptionSize, new Vector2(160f, 44f), new Vector2(330f, 36f), Theme.TextPrimary, TextAlign.MiddleLeft);
         kind.Wrap = false;
         kind.BestFit = true;
         kind.MinFontSize = 14f;
-        var opponent = Theme.Label(info, "", Theme.CaptionSize, new Vector2(90f, 8f), new Vector2(460f, 36f), Theme.TextMuted, TextAlign.MiddleLeft);
+        var opponent = Theme.Label(info, "", Theme.CaptionSize, new Vector2(160f, 8f), new Vector2(330f, 36f), Theme.TextMuted, TextAlign.MiddleLeft);
         opponent.Wrap = false;
         opponent.BestFit = true;
         opponent.MinFontSize = 14f;
@@ -159,11 +253,11 @@ public static class StageSelectScene
         for (var i = 0; i < names.Length; i++)
         {
             var y = -32f - 28f * i;
-            var label = Theme.Label(info, names[i], Theme.CaptionSize * 0.8f, new Vector2(-15f, y), new Vector2(150f, 26f), Theme.TextMuted, TextAlign.MiddleLeft);
+            var label = Theme.Label(info, names[i], Theme.CaptionSize * 0.8f, new Vector2(45f, y), new Vector2(100f, 26f), Theme.TextMuted, TextAlign.MiddleLeft);
             label.Wrap = false;
             label.BestFit = true;
             label.MinFontSize = 12f;
-            var track = Theme.Group(info, "Meter", new Vector2(190f, y), new Vector2(260f, 16f)).GameObject.AddComponent<Image>();
+            var track = Theme.Group(info, "Meter", new Vector2(215f, y), new Vector2(220f, 16f)).GameObject.AddComponent<Image>();
             track.Color = Theme.Line;
             track.Radius = 8f;
             track.RaycastTarget = false;

@@ -4,7 +4,9 @@ using Pongvale.Engine.Inputs;
 using Pongvale.Engine.UI;
 using Pongvale.Game.Economy;
 using Pongvale.Game.MatchCore;
+using Pongvale.Game.MatchVariants;
 using Pongvale.Game.Modes;
+using Pongvale.Game.Opponent;
 using Pongvale.Game.Persistence;
 using Pongvale.Game.Scenes;
 using Pongvale.Game.Shell;
@@ -190,6 +192,95 @@ public sealed class StageSelectScreenTests : IDisposable
         Frames(2);
         Assert.True(StageSelectScene.Last!.Manager.tutorialDialog!.ActiveSelf);
         Assert.Equal(1, SaveData.FirstStageSelect);
+    }
+
+    private static void Focus(StageSelectManager manager, int stageID)
+    {
+        manager.SelectScroll(stageID);
+        Frames(60);
+        Assert.Equal(stageID, manager.SelectStageID);
+    }
+
+    private static GameObject ModelOnTurntable(CheckModelMove turntable)
+    {
+        var parent = turntable.GetRacketModelParent!.Transform;
+        return parent.GetChild(parent.ChildCount - 1).GameObject;
+    }
+
+    // The roster entry a stage shows: its own opponent, or the first entry for a drill.
+    private static AIParameter ShownEntry(int stageID)
+    {
+        var stage = StageSelectManager.stageMsts[stageID];
+        return EnemyRoster.Rows[stage.Type == StageMst.StageType.TrainingStage ? 0 : EnemyRoster.Clamp(stage.enemyNumber)];
+    }
+
+    public static TheoryData<int> FocusedStages()
+    {
+        // A match, a gimmick table and a drill, each on an opponent from another country than the first focus.
+        var data = new TheoryData<int>();
+        foreach (var type in new[] { StageMst.StageType.NormalStage, StageMst.StageType.GimmickStage, StageMst.StageType.TrainingStage })
+        {
+            data.Add(Enumerable.Range(0, 40).First(id => StageSelectManager.stageMsts[id].Type == type && ShownEntry(id).country != ShownEntry(40).country));
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(FocusedStages))]
+    public void The_globe_turns_to_the_focused_opponents_country_and_its_racket_stands_on_the_turntable(int stageID)
+    {
+        var parts = Open(40);
+        Focus(parts.Manager, stageID);
+        // The turn starts once the scroll has settled, and lasts a fifth of a second.
+        Frames(12);
+        var entry = ShownEntry(stageID);
+
+        var country = (int)entry.country;
+        Assert.Equal(country, parts.Globe.startcountry);
+        Assert.False(parts.Globe.toRotation);
+        Assert.True(parts.Globe.particle!.ActiveSelf);
+        var facing = MathEx.Euler(parts.Globe.countryAngles[country]);
+        Assert.True(MathF.Abs(Quaternion.Dot(facing, parts.Globe.Transform.LocalRotation)) > 0.999f, "the globe stopped short of the country");
+
+        var model = RacketData.racketModlData[entry.materialNumber].racketModelNumber;
+        Assert.Equal(entry.materialNumber, parts.Manager.modelCheckNumber);
+        Assert.StartsWith("RacketModel" + model + "(", ModelOnTurntable(parts.Turntable).Name);
+        var height = RacketData.PenRacketCheck(model) ? parts.Turntable.penPos : parts.Turntable.shakePos;
+        Assert.Equal(height, parts.Turntable.GetRacketModelParent!.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void Two_stages_whose_opponents_share_a_racket_keep_the_model_but_each_shows_its_own_title()
+    {
+        // Under a hundred entries, so the jump opener (which also rewrites the texts) stays hidden.
+        var parts = Open(90);
+        var pair = Enumerable.Range(1, 89).First(id => ShownEntry(id).materialNumber == ShownEntry(id - 1).materialNumber);
+        Focus(parts.Manager, pair);
+        var model = ModelOnTurntable(parts.Turntable);
+
+        Focus(parts.Manager, pair - 1);
+
+        Assert.Same(model, ModelOnTurntable(parts.Turntable));
+        Assert.Equal(StageContensCheck.StageTitle(pair), parts.StageTitle.Value);
+    }
+
+    [Fact]
+    public void The_turntable_turns_by_itself_and_a_drag_on_its_window_takes_over()
+    {
+        var parts = Open(5);
+        var before = parts.Turntable.Yaw;
+        Frames(10);
+        Assert.Equal(before + 10f, parts.Turntable.Yaw, 3);
+
+        var r = parts.PreviewWindow.ScreenRect;
+        var at = new Vector2(r.X + r.Z / 2f, Screen.Height - (r.Y + r.W / 2f));
+        Input.BeginFrame(new InputFrame { PointerHeld = true, PointerPosition = at });
+        Runtime.Step(1);
+        Assert.False(parts.Turntable.autoMove);
+        var held = parts.Turntable.Yaw;
+        Input.BeginFrame(new InputFrame { PointerHeld = true, PointerPosition = at - new Vector2(30f, 0f) });
+        Runtime.Step(1);
+        Assert.Equal(held + 30f, parts.Turntable.Yaw, 3);
     }
 
     [Theory]
