@@ -50,6 +50,9 @@ public static class PlaceholderScenes
         MainManager.Create();
         LifeManager.Create();
         NotificationController.Create();
+        var analytics = new GameObject("IGAWorksManager");
+        Runtime.DontDestroyOnLoad(analytics);
+        analytics.AddComponent<IGAWorksManager>();
         _ = SoundManager.Instance;
         // The racket models and pictures, and the current racket from the save.
         if (Runtime.FindObjectOfType<RacketModelManager>(includeInactive: true) is null)

@@ -62,6 +62,7 @@ public sealed class TitleManager : Behaviour
     {
         Instance = null;
         Notice = false;
+        iOSBackground.TitleSeen = false;
     }
 
     /// <summary>The title clears the flags of the game last played; every mode's screen sets the ones it needs.</summary>
@@ -85,6 +86,7 @@ public sealed class TitleManager : Behaviour
 
     protected override void Start()
     {
+        iOSBackground.TitleSeen = true;
         OldMainManager.SetBackLock = false;
         OldMainManager.NewSceneBackAction(() => DialogActive(!(exitDialog?.ActiveSelf ?? false), exitDialog));
         SoundManager.Volume.Bgm = 1f;
