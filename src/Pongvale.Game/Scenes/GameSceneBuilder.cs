@@ -356,34 +356,45 @@ public static class GameSceneBuilder
     }
 
     private static RacketPlay BuildPlayerRacket(PlayGameController controller, BallMove ball, BoundMark mark,
-        OperationMonitor monitor, CameraMove? camera, GameObject anchor)
+        OperationMonitor monitor, CameraMove? camera, GameObject anchor) =>
+        PlayerRacketObject(new RacketPlay { gameController = controller }, "PlayerRacket", controller, ball, mark, monitor, camera, anchor,
+            PlayerStart, PlayerHome);
+
+    /// <summary>
+    /// A player racket of any kind on its own object: the hit centre, the model holder and the held
+    /// serve's anchor as children, the aim logic of its automatic mode, and the scene values every
+    /// kind shares. <paramref name="racket"/> carries what is particular to its kind.
+    /// </summary>
+    internal static T PlayerRacketObject<T>(T racket, string name, GameControllerBase controller, BallBase ball, BoundMark mark,
+        OperationMonitor monitor, CameraMove? camera, GameObject anchor, Vector3 start, Vector3 home, bool farEnd = false)
+        where T : PlayerRacket
     {
-        var go = new GameObject("PlayerRacket");
-        go.Transform.Position = PlayerStart;
+        var go = new GameObject(name);
+        go.Transform.Position = start;
+        if (farEnd)
+        {
+            // Faces the net from the far end, so its model and its swing-widened hit box turn with it.
+            go.Transform.Rotation = MathEx.Euler(0f, 180f, 0f);
+        }
         var center = new GameObject("HitCenter");
         center.Transform.SetParent(go.Transform, false);
         var model = RacketModelHolder(go.Transform);
         // The held serve follows the racket sideways.
         anchor.Transform.SetParent(go.Transform, false);
         anchor.Transform.LocalPosition = Vector3.Zero;
-        var ai = go.AddComponent<EnemyAI>();
-        return go.AddComponent(new RacketPlay
-        {
-            gameController = controller,
-            gameControllerBase = controller,
-            ball = ball,
-            boundMark = mark,
-            operationMonitor = monitor,
-            mainCamea = camera,
-            ai = ai,
-            colldeCenterObject = center,
-            collidePosition = PlayerHitBox,
-            RacketModel = model,
-            startRacketPosition = PlayerStart,
-            defaultRacketPosition = PlayerHome,
-            layerMask = 1 << TouchLayer,
-            isPlayer = true,
-        });
+        racket.ai = go.AddComponent<EnemyAI>();
+        racket.gameControllerBase = controller;
+        racket.ball = ball;
+        racket.boundMark = mark;
+        racket.operationMonitor = monitor;
+        racket.mainCamea = camera;
+        racket.colldeCenterObject = center;
+        racket.collidePosition = PlayerHitBox;
+        racket.RacketModel = model;
+        racket.startRacketPosition = start;
+        racket.defaultRacketPosition = home;
+        racket.layerMask = 1 << TouchLayer;
+        return go.AddComponent(racket);
     }
 
     private static EnemyRacket BuildEnemyRacket(PlayGameController controller, BallMove ball, BoundMark mark,

@@ -149,42 +149,11 @@ public static class OffLineBattleScene
     }
 
     private static RacketOffLine BuildRacket(OffLineGameController controller, BallOffLine ball, BoundMark mark, OperationMonitor monitor,
-        CameraMove camera, GameObject anchor, bool isPlayer1)
-    {
-        var go = new GameObject(isPlayer1 ? "Player1Racket" : "Player2Racket");
-        var start = isPlayer1 ? GameSceneBuilder.PlayerStart : GameSceneBuilder.EnemyStart;
-        var home = isPlayer1 ? GameSceneBuilder.PlayerHome : GameSceneBuilder.EnemyHome;
-        go.Transform.Position = start;
-        if (!isPlayer1)
-        {
-            // Faces the net from the far end, so its model and its swing-widened hit box turn with it.
-            go.Transform.Rotation = MathEx.Euler(0f, 180f, 0f);
-        }
-        var center = new GameObject("HitCenter");
-        center.Transform.SetParent(go.Transform, false);
-        var model = GameSceneBuilder.RacketModelHolder(go.Transform);
-        // The held serve follows the server's racket sideways.
-        anchor.Transform.SetParent(go.Transform, false);
-        anchor.Transform.LocalPosition = Vector3.Zero;
-        var ai = go.AddComponent<EnemyAI>();
-        return go.AddComponent(new RacketOffLine
-        {
-            offLineGameController = controller,
-            gameControllerBase = controller,
-            isPlayer1 = isPlayer1,
-            ball = ball,
-            boundMark = mark,
-            operationMonitor = monitor,
-            mainCamea = camera,
-            ai = ai,
-            colldeCenterObject = center,
-            collidePosition = GameSceneBuilder.PlayerHitBox,
-            RacketModel = model,
-            startRacketPosition = start,
-            defaultRacketPosition = home,
-            layerMask = 1 << GameSceneBuilder.TouchLayer,
-        });
-    }
+        CameraMove camera, GameObject anchor, bool isPlayer1) =>
+        GameSceneBuilder.PlayerRacketObject(new RacketOffLine { offLineGameController = controller, isPlayer1 = isPlayer1 },
+            isPlayer1 ? "Player1Racket" : "Player2Racket", controller, ball, mark, monitor, camera, anchor,
+            isPlayer1 ? GameSceneBuilder.PlayerStart : GameSceneBuilder.EnemyStart,
+            isPlayer1 ? GameSceneBuilder.PlayerHome : GameSceneBuilder.EnemyHome, farEnd: !isPlayer1);
 
     private sealed record UiParts(PointManagerOffLine Points, ScoreBoardOffline Board, OffLineBattleResult Result,
         Button PauseButton, ThemeDialog PauseDialog, Button Again, Button Settings, Button Title);

@@ -141,34 +141,9 @@ public static class TrainingScene
     }
 
     private static RacketTraining BuildPlayer(TrainingGameController controller, BallMove ball, BoundMark mark,
-        OperationMonitor monitor, CameraMove camera, GameObject anchor)
-    {
-        var go = new GameObject("PlayerRacket");
-        go.Transform.Position = GameSceneBuilder.PlayerStart;
-        var center = new GameObject("HitCenter");
-        center.Transform.SetParent(go.Transform, false);
-        var model = GameSceneBuilder.RacketModelHolder(go.Transform);
-        anchor.Transform.SetParent(go.Transform, false);
-        anchor.Transform.LocalPosition = Vector3.Zero;
-        var ai = go.AddComponent<EnemyAI>();
-        return go.AddComponent(new RacketTraining
-        {
-            trainingGameController = controller,
-            gameControllerBase = controller,
-            ball = ball,
-            boundMark = mark,
-            operationMonitor = monitor,
-            mainCamea = camera,
-            ai = ai,
-            colldeCenterObject = center,
-            collidePosition = GameSceneBuilder.PlayerHitBox,
-            RacketModel = model,
-            startRacketPosition = GameSceneBuilder.PlayerStart,
-            defaultRacketPosition = GameSceneBuilder.PlayerHome,
-            layerMask = 1 << GameSceneBuilder.TouchLayer,
-            isPlayer = true,
-        });
-    }
+        OperationMonitor monitor, CameraMove camera, GameObject anchor) =>
+        GameSceneBuilder.PlayerRacketObject(new RacketTraining { trainingGameController = controller }, "PlayerRacket", controller, ball,
+            mark, monitor, camera, anchor, GameSceneBuilder.PlayerStart, GameSceneBuilder.PlayerHome);
 
     private static EnemyRacketTraining BuildFeeder(TrainingGameController controller, TrainingCheck check, BallMove ball,
         BoundMark mark, OperationMonitor monitor, CameraMove camera, GameObject anchor, PlayerRacket player)
