@@ -205,20 +205,8 @@ public static class GameSceneBuilder
 
         var controller = controllerObject.AddComponent(new PlayGameController { mainCamera = camera.GetComponent<CameraMove>() });
         glide.gameController = controller;
-        var ball = ballObject.AddComponent(new BallMove
-        {
-            myRD = body,
-            trail = trail,
-            bollModel = modelBody,
-            intervalMove = glide,
-            boundMark = mark,
-            judge = judge,
-            operationMonitor = monitor,
-            player1ServePosition = anchor1.Transform,
-            player2ServePosition = anchor2.Transform,
-            gameController = controller,
-            gameControllerBase = controller,
-        });
+        var ball = BallOn(new BallMove { gameController = controller, judge = judge }, (ballObject, body, trail, modelBody, glide),
+            controller, mark, monitor, anchor1.Transform, anchor2.Transform);
         controller.ball = ball;
         controller.operationMonitor = monitor;
         var cameraMove = camera.GetComponent<CameraMove>()!;
@@ -305,6 +293,26 @@ public static class GameSceneBuilder
         coin.SetActive(false);
         set.coinHit = hit;
         return set;
+    }
+
+    /// <summary>
+    /// Puts a ball behaviour of any kind on a ball object made by <see cref="BuildBallBody"/>, with the
+    /// parts every kind shares; <paramref name="ball"/> carries what is particular to its kind.
+    /// </summary>
+    internal static T BallOn<T>(T ball, (GameObject Ball, Rigidbody Body, TrailRenderer Trail, Rigidbody ModelBody, BallIntervalMove Glide) parts,
+        GameControllerBase controller, BoundMark mark, OperationMonitor monitor, Transform serve1, Transform serve2)
+        where T : BallBase
+    {
+        ball.myRD = parts.Body;
+        ball.trail = parts.Trail;
+        ball.bollModel = parts.ModelBody;
+        ball.intervalMove = parts.Glide;
+        ball.boundMark = mark;
+        ball.operationMonitor = monitor;
+        ball.player1ServePosition = serve1;
+        ball.player2ServePosition = serve2;
+        ball.gameControllerBase = controller;
+        return parts.Ball.AddComponent(ball);
     }
 
     /// <summary>The ball's object before its behaviour: body, collider, trail, and the spun model with its serve-interval glide.</summary>

@@ -82,20 +82,8 @@ public static class OffLineBattleScene
         var (ballObject, body, trail, modelBody, glide) = GameSceneBuilder.BuildBallBody();
         var controller = controllerObject.AddComponent(new OffLineGameController { mainCamera = move1, mainCamera2 = move2, stage = stage.Transform });
         glide.gameController = controller;
-        var ball = ballObject.AddComponent(new BallOffLine
-        {
-            myRD = body,
-            trail = trail,
-            bollModel = modelBody,
-            intervalMove = glide,
-            boundMark = mark,
-            judge = judge,
-            operationMonitor = monitor,
-            player1ServePosition = anchor1.Transform,
-            player2ServePosition = anchor2.Transform,
-            offLineGameController = controller,
-            gameControllerBase = controller,
-        });
+        var ball = GameSceneBuilder.BallOn(new BallOffLine { offLineGameController = controller, judge = judge },
+            (ballObject, body, trail, modelBody, glide), controller, mark, monitor, anchor1.Transform, anchor2.Transform);
         controller.ball = ball;
         // The gimmick tables turn with the stage at each change of ends; the settings pick one.
         var gimmicks = GimmickTables.Build(controller, ball, table, net, null);

@@ -88,19 +88,8 @@ public static class TrainingScene
         var (ballObject, body, trail, modelBody, glide) = GameSceneBuilder.BuildBallBody();
         var controller = controllerObject.AddComponent(new TrainingGameController { mainCamera = cameraMove, boundMark = mark, operationMonitor = monitor });
         glide.gameController = controller;
-        var ball = ballObject.AddComponent(new BallMove
-        {
-            myRD = body,
-            trail = trail,
-            bollModel = modelBody,
-            intervalMove = glide,
-            boundMark = mark,
-            operationMonitor = monitor,
-            player1ServePosition = anchor1.Transform,
-            player2ServePosition = anchor2.Transform,
-            trainingGameController = controller,
-            gameControllerBase = controller,
-        });
+        var ball = GameSceneBuilder.BallOn(new BallMove { trainingGameController = controller }, (ballObject, body, trail, modelBody, glide),
+            controller, mark, monitor, anchor1.Transform, anchor2.Transform);
         controller.ball = ball;
         cameraMove.ballMove = ball.Transform;
         controller.mainCameraPosHeight = camera.Transform.Parent;
