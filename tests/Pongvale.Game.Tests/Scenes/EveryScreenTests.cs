@@ -35,11 +35,42 @@ public sealed class EveryScreenTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void A_screen_survives_random_presses(string scene)
+    public void A_screen_survives_random_presses(string scene) => Press(scene, damaged: false);
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void A_screen_survives_a_damaged_save(string scene) => Press(scene, damaged: true);
+
+    // Every stored number far out of range or negative, every stored text garbage.
+    private static void DamageTheSave()
+    {
+        var i = 0;
+        foreach (var owner in new[] { typeof(Pongvale.Game.Persistence.SaveData), typeof(Pongvale.Game.Persistence.ServerSave) })
+        {
+            foreach (var prop in owner.GetProperties(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
+            {
+                if (!prop.CanWrite || prop.Name == "GenerateId")
+                    continue;
+                object? wild = prop.PropertyType switch
+                {
+                    var t when t == typeof(int) => i++ % 2 == 0 ? 987654 : -5,
+                    var t when t == typeof(float) => i++ % 2 == 0 ? float.NaN : -1e9f,
+                    var t when t == typeof(string) => "garbage\u0000../●x",
+                    _ => null,
+                };
+                if (wild is not null)
+                    prop.SetValue(null, wild);
+            }
+        }
+    }
+
+    private static void Press(string scene, bool damaged)
     {
         foreach (var (width, height) in new[] { (540, 960), (960, 540) })
         {
             MatchStatics.Reset();
+            if (damaged)
+                DamageTheSave();
             Screen.Width = width;
             Screen.Height = height;
             var errors = new MemoryLogSink();
