@@ -36,10 +36,7 @@ public static class RankingScene
 
     // The two 3D windows look at their own corner of the world, far enough apart not to see each other.
     private static readonly Vector3 PreviewCameraPosition = new(0f, 0f, -1.05f);
-    private static readonly Vector3 GlobePosition = new(40f, 0f, 0f);
     private static readonly Vector3 GlobeCameraOffset = new(0f, 0f, -2.6f);
-    private static readonly Vector3 ShakePosition = new(0f, -0.105f, 0f);
-    private static readonly Vector3 PenPosition = new(0f, 0.005f, 0f);
 
     private static readonly Color RowColor = Theme.SurfaceRaised;
     private static readonly Color RowFocusColor = Color.FromHex("#2F5A8C");
@@ -85,7 +82,7 @@ public static class RankingScene
             BackgroundColor = Theme.SurfaceRaised,
         });
         previewCamera.Transform.Position = PreviewCameraPosition;
-        var turntable = BuildTurntable();
+        var turntable = FocusViews.Turntable();
         var globeCamera = new GameObject("GlobeCamera").AddComponent(new Camera
         {
             FieldOfView = 30f,
@@ -93,8 +90,8 @@ public static class RankingScene
             FarClipPlane = 10f,
             BackgroundColor = Theme.Surface,
         });
-        globeCamera.Transform.Position = GlobePosition + GlobeCameraOffset;
-        var globe = BuildGlobe();
+        globeCamera.Transform.Position = FocusViews.GlobePosition + GlobeCameraOffset;
+        var globe = FocusViews.Globe();
 
         var canvas = Theme.Canvas("Ranking Canvas");
         var root = canvas.Transform;
@@ -153,31 +150,6 @@ public static class RankingScene
 
         Last = new Parts(canvas, manager, list, centreLine, stats, globe, turntable, fight, racket, back, profile, help,
             manager.tutorialDialog, profileDialog, userData, vs);
-    }
-
-    private static CheckModelMove BuildTurntable()
-    {
-        var table = new GameObject("CheckModelMove");
-        // Half a turn first, so the fore rubber faces the camera when the screen opens.
-        table.Transform.LocalRotation = MathEx.Euler(0f, 180f, 0f);
-        var parent = new GameObject("RacketModelParent");
-        parent.Transform.SetParent(table.Transform, false);
-        return table.AddComponent(new CheckModelMove
-        {
-            racketModelParent = parent,
-            shakePos = ShakePosition,
-            penPos = PenPosition,
-        });
-    }
-
-    private static GlobeMotion BuildGlobe()
-    {
-        var go = GlobeModel.Build(out var model);
-        go.Transform.Position = GlobePosition;
-        var angles = GlobeModel.CountryAngles();
-        // The globe starts on the first country, the one it counts as shown.
-        go.Transform.LocalRotation = MathEx.Euler(angles[0]);
-        return go.AddComponent(new GlobeMotion { anim = model, countryAngles = angles });
     }
 
     private static RectTransform BuildPreviewWindow(Transform focus)

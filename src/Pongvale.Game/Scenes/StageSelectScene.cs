@@ -33,12 +33,9 @@ public static class StageSelectScene
 
     // The two 3D windows look at their own corner of the world, far enough apart not to see each other.
     private static readonly Vector3 PreviewCameraPosition = new(0f, 0f, -1.2f);
-    private static readonly Vector3 GlobePosition = new(40f, 0f, 0f);
     private static readonly Vector3 GlobeCameraOffset = new(0f, 0f, -3.4f);
 
     // Model parent offsets that centre each grip's model on the turntable's axis.
-    private static readonly Vector3 ShakePosition = new(0f, -0.105f, 0f);
-    private static readonly Vector3 PenPosition = new(0f, 0.005f, 0f);
 
     private static readonly Color Gold = Color.FromHex("#F2C230");
 
@@ -87,7 +84,7 @@ public static class StageSelectScene
             BackgroundColor = Theme.SurfaceRaised,
         });
         previewCamera.Transform.Position = PreviewCameraPosition;
-        var turntable = BuildTurntable();
+        var turntable = FocusViews.Turntable();
         var globeCamera = new GameObject("GlobeCamera").AddComponent(new Camera
         {
             FieldOfView = 30f,
@@ -95,8 +92,8 @@ public static class StageSelectScene
             FarClipPlane = 10f,
             BackgroundColor = Theme.SurfaceRaised,
         });
-        globeCamera.Transform.Position = GlobePosition + GlobeCameraOffset;
-        var globe = BuildGlobe();
+        globeCamera.Transform.Position = FocusViews.GlobePosition + GlobeCameraOffset;
+        var globe = FocusViews.Globe();
 
         var canvas = Theme.Canvas("StageSelect Canvas");
         var root = canvas.Transform;
@@ -175,31 +172,6 @@ public static class StageSelectScene
 
         Last = new Parts(canvas, manager, list, marker, start, racket, back, help, up, down, jump, shops, stageTitle, stageKind, opponent,
             globe, turntable, preview, globeWindow);
-    }
-
-    private static CheckModelMove BuildTurntable()
-    {
-        var table = new GameObject("CheckModelMove");
-        // Half a turn first, so the fore rubber faces the camera when the screen opens.
-        table.Transform.LocalRotation = MathEx.Euler(0f, 180f, 0f);
-        var parent = new GameObject("RacketModelParent");
-        parent.Transform.SetParent(table.Transform, false);
-        return table.AddComponent(new CheckModelMove
-        {
-            racketModelParent = parent,
-            shakePos = ShakePosition,
-            penPos = PenPosition,
-        });
-    }
-
-    private static GlobeMotion BuildGlobe()
-    {
-        var go = GlobeModel.Build(out var model);
-        go.Transform.Position = GlobePosition;
-        var angles = GlobeModel.CountryAngles();
-        // The globe starts on the first country, the one it counts as shown.
-        go.Transform.LocalRotation = MathEx.Euler(angles[0]);
-        return go.AddComponent(new GlobeMotion { anim = model, countryAngles = angles });
     }
 
     // Square corners: the camera's view under a window is a plain rectangle.

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Pongvale.Engine.Core;
+using Pongvale.Game.Content;
+using Pongvale.Game.MatchVariants;
+
+namespace Pongvale.Game.Scenes;
+
+/// <summary>
+/// The 3D pieces behind a focused opponent on the select screens: the racket turntable and the
+/// globe, each set well away from the other so the preview cameras see one each.
+/// </summary>
+public static class FocusViews
+{
+    /// <summary>Where the globe stands, far to the side of the turntable at the origin.</summary>
+    public static readonly Vector3 GlobePosition = new(40f, 0f, 0f);
+
+    /// <summary>Model heights on the turntable: a shake-hand racket hangs lower than a pen-hold one.</summary>
+    public static readonly Vector3 ShakePosition = new(0f, -0.105f, 0f);
+    public static readonly Vector3 PenPosition = new(0f, 0.005f, 0f);
+
+    public static CheckModelMove Turntable()
+    {
+        var table = new GameObject("CheckModelMove");
+        // Half a turn first, so the fore rubber faces the camera when the screen opens.
+        table.Transform.LocalRotation = MathEx.Euler(0f, 180f, 0f);
+        var parent = new GameObject("RacketModelParent");
+        parent.Transform.SetParent(table.Transform, false);
+        return table.AddComponent(new CheckModelMove
+        {
+            racketModelParent = parent,
+            shakePos = ShakePosition,
+            penPos = PenPosition,
+        });
+    }
+
+    public static GlobeMotion Globe()
+    {
+        var go = GlobeModel.Build(out var model);
+        go.Transform.Position = GlobePosition;
+        var angles = GlobeModel.CountryAngles();
+        // The globe starts on the first country, the one it counts as shown.
+        go.Transform.LocalRotation = MathEx.Euler(angles[0]);
+        return go.AddComponent(new GlobeMotion { anim = model, countryAngles = angles });
+    }
+}
