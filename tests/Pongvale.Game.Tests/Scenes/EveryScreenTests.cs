@@ -41,9 +41,11 @@ public sealed class EveryScreenTests : IDisposable
     [MemberData(nameof(Screens))]
     public void A_screen_survives_a_damaged_save(string scene) => Press(scene, damaged: true);
 
-    // Every stored number far out of range or negative, every stored text garbage.
-    private static void DamageTheSave()
+    // Every stored number far out of range or negative, every stored text garbage. Some settings live
+    // outside the store, so the returned step puts every value back.
+    private static Action DamageTheSave()
     {
+        var kept = new List<(System.Reflection.PropertyInfo Property, object? Value)>();
         var i = 0;
         foreach (var owner in new[] { typeof(Pongvale.Game.Persistence.SaveData), typeof(Pongvale.Game.Persistence.ServerSave) })
         {
@@ -58,10 +60,17 @@ public sealed class EveryScreenTests : IDisposable
                     var t when t == typeof(string) => "garbage\u0000../●x",
                     _ => null,
                 };
-                if (wild is not null)
-                    prop.SetValue(null, wild);
+                if (wild is null)
+                    continue;
+                kept.Add((prop, prop.GetValue(null)));
+                prop.SetValue(null, wild);
             }
         }
+        return () =>
+        {
+            foreach (var (property, value) in kept)
+                property.SetValue(null, value);
+        };
     }
 
     private static void Press(string scene, bool damaged)
@@ -69,25 +78,31 @@ public sealed class EveryScreenTests : IDisposable
         foreach (var (width, height) in new[] { (540, 960), (960, 540) })
         {
             MatchStatics.Reset();
-            if (damaged)
-                DamageTheSave();
+            var restore = damaged ? DamageTheSave() : null;
             Screen.Width = width;
             Screen.Height = height;
             var errors = new MemoryLogSink();
             Log.AddSink(errors);
-            Runtime.RethrowExceptions = true;
-            PlaceholderScenes.Register();
-            SceneManager.LoadSceneNow(nameof(SceneName.Main));
-            Runtime.Step(2);
-            SceneManager.LoadSceneNow(scene);
-            var random = new Random(scene.Length * 31 + width);
-            for (var i = 0; i < 150; i++)
+            try
             {
-                var at = new Vector2(random.Next(width), random.Next(height));
-                Frame(true, at, back: i % 47 == 46);
-                Frame(false, at);
+                Runtime.RethrowExceptions = true;
+                PlaceholderScenes.Register();
+                SceneManager.LoadSceneNow(nameof(SceneName.Main));
+                Runtime.Step(2);
+                SceneManager.LoadSceneNow(scene);
+                var random = new Random(scene.Length * 31 + width);
+                for (var i = 0; i < 150; i++)
+                {
+                    var at = new Vector2(random.Next(width), random.Next(height));
+                    Frame(true, at, back: i % 47 == 46);
+                    Frame(false, at);
+                }
             }
-            Log.RemoveSink(errors);
+            finally
+            {
+                Log.RemoveSink(errors);
+                restore?.Invoke();
+            }
             Assert.DoesNotContain(errors.Lines, e => e.Level == LogLevel.Error);
         }
     }
