@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pongvale.Engine.Core;
+using Pongvale.Engine.Rendering;
 using Pongvale.Game.Content;
 using Pongvale.Game.MatchVariants;
 
@@ -17,6 +18,36 @@ public static class FocusViews
     /// <summary>Model heights on the turntable: a shake-hand racket hangs lower than a pen-hold one.</summary>
     public static readonly Vector3 ShakePosition = new(0f, -0.105f, 0f);
     public static readonly Vector3 PenPosition = new(0f, 0.005f, 0f);
+
+    /// <summary>The 3D side of a focus panel, and the camera that paints the screen's background under the UI.</summary>
+    public sealed record Views(Camera PreviewCamera, CheckModelMove Turntable, Camera GlobeCamera, GlobeMotion Globe);
+
+    /// <summary>
+    /// The backdrop camera, the turntable with its preview camera at <paramref name="previewCamera"/>,
+    /// and the globe with its camera <paramref name="globeCameraOffset"/> in front of it.
+    /// </summary>
+    public static Views Build(Vector3 previewCamera, Vector3 globeCameraOffset, Color globeBackground)
+    {
+        new GameObject("BackdropCamera").AddComponent(new Camera { CullingMask = 0, Depth = -1f, BackgroundColor = Theme.Background });
+        var preview = new GameObject("PreviewCamera").AddComponent(new Camera
+        {
+            FieldOfView = 30f,
+            NearClipPlane = 0.05f,
+            FarClipPlane = 10f,
+            BackgroundColor = Theme.SurfaceRaised,
+        });
+        preview.Transform.Position = previewCamera;
+        var turntable = Turntable();
+        var globeView = new GameObject("GlobeCamera").AddComponent(new Camera
+        {
+            FieldOfView = 30f,
+            NearClipPlane = 0.1f,
+            FarClipPlane = 10f,
+            BackgroundColor = globeBackground,
+        });
+        globeView.Transform.Position = GlobePosition + globeCameraOffset;
+        return new Views(preview, turntable, globeView, Globe());
+    }
 
     public static CheckModelMove Turntable()
     {

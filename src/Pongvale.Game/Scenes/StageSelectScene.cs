@@ -75,25 +75,7 @@ public static class StageSelectScene
             RacketAssets.CreateManager();
         }
         // No full-screen backdrop in the UI (it would cover the 3D windows): a camera that sees nothing paints it.
-        new GameObject("BackdropCamera").AddComponent(new Camera { CullingMask = 0, Depth = -1f, BackgroundColor = Theme.Background });
-        var previewCamera = new GameObject("PreviewCamera").AddComponent(new Camera
-        {
-            FieldOfView = 30f,
-            NearClipPlane = 0.05f,
-            FarClipPlane = 10f,
-            BackgroundColor = Theme.SurfaceRaised,
-        });
-        previewCamera.Transform.Position = PreviewCameraPosition;
-        var turntable = FocusViews.Turntable();
-        var globeCamera = new GameObject("GlobeCamera").AddComponent(new Camera
-        {
-            FieldOfView = 30f,
-            NearClipPlane = 0.1f,
-            FarClipPlane = 10f,
-            BackgroundColor = Theme.SurfaceRaised,
-        });
-        globeCamera.Transform.Position = FocusViews.GlobePosition + GlobeCameraOffset;
-        var globe = FocusViews.Globe();
+        var (previewCamera, turntable, globeCamera, globe) = FocusViews.Build(PreviewCameraPosition, GlobeCameraOffset, Theme.SurfaceRaised);
 
         var canvas = Theme.Canvas("StageSelect Canvas");
         var root = canvas.Transform;
