@@ -127,20 +127,7 @@ public sealed class PointManager : PointManagerBase
 
     private void Decide(bool player)
     {
-        playerScore = player ? winSetPoint - 1 : 0;
-        enemyScore = player ? 0 : winSetPoint - 1;
-        setCountList.Clear();
-        playerPointList.Clear();
-        enemyPointList.Clear();
-        if (setCount > 1)
-        {
-            for (var i = 0; i < setCount / 2; i++)
-            {
-                setCountList.Add(player);
-                playerPointList.Add(player ? winSetPoint : 0);
-                enemyPointList.Add(player ? 0 : winSetPoint);
-            }
-        }
+        ToMatchPoint(player);
         SetCountShow();
         if (gameController is null)
         {

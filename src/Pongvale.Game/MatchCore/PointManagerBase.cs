@@ -192,4 +192,26 @@ public class PointManagerBase : Behaviour
             text.Value = value;
         }
     }
+
+    /// <summary>
+    /// Debug aid: leaves the match one point from <paramref name="player"/>'s win (or the other
+    /// side's), every game before the last already won by that side.
+    /// </summary>
+    protected void ToMatchPoint(bool player)
+    {
+        playerScore = player ? winSetPoint - 1 : 0;
+        enemyScore = player ? 0 : winSetPoint - 1;
+        setCountList.Clear();
+        playerPointList.Clear();
+        enemyPointList.Clear();
+        if (setCount > 1)
+        {
+            for (var i = 0; i < setCount / 2; i++)
+            {
+                setCountList.Add(player);
+                playerPointList.Add(player ? winSetPoint : 0);
+                enemyPointList.Add(player ? 0 : winSetPoint);
+            }
+        }
+    }
 }

@@ -48,20 +48,7 @@ public sealed class PointManagerOffLine : PointManagerBase
 
     private void Decide(bool player1)
     {
-        playerScore = player1 ? winSetPoint - 1 : 0;
-        enemyScore = player1 ? 0 : winSetPoint - 1;
-        setCountList.Clear();
-        playerPointList.Clear();
-        enemyPointList.Clear();
-        if (setCount > 1)
-        {
-            for (var i = 0; i < setCount / 2; i++)
-            {
-                setCountList.Add(player1);
-                playerPointList.Add(player1 ? winSetPoint : 0);
-                enemyPointList.Add(player1 ? 0 : winSetPoint);
-            }
-        }
+        ToMatchPoint(player1);
         SetCountShow();
         if (gameController is null)
         {
