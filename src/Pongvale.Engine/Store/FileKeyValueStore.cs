@@ -16,9 +16,6 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
     public const string DefaultFileName = "prefs.json";
 
     private const int FormatVersion = 1;
-    private const string IntTag = "int";
-    private const string FloatTag = "float";
-    private const string StringTag = "string";
 
     private readonly Func<DateTime> _clock;
 
@@ -221,44 +218,8 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         {
             throw new FormatException("no values object");
         }
-        var values = new Dictionary<string, StoreValue>(StringComparer.Ordinal);
-        foreach (var entry in entries.EnumerateObject())
-        {
-            values[entry.Name] = ParseValue(entry.Name, entry.Value);
-        }
-        return values;
+        return StoreValuesJson.Read(entries);
     }
-
-    private static StoreValue ParseValue(string key, JsonElement element)
-    {
-        if (element.ValueKind != JsonValueKind.Object)
-        {
-            throw new FormatException($"value of \"{key}\" is not an object");
-        }
-        using var props = element.EnumerateObject();
-        if (!props.MoveNext())
-        {
-            throw new FormatException($"value of \"{key}\" has no kind");
-        }
-        var prop = props.Current;
-        if (props.MoveNext())
-        {
-            throw new FormatException($"value of \"{key}\" has more than one kind");
-        }
-        return prop.Name switch
-        {
-            IntTag => StoreValue.Of(prop.Value.GetInt32()),
-            FloatTag => StoreValue.Of(ReadFloat(prop.Value)),
-            StringTag => StoreValue.Of(prop.Value.GetString() ?? throw new FormatException($"\"{key}\" holds a null text")),
-            _ => throw new FormatException($"value of \"{key}\" has unknown kind \"{prop.Name}\""),
-        };
-    }
-
-    // JSON has no NaN or infinities; those few are written as text.
-    private static float ReadFloat(JsonElement element) =>
-        element.ValueKind == JsonValueKind.String
-            ? float.Parse(element.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture)
-            : element.GetSingle();
 
     private byte[] Serialize()
     {
@@ -272,29 +233,8 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         {
             writer.WriteStartObject();
             writer.WriteNumber("version", FormatVersion);
-            writer.WriteStartObject("values");
-            foreach (var key in Values.Keys.Order(StringComparer.Ordinal))
-            {
-                var value = Values[key];
-                writer.WriteStartObject(key);
-                switch (value.Kind)
-                {
-                    case StoreValueKind.Int:
-                        writer.WriteNumber(IntTag, value.Int);
-                        break;
-                    case StoreValueKind.Float when float.IsFinite(value.Float):
-                        writer.WriteNumber(FloatTag, value.Float);
-                        break;
-                    case StoreValueKind.Float:
-                        writer.WriteString(FloatTag, value.Float.ToString(CultureInfo.InvariantCulture));
-                        break;
-                    default:
-                        writer.WriteString(StringTag, value.Text ?? string.Empty);
-                        break;
-                }
-                writer.WriteEndObject();
-            }
-            writer.WriteEndObject();
+            writer.WritePropertyName("values");
+            StoreValuesJson.Write(writer, Values);
             writer.WriteEndObject();
         }
         return buffer.ToArray();

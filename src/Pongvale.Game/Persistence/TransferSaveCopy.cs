@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using Pongvale.Engine.Store;
 
@@ -10,9 +9,6 @@ namespace Pongvale.Game.Persistence;
 /// </summary>
 public sealed class TransferSaveCopy
 {
-    private const string IntTag = "int";
-    private const string FloatTag = "float";
-    private const string StringTag = "string";
 
     private static readonly string[] DeviceKeys = [DeviceIdentifierCustom.SaveKey];
 
@@ -69,63 +65,8 @@ public sealed class TransferSaveCopy
         Prefs.Save();
     }
 
-    public void Write(Utf8JsonWriter writer)
-    {
-        writer.WriteStartObject();
-        foreach (var key in Values.Keys.Order(StringComparer.Ordinal))
-        {
-            var value = Values[key];
-            writer.WriteStartObject(key);
-            switch (value.Kind)
-            {
-                case StoreValueKind.Int:
-                    writer.WriteNumber(IntTag, value.Int);
-                    break;
-                case StoreValueKind.Float when float.IsFinite(value.Float):
-                    writer.WriteNumber(FloatTag, value.Float);
-                    break;
-                case StoreValueKind.Float:
-                    writer.WriteString(FloatTag, value.Float.ToString(CultureInfo.InvariantCulture));
-                    break;
-                default:
-                    writer.WriteString(StringTag, value.Text ?? string.Empty);
-                    break;
-            }
-            writer.WriteEndObject();
-        }
-        writer.WriteEndObject();
-    }
+    public void Write(Utf8JsonWriter writer) => StoreValuesJson.Write(writer, Values);
 
     /// <summary>Reads a copy written by <see cref="Write"/>; anything else throws <see cref="FormatException"/>.</summary>
-    public static TransferSaveCopy Read(JsonElement element)
-    {
-        if (element.ValueKind != JsonValueKind.Object)
-        {
-            throw new FormatException("the save is not an object");
-        }
-        var values = new Dictionary<string, StoreValue>(StringComparer.Ordinal);
-        foreach (var entry in element.EnumerateObject())
-        {
-            if (entry.Value.ValueKind != JsonValueKind.Object)
-            {
-                throw new FormatException($"value of \"{entry.Name}\" is not an object");
-            }
-            var props = entry.Value.EnumerateObject().ToList();
-            if (props.Count != 1)
-            {
-                throw new FormatException($"value of \"{entry.Name}\" must have one kind");
-            }
-            var prop = props[0];
-            values[entry.Name] = prop.Name switch
-            {
-                IntTag => StoreValue.Of(prop.Value.GetInt32()),
-                FloatTag when prop.Value.ValueKind == JsonValueKind.String =>
-                    StoreValue.Of(float.Parse(prop.Value.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture)),
-                FloatTag => StoreValue.Of(prop.Value.GetSingle()),
-                StringTag => StoreValue.Of(prop.Value.GetString() ?? throw new FormatException($"\"{entry.Name}\" holds a null text")),
-                _ => throw new FormatException($"value of \"{entry.Name}\" has unknown kind \"{prop.Name}\""),
-            };
-        }
-        return new TransferSaveCopy(values);
-    }
+    public static TransferSaveCopy Read(JsonElement element) => new(StoreValuesJson.Read(element));
 }
