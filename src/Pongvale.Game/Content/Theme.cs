@@ -334,6 +334,26 @@ public static class Theme
         UiAnimatorController.Register("Animation/DialogFilterCloseAnimation", () => Single(FilterCloseClip()));
     }
 
+    /// <summary>A stat meter: a track with the upgraded fill under the base fill, so levels show as the orange beyond the green.</summary>
+    public static (Image Base, Image Up) UpgradeMeter(Transform parent, Vector2 position, Vector2 size)
+    {
+        var track = Group(parent, "Meter", position, size).GameObject.AddComponent<Image>();
+        track.Color = Line;
+        track.Radius = size.Y / 2f;
+        Image Fill(string name, Color color)
+        {
+            var fill = Group(track.Transform, name, Vector2.Zero, Vector2.Zero).Stretch().GameObject.AddComponent<Image>();
+            fill.Color = color;
+            fill.Radius = size.Y / 2f;
+            fill.FillMethod = FillMethod.Horizontal;
+            fill.FillAmount = 0f;
+            fill.RaycastTarget = false;
+            return fill;
+        }
+        var up = Fill("Upgraded", Accent);
+        return (Fill("Base", Win), up);
+    }
+
     /// <summary>A colour darkened towards black by a factor (1 keeps it).</summary>
     public static Color Shade(Color c, float factor) => new(c.R * factor, c.G * factor, c.B * factor, c.A);
 

@@ -123,7 +123,7 @@ public static class OffLineBattleSettingScene
             var y = -42f - 34f * i;
             Theme.Label(a, Localization.GetText(captions[i]), Theme.CaptionSize - 2f, new Vector2(-210f, y), new Vector2(180f, 32f),
                 Theme.TextMuted, TextAlign.MiddleLeft);
-            meters[i] = Meter(a, new Vector2(70f, y), new Vector2(380f, 18f));
+            meters[i] = Theme.UpgradeMeter(a, new Vector2(70f, y), new Vector2(380f, 18f));
         }
         (status.powerPara, status.powerUpPara) = meters[0];
         (status.spinPara, status.spinUpPara) = meters[1];
@@ -204,23 +204,4 @@ public static class OffLineBattleSettingScene
         return set;
     }
 
-    // A track with the upgraded fill under the base fill.
-    private static (Image Base, Image Up) Meter(Transform parent, Vector2 position, Vector2 size)
-    {
-        var track = Theme.Group(parent, "Meter", position, size).GameObject.AddComponent<Image>();
-        track.Color = Theme.Line;
-        track.Radius = size.Y / 2f;
-        Image Fill(string name, Color color)
-        {
-            var fill = Theme.Group(track.Transform, name, Vector2.Zero, Vector2.Zero).Stretch().GameObject.AddComponent<Image>();
-            fill.Color = color;
-            fill.Radius = size.Y / 2f;
-            fill.FillMethod = FillMethod.Horizontal;
-            fill.FillAmount = 0f;
-            fill.RaycastTarget = false;
-            return fill;
-        }
-        var up = Fill("Upgraded", Theme.Accent);
-        return (Fill("Base", Theme.Win), up);
-    }
 }

@@ -229,7 +229,7 @@ public static class RacketSelectScene
             var (label, y) = rows[i];
             var caption = Theme.Label(p, label, Theme.CaptionSize, new Vector2(0f, y + 18f), new Vector2(290f, 30f), Theme.TextMuted, TextAlign.MiddleLeft);
             caption.Wrap = false;
-            bars[i] = Meter(p, new Vector2(0f, y - 14f), new Vector2(290f, 20f));
+            bars[i] = Theme.UpgradeMeter(p, new Vector2(0f, y - 14f), new Vector2(290f, 20f));
             var mark = Theme.Label(p, "???", Theme.CaptionSize, new Vector2(0f, y - 14f), new Vector2(290f, 30f), Theme.Accent);
             mark.RaycastTarget = false;
             marks[i] = mark.GameObject;
@@ -239,27 +239,6 @@ public static class RacketSelectScene
         (manager.staminaPara, manager.staminaUpPara) = bars[2];
         (manager.controlPara, manager.controlUpPara) = bars[3];
         return white;
-    }
-
-    // A track with the upgraded fill under the base fill, so levels show as the orange beyond the green.
-    private static (Image Base, Image Up) Meter(Transform parent, Vector2 position, Vector2 size)
-    {
-        var track = Theme.Group(parent, "Meter", position, size).GameObject.AddComponent<Image>();
-        track.Color = Theme.Line;
-        track.Radius = size.Y / 2f;
-        Image Fill(string name, Color color)
-        {
-            var fill = Theme.Group(track.Transform, name, Vector2.Zero, Vector2.Zero).Stretch().GameObject.AddComponent<Image>();
-            fill.Color = color;
-            fill.Radius = size.Y / 2f;
-            fill.FillMethod = FillMethod.Horizontal;
-            fill.FillAmount = 0f;
-            fill.RaycastTarget = false;
-            return fill;
-        }
-        var up = Fill("Upgraded", Theme.Accent);
-        var bar = Fill("Base", Theme.Win);
-        return (bar, up);
     }
 
     private static ScrollRect BuildList(Transform page, RacketSelectManager manager, out RectTransform centreLine)
