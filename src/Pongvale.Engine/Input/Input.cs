@@ -28,6 +28,9 @@ public static class Input
 
     public static Vector2 PointerPosition { get; private set; }
 
+    /// <summary>False when the frame came with no pointer device; the UI then routes nothing.</summary>
+    public static bool HasPointer { get; private set; } = true;
+
     public static Vector2 PointerDelta { get; private set; }
 
     /// <summary>The primary pointer went down this frame.</summary>
@@ -74,6 +77,7 @@ public static class Input
     {
         var previous = PointerPosition;
         PointerPosition = frame.PointerPosition;
+        HasPointer = frame.HasPointer;
         PointerDelta = PointerPosition - previous;
         _down = frame.PointerHeld && !_held;
         _up = !frame.PointerHeld && _held;
@@ -126,6 +130,7 @@ public static class Input
         _lastPressTime = double.NegativeInfinity;
         _tapCount = 0;
         PointerPosition = PointerDelta = Vector2.Zero;
+        HasPointer = true;
         MouseWheel = 0f;
         TypedText = string.Empty;
         PointerOverControl = static _ => false;
