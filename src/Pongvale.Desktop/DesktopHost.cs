@@ -121,6 +121,8 @@ public sealed class DesktopHost
         var processOffsetMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds - _sinceStart.Elapsed.TotalMilliseconds;
         double SinceProcessMs() => processOffsetMs + _sinceStart.Elapsed.TotalMilliseconds;
 
+        // The glyphs rasterise on a worker while the window opens.
+        var font = new FontAtlas(FontAtlas.FindFontFile());
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow;
         Raylib.SetConfigFlags(_options.Uncapped ? flags : flags | ConfigFlags.VSyncHint);
@@ -136,7 +138,7 @@ public sealed class DesktopHost
         Raylib.SetTargetFPS(_options.Uncapped ? 0 : targetFps);
 
         var textures = new TextureCache();
-        var font = new FontAtlas(FontAtlas.FindFontFile());
+        font.Upload();
         var scene = new SceneDrawer(textures);
         var ui = new UiDrawer(font, textures);
         var audio = RaylibAudioOutput.Open();

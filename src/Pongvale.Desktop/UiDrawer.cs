@@ -14,9 +14,14 @@ internal sealed class UiDrawer(FontAtlas font, TextureCache textures)
 
     private readonly Stack<Rectangle> _clips = new();
 
-    /// <summary>Loads every character the frame's texts need before drawing starts.</summary>
-    public void Prepare(DrawList list) =>
-        font.Ensure(list.Ui.Where(static c => c.Kind == UiCommandKind.Text && !string.IsNullOrEmpty(c.Text)).Select(static c => c.Text!));
+    /// <summary>Loads every character the frame's texts need before drawing starts; nothing to do for a whole font.</summary>
+    public void Prepare(DrawList list)
+    {
+        if (!font.IsComplete)
+        {
+            font.Ensure(list.Ui.Where(static c => c.Kind == UiCommandKind.Text && !string.IsNullOrEmpty(c.Text)).Select(static c => c.Text!));
+        }
+    }
 
     public void Draw(DrawList list)
     {
