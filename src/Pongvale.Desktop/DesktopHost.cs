@@ -123,8 +123,12 @@ public sealed class DesktopHost
 
         // The glyphs rasterise on a worker while the window opens.
         var font = new FontAtlas(FontAtlas.FindFontFile());
+        var remembered = GlRenderer.Remembered(Application.PersistentDataPath);
+        var setting = QualityLevels.Saved;
+        var quality = QualityLevels.Resolve(setting, GlRenderer.IsSoftware(remembered));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        flags |= quality.Multisample ? ConfigFlags.Msaa4xHint : 0;
         Raylib.SetConfigFlags(_options.Uncapped ? flags : flags | ConfigFlags.VSyncHint);
         Raylib.InitWindow(_options.WindowWidth ?? DefaultWidth, _options.WindowHeight ?? DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
@@ -133,6 +137,13 @@ public sealed class DesktopHost
         }
         var windowMs = _sinceStart.Elapsed.TotalMilliseconds;
         var windowSinceProcessMs = SinceProcessMs();
+        var renderer = GlRenderer.Query();
+        Log.Info($"GL renderer: {renderer ?? "unknown"}; graphics {setting.ToString().ToLowerInvariant()}: {quality.Name}");
+        if (renderer is not null && renderer != remembered)
+        {
+            // Auto picks multisampling by this from the next start on.
+            GlRenderer.Remember(Application.PersistentDataPath, renderer);
+        }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         var targetFps = Screen.TargetFrameRate;
         Raylib.SetTargetFPS(_options.Uncapped ? 0 : targetFps);
