@@ -200,7 +200,6 @@ public sealed class DesktopHost
 
                 var drawBegan = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(Raylib_cs.Color.Black);
                 scene.Draw(list, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
                 ui.Draw(list);
                 frame++;
@@ -250,7 +249,6 @@ public sealed class DesktopHost
             {
                 // Closed from the window: draw the last frame once more to capture it.
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(Raylib_cs.Color.Black);
                 scene.Draw(list, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
                 ui.Draw(list);
                 Rlgl.DrawRenderBatchActive();

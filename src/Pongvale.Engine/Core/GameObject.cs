@@ -24,8 +24,18 @@ public sealed class GameObject : Object
 
     public string Tag { get; set; } = "Untagged";
 
-    /// <summary>Physics and ray-cast layer, 0 to 31.</summary>
+    /// <summary>Physics, ray-cast and camera-culling layer, 0 to 31.</summary>
     public int Layer { get; set; }
+
+    /// <summary>Puts this object and everything under it on <paramref name="layer"/>.</summary>
+    public void SetLayerRecursively(int layer)
+    {
+        Layer = layer;
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            Transform.GetChild(i).GameObject.SetLayerRecursively(layer);
+        }
+    }
 
     public Transform Transform { get; }
 
