@@ -23,13 +23,35 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>The device, or a silent stand-in (with one log line) when there is none.</summary>
     public static IAudioOutput Open()
     {
+        // Without a sound card ALSA prints some thirty lines while the device layer probes it, and raylib
+        // one more: the line below says it once.
+        SilenceAlsa();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             Log.Warning("no audio device: the game runs silently");
             return new SilentAudioOutput();
         }
         return new RaylibAudioOutput();
+    }
+
+    /// <summary>Gives ALSA an error handler that prints nothing; a system without ALSA has nothing to silence.</summary>
+    internal static bool SilenceAlsa()
+    {
+        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libasound.so.2", out var alsa)
+            || !NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out var setHandler))
+        {
+            return false;
+        }
+        // ALSA calls the handler with a format and variadic arguments; ignoring them is safe in C's calling convention.
+        return ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, int, nint, int, nint, void>, int>)setHandler)(&IgnoreAlsaError) == 0;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    private static void IgnoreAlsaError(nint file, int line, nint function, int error, nint format)
+    {
     }
 
     public int Play(AudioClip clip, float volume, bool loop)
