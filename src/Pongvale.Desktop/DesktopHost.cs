@@ -81,6 +81,8 @@ public sealed class DesktopHost
         }
 
         Application.PersistentDataPath = dataDir;
+        DiskCache.Folder = Path.Combine(dataDir, "cache");
+        BackgroundWork.Enabled = true;
         Log.AddSink(new FileLogSink(Path.Combine(dataDir, "pongvale.log")));
         Log.AddSink(new ConsoleLogSink());
         Prefs.Backend = new FileKeyValueStore(Path.Combine(dataDir, FileKeyValueStore.DefaultFileName));

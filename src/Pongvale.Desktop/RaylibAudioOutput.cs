@@ -13,6 +13,11 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
     private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, Voice> _voices = new();
+
+    // Plays asked for before their clip's samples exist: they start once the background has made them,
+    // rather than the frame waiting for the synthesis.
+    private readonly Dictionary<int, (AudioClip Clip, float Volume, bool Loop)> _waiting = new();
+    private readonly List<int> _ready = new();
     private readonly List<int> _finished = new();
     private int _next;
 
@@ -57,9 +62,21 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     public int Play(AudioClip clip, float volume, bool loop)
     {
         var handle = ++_next;
+        if (!clip.IsReady)
+        {
+            _waiting[handle] = (clip, volume, loop);
+            ThreadPool.QueueUserWorkItem(static c => _ = c.Samples, clip, preferLocal: false);
+            return handle;
+        }
+        Start(handle, clip, volume, loop);
+        return handle;
+    }
+
+    private void Start(int handle, AudioClip clip, float volume, bool loop)
+    {
         if (clip.Samples.Length == 0)
         {
-            return handle;
+            return;
         }
         Voice voice;
         if (loop)
@@ -83,11 +100,11 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             voice = new Voice(alias, default, null);
         }
         _voices[handle] = voice;
-        return handle;
     }
 
     public void Stop(int handle)
     {
+        _waiting.Remove(handle);
         if (_voices.Remove(handle, out var voice))
         {
             Release(voice);
@@ -96,6 +113,10 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void SetVolume(int handle, float volume)
     {
+        if (_waiting.TryGetValue(handle, out var waiting))
+        {
+            _waiting[handle] = waiting with { Volume = volume };
+        }
         if (!_voices.TryGetValue(handle, out var voice))
         {
             return;
@@ -110,11 +131,27 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         }
     }
 
-    public bool IsPlaying(int handle) => _voices.TryGetValue(handle, out var v) && Playing(v);
+    public bool IsPlaying(int handle) => _waiting.ContainsKey(handle) || (_voices.TryGetValue(handle, out var v) && Playing(v));
 
     /// <summary>Feeds the music streams and frees finished one-shots; the host calls it once a frame.</summary>
     public void Update()
     {
+        if (_waiting.Count > 0)
+        {
+            _ready.Clear();
+            foreach (var (handle, waiting) in _waiting)
+            {
+                if (waiting.Clip.IsReady)
+                {
+                    _ready.Add(handle);
+                }
+            }
+            foreach (var handle in _ready)
+            {
+                _waiting.Remove(handle, out var waiting);
+                Start(handle, waiting.Clip, waiting.Volume, waiting.Loop);
+            }
+        }
         _finished.Clear();
         foreach (var (handle, voice) in _voices)
         {
