@@ -232,7 +232,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
     /// <summary>A strip through the points that always faces the camera, widening towards the newest point.</summary>
     private static void DrawTrail(TrailItem trail, Vector3 eye)
     {
-        var n = trail.Points.Length;
+        var points = trail.Points.Span;
+        var colors = trail.Colors.Span;
+        var n = points.Length;
         if (n < 2)
         {
             return;
@@ -242,9 +244,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
         EngineColor prevColor = default;
         for (var i = 0; i < n; i++)
         {
-            var p = MirroredView.Point(trail.Points[i]);
-            var ahead = MirroredView.Point(trail.Points[Math.Min(i + 1, n - 1)]);
-            var behind = MirroredView.Point(trail.Points[Math.Max(i - 1, 0)]);
+            var p = MirroredView.Point(points[i]);
+            var ahead = MirroredView.Point(points[Math.Min(i + 1, n - 1)]);
+            var behind = MirroredView.Point(points[Math.Max(i - 1, 0)]);
             var along = ahead - behind;
             var side = Vector3.Cross(along, eye - p);
             side = side.LengthSquared() < 1e-12f ? Vector3.UnitX : Vector3.Normalize(side);
@@ -252,7 +254,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             var half = 0.5f * (trail.EndWidth + (trail.StartWidth - trail.EndWidth) * t);
             var left = p - side * half;
             var right = p + side * half;
-            var color = trail.Colors[Math.Min(i, trail.Colors.Length - 1)];
+            var color = colors[Math.Min(i, colors.Length - 1)];
             if (i > 0)
             {
                 Vertex(prevLeft, prevColor);

@@ -13,6 +13,9 @@ public static class Input
     public const float DoubleTapSeconds = 0.3f;
 
     private static readonly Dictionary<int, Vector2> LastTouches = new();
+
+    // This frame's fingers, reused from frame to frame.
+    private static readonly Dictionary<int, Vector2> NowTouches = new();
     private static readonly List<Touch> CurrentTouches = new();
     private static readonly HashSet<Key> KeysHeld = new();
     private static readonly HashSet<Key> KeysDown = new();
@@ -138,7 +141,8 @@ public static class Input
 
     private static void BuildTouches(InputFrame frame)
     {
-        var now = new Dictionary<int, Vector2>();
+        var now = NowTouches;
+        now.Clear();
         if (frame.Touches.Count > 0)
         {
             foreach (var (id, pos) in frame.Touches)
