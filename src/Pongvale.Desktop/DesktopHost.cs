@@ -258,6 +258,8 @@ public sealed class DesktopHost
                 Raylib.EndDrawing();
             }
 
+            var gc = GC.GetGCMemoryInfo();
+            Log.Info($"memory at exit: resident {Environment.WorkingSet / 1048576.0:F0} MB, managed heap {gc.HeapSizeBytes / 1048576.0:F0} MB, committed {gc.TotalCommittedBytes / 1048576.0:F0} MB");
             Runtime.SendApplicationQuit();
             Prefs.Save();
             WriteState();
