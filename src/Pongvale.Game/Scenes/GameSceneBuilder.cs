@@ -225,6 +225,8 @@ public static class GameSceneBuilder
             player = BuildPlayerRacket(controller, ball, mark, monitor, camera.GetComponent<CameraMove>(), anchor1);
             enemy = BuildEnemyRacket(controller, ball, mark, monitor, camera.GetComponent<CameraMove>(), anchor2, player);
             player.enemy = enemy;
+            ball.recorder!.nearRacket = player;
+            ball.recorder.farRacket = enemy;
             controller.player = player;
             controller.enemy = enemy;
             ui.Kinds.WorldResult.enemyAi = enemy.GetComponent<EnemyAI>();
@@ -312,7 +314,10 @@ public static class GameSceneBuilder
         ball.player1ServePosition = serve1;
         ball.player2ServePosition = serve2;
         ball.gameControllerBase = controller;
-        return parts.Ball.AddComponent(ball);
+        ball.recorder = new GameObject("RallyRecorder").AddComponent<RallyRecorder>();
+        var added = parts.Ball.AddComponent(ball);
+        ball.recorder.ball = added;
+        return added;
     }
 
     /// <summary>The ball's object before its behaviour: body, collider, trail, and the spun model with its serve-interval glide.</summary>

@@ -102,6 +102,8 @@ public static class OffLineBattleScene
         player1.enemyCameraMove = move2;
         player2.enemyPlayer = player1;
         player2.enemyCameraMove = move1;
+        ball.recorder!.nearRacket = player1;
+        ball.recorder.farRacket = player2;
         controller.player = player1;
         controller.player2 = player2;
         controller.coinEmergenceSet = GameSceneBuilder.BuildCoins();

@@ -106,6 +106,8 @@ public static class TrainingScene
         player.enemy = enemy;
         controller.enemy = enemy;
         check.enemy = enemy;
+        ball.recorder!.nearRacket = player;
+        ball.recorder.farRacket = enemy;
 
         var rally = new GameObject("RallyCheck").AddComponent(new RallyCheck { check = check, gameControllerBase = controller });
         rally.Enabled = false;

@@ -5,6 +5,7 @@ using Pongvale.Engine.Rendering;
 using Pongvale.Game.Economy;
 using Pongvale.Game.MatchCore;
 using Pongvale.Game.MatchVariants;
+using Pongvale.Game.Opponent;
 using Pongvale.Game.Persistence;
 using Pongvale.Game.Scenes;
 using Pongvale.Game.Shell;
@@ -146,6 +147,28 @@ public sealed class OffLineBattleTests : IDisposable
         Assert.True(scene.Ball.play);
         Assert.False(scene.Ball.hitIsPlayer1);
         Assert.True(scene.Ball.myRD!.Velocity.Z < 0f);
+    }
+
+    [Fact]
+    public void TheRecorderLogsPlayer2sServeWithBothRackets()
+    {
+        var scene = Load(player1Serves: false);
+        Run(scene.Controller.serveChengeAnimTime + 0.1f, f => f.KeysHeld.Add(RacketOffLine.FingerKey));
+        Run(0.2f, f =>
+        {
+            f.KeysHeld.Add(RacketOffLine.FingerKey);
+            f.KeysHeld.Add(RacketOffLine.ForwardKey);
+        });
+        Run(0.1f);
+
+        var recorder = scene.Ball.recorder!;
+        Assert.Same(scene.Player1, recorder.nearRacket);
+        Assert.Same(scene.Player2, recorder.farRacket);
+        var serve = recorder.Strokes[0];
+        Assert.Equal((false, StrokeKind.Serve, (EnemyAI.EnemyStyle?)null), (serve.ByPlayer1, serve.Kind, serve.Style));
+        Assert.Equal(recorder.Rallies[serve.Rally].ServeStep, serve.Step);
+        ref readonly var last = ref recorder.Frame(recorder.FrameCount - 1);
+        Assert.True(last.Near.Position.Z < 0f && last.Far.Position.Z > 0f);
     }
 
     [Fact]
