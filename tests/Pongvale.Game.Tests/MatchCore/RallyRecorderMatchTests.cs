@@ -84,8 +84,10 @@ public sealed class RallyRecorderMatchTests
             }
         }
 
-        var on = Run(recording: true);
+        // A first run loads and compiles whatever the match touches, so neither measured run pays for that.
+        Run(recording: true);
         var off = Run(recording: false);
+        var on = Run(recording: true);
 
         Assert.Equal(off.Winners, on.Winners);
         Assert.Equal(0, off.Frames);
