@@ -265,6 +265,7 @@ public static partial class MatchUiBuilder
             () => videoEnd.Root.SetActive(false));
         result.videoEndDialog = videoEnd.Root;
 
+        BlockLayout.For(root).FoldResult(win.Root).FoldResult(lose.Root).Apply();
         resultRoot.SetActive(false);
         return (result, next, winRetry, loseRetry);
     }
