@@ -71,6 +71,37 @@ public sealed class BlockLayout : OrientationLayout
         return this;
     }
 
+    /// <summary>
+    /// Splits a tall page in two for landscape: the blocks above <paramref name="splitY"/> keep their
+    /// places among themselves with their middle at <paramref name="upperCentre"/> (the left column), the
+    /// rest likewise at <paramref name="lowerCentre"/> (the right column). Call it once the page is built.
+    /// </summary>
+    public BlockLayout SplitPage(Engine.Core.Transform page, float splitY, Vector2 upperCentre, Vector2 lowerCentre)
+    {
+        var upper = new List<RectTransform>();
+        var lower = new List<RectTransform>();
+        for (var i = 0; i < page.ChildCount; i++)
+        {
+            var child = RectTransform.Of(page.GetChild(i).GameObject);
+            (child.AnchoredPosition.Y > splitY ? upper : lower).Add(child);
+        }
+        foreach (var (blocks, centre) in new[] { (upper, upperCentre), (lower, lowerCentre) })
+        {
+            if (blocks.Count == 0)
+            {
+                continue;
+            }
+            var top = blocks.Max(b => b.AnchoredPosition.Y + b.SizeDelta.Y / 2f);
+            var bottom = blocks.Min(b => b.AnchoredPosition.Y - b.SizeDelta.Y / 2f);
+            var offset = centre - new Vector2(0f, (top + bottom) / 2f);
+            foreach (var block in blocks)
+            {
+                Shift(block, offset);
+            }
+        }
+        return this;
+    }
+
     /// <summary>A result panel (640 × 900) in landscape: heading and score table on the left, the rest on the right.</summary>
     public BlockLayout FoldResult(Engine.Core.GameObject panel) =>
         Fold(RectTransform.Of(panel), new Vector2(1240f, 540f), 0f, new Vector2(-310f, -200f), new Vector2(310f, 216f));
