@@ -149,6 +149,8 @@ public static class OffLineBattleScene
     private static UiParts BuildUi(OffLineGameController controller, Judge judge)
     {
         var canvas = Theme.Canvas("Two Player Canvas", sortOrder: 10);
+        // The two players face each other over the portrait page, so a wide window shows that page whole.
+        canvas.TurnsWithWindow = false;
         var root = canvas.Transform;
 
         // As wide as the two views, which a landscape window shows as a centred column.
