@@ -4,7 +4,10 @@ namespace Pongvale.Engine.Core;
 public sealed class GameObject : Object
 {
     private readonly List<Component> _components = new();
+    private static int _hierarchyVersion;
     private bool _activeSelf = true;
+    private bool _activeInHierarchy;
+    private int _activeVersion = -1;
 
     public GameObject(string name = "GameObject", params Type[] components)
     {
@@ -44,7 +47,23 @@ public sealed class GameObject : Object
 
     public bool ActiveSelf => _activeSelf;
 
-    public bool ActiveInHierarchy => _activeSelf && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+    /// <summary>Active itself and under active parents. Asked of every object every frame, so it is kept
+    /// until any object is switched or moved in the hierarchy.</summary>
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            if (_activeVersion != _hierarchyVersion)
+            {
+                _activeInHierarchy = _activeSelf && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+                _activeVersion = _hierarchyVersion;
+            }
+            return _activeInHierarchy;
+        }
+    }
+
+    /// <summary>Called whenever an object is switched on or off or changes parent.</summary>
+    internal static void HierarchyChanged() => _hierarchyVersion++;
 
     public IReadOnlyList<Component> Components => _components;
 
@@ -58,6 +77,7 @@ public sealed class GameObject : Object
         }
         var was = ActiveInHierarchy;
         _activeSelf = value;
+        HierarchyChanged();
         ActiveChanged(was);
     }
 
@@ -189,7 +209,11 @@ public sealed class GameObject : Object
 
     internal void RemoveComponent(Component c) => _components.Remove(c);
 
-    internal void SetActiveSilently(bool value) => _activeSelf = value;
+    internal void SetActiveSilently(bool value)
+    {
+        _activeSelf = value;
+        HierarchyChanged();
+    }
 
     internal void AttachCloned(Component c)
     {

@@ -6,6 +6,9 @@ namespace Pongvale.Engine.Rendering;
 /// <summary>A fading line through the object's recent positions.</summary>
 public sealed class TrailRenderer : Renderer
 {
+    // The live trails, so the per-frame sampling does not sift them out of every renderer.
+    private static readonly List<TrailRenderer> Trails = new();
+
     private readonly List<(Vector3 Point, float Time)> _points = new();
     private Vector3[] _drawPoints = [];
     private Color[] _drawColors = [];
@@ -51,13 +54,25 @@ public sealed class TrailRenderer : Renderer
 
     internal static void SampleAll()
     {
-        foreach (var r in All)
+        for (var i = 0; i < Trails.Count; i++)
         {
-            if (r is TrailRenderer t && t.IsVisible)
+            if (Trails[i].IsVisible)
             {
-                t.Sample();
+                Trails[i].Sample();
             }
         }
+    }
+
+    protected internal override void OnAttached()
+    {
+        base.OnAttached();
+        Trails.Add(this);
+    }
+
+    protected internal override void OnDetached()
+    {
+        base.OnDetached();
+        Trails.Remove(this);
     }
 
     internal override void Collect(DrawList list)
