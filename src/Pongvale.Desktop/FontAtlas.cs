@@ -226,6 +226,13 @@ internal sealed class FontAtlas : IDisposable
             }
             Rectangle* recs = null;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, Padding, 0);
+            // Drawing reads the atlas only; each glyph's own bitmap would stay in memory unused.
+            for (var i = 0; i < codepoints.Length; i++)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
+            }
+            Log.Info($"font atlas image {atlas.Width}x{atlas.Height}");
             return new Raster { _glyphs = glyphs, _recs = recs, _atlas = atlas, _count = codepoints.Length, Milliseconds = clock.ElapsedMilliseconds };
         }
 

@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Security.Cryptography;
 using System.Text;
 using Pongvale.Engine.Diagnostics;
 
@@ -14,8 +13,11 @@ namespace Pongvale.Engine.Store;
 /// </summary>
 public static class DiskCache
 {
-    private static readonly byte[] Magic = "PVC1"u8.ToArray();
-    private const int HashBytes = 32;
+    private static readonly byte[] Magic = "PVC2"u8.ToArray();
+
+    // Checksums only catch damage, so a plain 64-bit FNV-1a does; a cryptographic hash would load the
+    // system's crypto library into the game for nothing.
+    private const int HashBytes = 8;
     private const int HeaderBytes = 4 + HashBytes + 8;
 
     /// <summary>The cache folder; null (tests and the match runner) keeps nothing on disk.</summary>
@@ -36,7 +38,7 @@ public static class DiskCache
             }
             var file = File.ReadAllBytes(path);
             if (file.Length < HeaderBytes + HashBytes || !file.AsSpan(0, 4).SequenceEqual(Magic)
-                || !file.AsSpan(4, HashBytes).SequenceEqual(KeyHash(key)))
+                || BinaryPrimitives.ReadUInt64LittleEndian(file.AsSpan(4)) != KeyHash(key))
             {
                 return null;
             }
@@ -46,7 +48,7 @@ public static class DiskCache
                 return null;
             }
             var payload = file.AsSpan(HeaderBytes, (int)length);
-            return SHA256.HashData(payload).AsSpan().SequenceEqual(file.AsSpan(HeaderBytes + (int)length)) ? payload.ToArray() : null;
+            return Fnv(payload) == BinaryPrimitives.ReadUInt64LittleEndian(file.AsSpan(HeaderBytes + (int)length)) ? payload.ToArray() : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -63,10 +65,10 @@ public static class DiskCache
         }
         var file = new byte[HeaderBytes + payload.Length + HashBytes];
         Magic.CopyTo(file, 0);
-        KeyHash(key).CopyTo(file, 4);
+        BinaryPrimitives.WriteUInt64LittleEndian(file.AsSpan(4), KeyHash(key));
         BinaryPrimitives.WriteInt64LittleEndian(file.AsSpan(4 + HashBytes), payload.Length);
         payload.CopyTo(file.AsSpan(HeaderBytes));
-        SHA256.HashData(payload, file.AsSpan(HeaderBytes + payload.Length));
+        BinaryPrimitives.WriteUInt64LittleEndian(file.AsSpan(HeaderBytes + payload.Length), Fnv(payload));
         // Written aside and moved into place, so a reader never sees half a file.
         var temp = $"{path}.{Environment.CurrentManagedThreadId}.tmp";
         try
@@ -104,5 +106,15 @@ public static class DiskCache
         return Path.Combine(folder, safe + ".bin");
     }
 
-    private static byte[] KeyHash(string key) => SHA256.HashData(Encoding.UTF8.GetBytes(key));
+    private static ulong KeyHash(string key) => Fnv(Encoding.UTF8.GetBytes(key));
+
+    private static ulong Fnv(ReadOnlySpan<byte> data)
+    {
+        var hash = 14695981039346656037UL;
+        foreach (var b in data)
+        {
+            hash = (hash ^ b) * 1099511628211UL;
+        }
+        return hash;
+    }
 }

@@ -28,7 +28,7 @@ public sealed class DiskCacheTests : IDisposable
 
     public static TheoryData<string, Func<byte[], byte[]>> Damages => new()
     {
-        { "a payload byte flipped", f => { f[^33] ^= 0x40; return f; } },
+        { "a payload byte flipped", f => { f[^9] ^= 0x40; return f; } },
         { "cut short", f => f[..^5] },
         { "only the header", f => f[..20] },
         { "empty", _ => [] },
