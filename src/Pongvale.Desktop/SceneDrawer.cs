@@ -9,49 +9,10 @@ namespace Pongvale.Desktop;
 /// <summary>
 /// Draws the 3D part of a draw list: for each camera its viewport and background, the opaque meshes,
 /// the transparent ones back to front, then the trails. Lit meshes get one directional light plus
-/// ambient; unlit ones their flat colour.
+/// ambient from the scene shader (Shaders/scene.*); unlit ones their flat colour.
 /// </summary>
 internal sealed unsafe class SceneDrawer : IDisposable
 {
-    private const string VertexShader = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        uniform mat4 mvp;
-        uniform mat4 matNormal;
-        out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string FragmentShader = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec3 fragNormal;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform vec3 ambient;
-        uniform float lit;
-        out vec4 finalColor;
-        void main()
-        {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
-            if (lit > 0.5)
-            {
-                float d = max(dot(normalize(fragNormal), -lightDir), 0.0);
-                base.rgb *= min(ambient + vec3(0.75 * d), vec3(1.0));
-            }
-            finalColor = base;
-        }
-        """;
-
     // Raylib's unit meshes differ from the engine's in two cases: its cylinder stands on y = 0 and
     // it has no quad, so a plane is turned up to face -z.
     private static readonly Matrix4x4[] LocalFix =
@@ -91,11 +52,11 @@ internal sealed unsafe class SceneDrawer : IDisposable
             Raylib.GenMeshPlane(1f, 1f, 1, 1),
         ];
         _coarseSphere = Raylib.GenMeshSphere(0.5f, 8, 12);
-        _shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
+        _material = Raylib.LoadMaterialDefault();
+        _shader = ShaderFiles.Load("scene", _material.Shader);
         _lightLoc = Raylib.GetShaderLocation(_shader, "lightDir");
         _ambientLoc = Raylib.GetShaderLocation(_shader, "ambient");
         _litLoc = Raylib.GetShaderLocation(_shader, "lit");
-        _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
@@ -150,7 +111,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
         Raylib.UnloadMesh(_coarseSphere);
         // The material's maps are raylib's; the default texture is not ours to free.
-        Raylib.UnloadShader(_shader);
+        ShaderFiles.Unload(_shader);
     }
 
     private void DrawCamera(DrawList list, CameraView cam, int width, int height)
