@@ -226,6 +226,7 @@ public abstract class GameControllerBase : Behaviour
         gameEnd = false;
         subCameraNumber = 1;
         firstChenge = false;
+        PlayGameController.debugVideoCoin = 5;
     }
 
     /// <summary>Puts every match setting a selection screen writes back to its start value (tests).</summary>

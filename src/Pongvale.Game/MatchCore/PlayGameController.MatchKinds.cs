@@ -217,6 +217,11 @@ public sealed partial class PlayGameController
 
     private void MatchEnd()
     {
+        // A loss waiting on the continue dialog has not ended yet; declining ends it.
+        if (continueWaiting)
+        {
+            return;
+        }
         OldMainManager.SetBackAction(null);
         SendResult();
         operationMonitor?.BattleEnd();

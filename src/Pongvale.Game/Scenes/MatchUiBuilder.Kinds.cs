@@ -34,7 +34,8 @@ public static partial class MatchUiBuilder
         Button WorldLoseBackButton,
         GameObject StageTutorial,
         RacketOpenDialog RacketDialog,
-        LifeShop LifeShop);
+        LifeShop LifeShop,
+        ContinueParts Continue);
 
     private static KindParts BuildKinds(Transform root, PlayGameController controller, PointManager points)
     {
@@ -48,6 +49,8 @@ public static partial class MatchUiBuilder
         var world = BuildWorldResult(root, controller);
         points.resultUIDialog = world.Result;
 
+        var cont = BuildContinue(root, controller, points);
+
         // Dialogs that open over a result screen come last so they draw over it.
         var shop = ShopWidgets.BuildLifeShop(root);
         ShopWidgets.BuildCoinNotEnough(root);
@@ -56,7 +59,7 @@ public static partial class MatchUiBuilder
         controller.racketOpenDialog = racket;
 
         return new KindParts(goal, stage.Result, stage.Next, stage.WinRetry, stage.LoseRetry, stage.WinSelect, stage.LoseSelect,
-            world.Result, world.Next, world.WinRetry, world.LoseRetry, world.WinBack, world.LoseBack, tutorial, racket, shop.Shop);
+            world.Result, world.Next, world.WinRetry, world.LoseRetry, world.WinBack, world.LoseBack, tutorial, racket, shop.Shop, cont);
     }
 
     private static StageContensCheck BuildGoalPanel(Transform root)

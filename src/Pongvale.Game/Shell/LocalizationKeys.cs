@@ -43,5 +43,7 @@ public static class LocalizationKeys
         // Settings panel, exit, review and update dialogs, and their gallery.
         "600", "601", "602", "603", "604", "605", "606", "607", "608", "609", "610", "611", "612",
         "613", "614", "615", "616", "617", "618", "619", "620", "621", "622", "623", "624",
+        // Match continue dialog and the table-coin video.
+        "1300", "1301", "1302", "1303", "1304", "1305", "1306", "1307", "1308", "1309", "1310",
     ];
 }

@@ -201,6 +201,8 @@ public sealed class MatchKindsTests : IDisposable
         var scene = Stage(5);
         Begin(scene);
         scene.Ui.Points.Lose();
+        // A stage loss offers the continue first.
+        scene.Controller.ContinueCancel();
 
         var result = scene.Ui.Kinds.StageResult;
         Assert.True(result.loseUI!.ActiveSelf);
