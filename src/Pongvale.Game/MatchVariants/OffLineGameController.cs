@@ -337,27 +337,6 @@ public sealed class OffLineGameController : GameControllerBase
         SoundMuteRelease();
     }
 
-    public void DebugUIActiveChenge()
-    {
-        DebugUIActive = !DebugUIActive;
-        debugUIParent?.SetActive(DebugUIActive);
-    }
-
-    public void SubCameraActiveChenge()
-    {
-        SubCameraActive = !SubCameraActive;
-        subCameraParent?.SetActive(SubCameraActive);
-    }
-
-    public void CurveChenge() => CurveCheck = !CurveCheck;
-
-    public void SubCameraChenge()
-    {
-        subCameraNumber = subCameraNumber == 0 ? 1 : 0;
-        subcamera1?.SetActive(subCameraNumber == 0);
-        subcamera2?.SetActive(subCameraNumber == 1);
-    }
-
     public override void TouchIsGrip() => player?.RacketTouchGripSet();
 
     /// <summary>Puts the settings the settings screen writes back to their start values (tests).</summary>

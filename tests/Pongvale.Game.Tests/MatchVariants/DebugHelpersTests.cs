@@ -68,6 +68,8 @@ public sealed class DebugHelpersTests : IDisposable
         var parts = OpenMatch(debug: false);
         Assert.Null(parts.Ui.Debug);
         Assert.Null(parts.Controller.activeChengeParent);
+        Assert.Null(parts.Controller.debugUIParent);
+        Assert.Null(parts.Controller.subCameraParent);
         Assert.Null(parts.Enemy!.aiNumberDropDown);
     }
 
