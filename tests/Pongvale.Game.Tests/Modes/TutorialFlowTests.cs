@@ -1,4 +1,5 @@
 using Pongvale.Engine.Core;
+using Pongvale.Engine.Rendering;
 using Pongvale.Game.MatchVariants;
 using Pongvale.Game.Modes;
 using Pongvale.Game.Persistence;
@@ -107,6 +108,23 @@ public sealed class TutorialFlowTests
         Assert.True(scene.Controller.demo);
         Assert.False(scene.Controller.Pause);
         Assert.False(scene.Parts.Tutorial.StartButtons[lesson].GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]
+    public void TheDemonstrationFillsItsWindowInPortraitAndLandscape(int width, int height)
+    {
+        using var scene = new TutorialRun((int)Lesson.Hit);
+        Screen.Width = width;
+        Screen.Height = height;
+        TutorialRun.Frame();
+        TutorialRun.Frame();
+
+        var camera = scene.Demo.demoCamera!.GetComponent<Camera>()!;
+        var r = scene.Ui.DemoWindow.ScreenRect;
+        var expected = new System.Numerics.Vector4(r.X / width, 1f - (r.Y + r.W) / height, r.Z / width, r.W / height);
+        Assert.True(System.Numerics.Vector4.Distance(expected, camera.Rect) < 1e-3f, $"viewport {camera.Rect}, window {expected}");
     }
 
     [Fact]
