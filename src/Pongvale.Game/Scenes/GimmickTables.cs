@@ -139,6 +139,13 @@ public static class GimmickTables
             netSurporterChengePosition = post0.Transform.LocalPosition,
             netSurporterChengetPosition_1 = post1.Transform.LocalPosition,
         });
+        // The opponent's aim on this table rides with the bounce mark: a deep landing on the player's
+        // half lets it aim wide to the left, a short one on its own half wide to the right. Built
+        // before the quarters, so a sliding quarter's widening and its reset at the rally's end win.
+        var aim = new GameObject("SlideAim");
+        aim.Transform.SetParent(root.Transform, false);
+        aim.AddComponent(new FollowTarget { target = ball.boundMark?.Transform });
+        aim.AddComponent(new SlideGimmick { enemy = ai });
         SlidingQuarter(frame.Transform, controller, ball, edges, right: true);
         SlidingQuarter(frame.Transform, controller, ball, edges, right: false);
         return root;

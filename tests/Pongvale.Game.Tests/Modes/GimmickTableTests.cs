@@ -99,7 +99,8 @@ public sealed class GimmickTableTests : IDisposable
         Assert.Equal(GimmickTables.SlideStep * (right ? 1f : -1f), moved.X, 0.001f);
         Assert.Equal(0f, moved.Z, 0.001f);
         Assert.Equal(0.75f, match.Ai.AimSidePositionRight, 0.001f);
-        Assert.Equal(0.75f, match.Ai.AimSidePositionLeft, 0.001f);
+        // Once the slide is over, the short landing on the player's half narrows the left aim.
+        Assert.Equal(0.4f, match.Ai.AimSidePositionLeft, 0.001f);
         Assert.True(match.Ai.AimSidechange);
         if (right)
         {
@@ -110,7 +111,34 @@ public sealed class GimmickTableTests : IDisposable
         GimmickMatch.Run(0.55f);
         Assert.Equal(start.X, part.Transform.Position.X, 0.001f);
         Assert.Equal(0.65f, match.Ai.AimSidePositionRight, 0.001f);
-        Assert.Equal(0.65f, match.Ai.AimSidePositionLeft, 0.001f);
+        Assert.Equal(0.4f, match.Ai.AimSidePositionLeft, 0.001f);
+    }
+
+    // A landing on the player's half also slides a quarter, which leaves the far side widened; the
+    // mark starts on the net line, which counts as the player's side.
+    [Theory]
+    [InlineData(-1.2f, 0.8f, 0.75f)]
+    [InlineData(-0.5f, 0.4f, 0.75f)]
+    [InlineData(0.2f, 0.4f, 0.8f)]
+    [InlineData(0.6f, 0.4f, 0.4f)]
+    public void TheSlideTablesAimFollowsTheDepthOfTheLastLandingOnEachHalf(float z, float left, float right)
+    {
+        using var match = new GimmickMatch(2);
+        match.Drop(new Vector3(0.3f, 0.95f, z));
+        match.Ball.hitIsPlayer1 = z > 0f;
+        match.Ball.netOver = true;
+        match.RunUntilBounced();
+        match.Park();
+        GimmickMatch.Run(1.2f);
+
+        Assert.Equal(z, match.Parts.Mark.Transform.Position.Z, 0.05f);
+        Assert.Equal(left, match.Ai.AimSidePositionLeft, 0.001f);
+        Assert.Equal(right, match.Ai.AimSidePositionRight, 0.001f);
+
+        // At the rally's end the side the mark is not on goes back to the plain table's aim.
+        match.Ball.rallyEnd = true;
+        GimmickMatch.Run(0.1f);
+        Assert.Equal(z < 0f ? (left, 0.65f) : (0.65f, right), (match.Ai.AimSidePositionLeft, match.Ai.AimSidePositionRight));
     }
 
     [Fact]
