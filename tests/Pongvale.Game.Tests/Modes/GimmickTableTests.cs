@@ -194,6 +194,50 @@ public sealed class GimmickTableTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(-0.7f)]
+    [InlineData(0f)]
+    [InlineData(0.7f)]
+    public void TheSlopeLeavesTheNetStandingOnLevelTableAndTiltsBehindIt(float x)
+    {
+        using var match = new GimmickMatch(4);
+        float TopAt(float z)
+        {
+            Assert.True(Engine.Physics.Physics.Raycast(new Vector3(x, 1.5f, z), -Vector3.UnitY, out var hit), $"no table under {x}, {z}");
+            return hit.Point.Y;
+        }
+
+        // Just behind the net and up to the slope's start the top is level with the player's half.
+        foreach (var z in new[] { 0.01f, GimmickTables.SlopeStrip / 2f, GimmickTables.SlopeStrip - 0.01f })
+        {
+            Assert.Equal(GameSceneBuilder.TableTop, TopAt(z), 0.001f);
+        }
+        var rise = MathF.Sin(GimmickTables.SlopeAngle * MathF.PI / 180f) * x;
+        Assert.Equal(GameSceneBuilder.TableTop + rise, TopAt(0.8f), 0.003f);
+    }
+
+    [Fact]
+    public void TheFallingTilesCarryTheTablesLinesAndDropWithThem()
+    {
+        using var match = new GimmickMatch(7);
+        var tiles = Live<FallOutGimmick>().ToList();
+        int LinesOn(int row, int column) =>
+            tiles.Single(t => t.GameObject.Name == $"Tile {row},{column}").GameObject.GetComponentsInChildren<Engine.Rendering.MeshRenderer>(includeInactive: true)
+                .Count(r => r.GameObject.Name == "Line");
+
+        // A corner has a side and an end line, the middle column its centre line, an inner tile none.
+        Assert.Equal(2, LinesOn(0, 0));
+        Assert.Equal(2, LinesOn(0, GimmickTables.TileColumns / 2));
+        Assert.Equal(1, LinesOn(3, GimmickTables.TileColumns / 2));
+        Assert.Equal(1, LinesOn(3, 0));
+        Assert.Equal(0, LinesOn(3, 1));
+        Assert.Equal(2, LinesOn(GimmickTables.TileRows - 1, GimmickTables.TileColumns - 1));
+
+        var table = Runtime.FindObjectsOfType<Engine.Rendering.MeshRenderer>(includeInactive: true)
+            .Where(r => !r.IsDestroyed && r.GameObject.Name == "Line" && r.GameObject.ActiveInHierarchy).ToList();
+        Assert.All(table, line => Assert.NotNull(line.Transform.Parent?.GameObject.GetComponent<FallOutGimmick>()));
+    }
+
     [Fact]
     public void ATileTheBallLeavesDropsAndComesBackAfterTheRally()
     {
