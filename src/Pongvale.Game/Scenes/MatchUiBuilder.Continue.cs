@@ -31,8 +31,9 @@ public static partial class MatchUiBuilder
         LocalizeKey(cont.Title, "1300");
         LocalizeKey(cont.Body, "1301");
         var cf = cont.Frame.Transform;
-        var price = Theme.Label(cf, "× 0", Theme.TitleSize * 0.7f, new Vector2(30f, -80f), new Vector2(300f, 60f), Theme.Accent, TextAlign.MiddleLeft);
-        var coin = Theme.Group(cf, "Coin", new Vector2(-40f, -80f), new Vector2(56f, 56f)).GameObject.AddComponent<Image>();
+        // The coin, then the price read from its right edge.
+        var price = Theme.Label(cf, "× 0", Theme.TitleSize * 0.7f, new Vector2(120f, -80f), new Vector2(280f, 60f), Theme.Accent, TextAlign.MiddleLeft);
+        var coin = Theme.Group(cf, "Coin", new Vector2(-56f, -80f), new Vector2(56f, 56f)).GameObject.AddComponent<Image>();
         coin.Texture = ShopIcons.Coin;
         coin.Color = Color.White;
         coin.RaycastTarget = false;
