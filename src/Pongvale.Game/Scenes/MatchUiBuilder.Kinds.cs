@@ -166,6 +166,7 @@ public static partial class MatchUiBuilder
             retry);
         var loseSelect = Theme.Button(loseButtons, T("ステージ選択", "Stages"), ButtonStyle.Secondary, new Vector2(0f, -62f), new Vector2(420f, 88f),
             select);
+        BlockLayout.For(root).FoldResult(win.Root).FoldResult(lose.Root).Apply();
         resultRoot.SetActive(false);
         return new StageParts(result, nextButton, winRetry, loseRetry, winSelect, loseSelect);
     }
@@ -203,6 +204,7 @@ public static partial class MatchUiBuilder
         var loseRetry = Theme.Button(loseButtons, T("もう一度", "Retry"), ButtonStyle.Primary, new Vector2(0f, 50f), new Vector2(420f, 96f),
             controller.SceneReset);
         var loseBack = Theme.Button(loseButtons, backText, ButtonStyle.Secondary, new Vector2(0f, -62f), new Vector2(420f, 88f), back);
+        BlockLayout.For(root).FoldResult(win.Root).FoldResult(lose.Root).Apply();
         resultRoot.SetActive(false);
         return new WorldParts(result, next, winRetry, loseRetry, winBack, loseBack);
     }
@@ -283,6 +285,17 @@ public static partial class MatchUiBuilder
         racket.text = Theme.Label(frame.Transform, "", Theme.BodySize, new Vector2(0f, -160f), new Vector2(560f, 110f), Theme.TextPrimary);
         Theme.Button(frame.Transform, "OK", ButtonStyle.Primary, new Vector2(0f, -290f), new Vector2(260f, 96f), racket.CloseDialog);
         racket.frame = frame.GameObject;
+        // Landscape: the racket on the left, its words and the button on the right.
+        var layout = BlockLayout.For(root).Move(back, Vector2.Zero, new Vector2(1040f, 620f)).Move(picture, new Vector2(-250f, 0f));
+        foreach (var glow in effects)
+        {
+            layout.Move(RectTransform.Of(glow), new Vector2(-250f, 0f));
+        }
+        layout.Move(frame, Vector2.Zero, new Vector2(1040f, 620f))
+            .Move(frame.Transform.GetChild(0).GameObject.GetComponent<Text>(), new Vector2(230f, 200f), new Vector2(480f, 80f))
+            .Move(racket.text, new Vector2(230f, 10f), new Vector2(480f, 160f))
+            .Move(frame.Transform.GetChild(frame.Transform.ChildCount - 1).GameObject.GetComponent<Button>(), new Vector2(230f, -200f))
+            .Apply();
 
         // Swallows presses while the picture shows alone.
         var blocker = Theme.Group(dialogRoot.Transform, "Touch Blocker", Vector2.Zero, Vector2.Zero).Stretch().GameObject;
