@@ -179,30 +179,17 @@ public sealed class MatchContinueTests : IDisposable
         Assert.Equal(0, scene.Ui.Points.playerScore);
     }
 
-    public enum Kind { Cpu, Ranking, Challenge }
-
     [Theory]
-    [InlineData(Kind.Cpu)]
-    [InlineData(Kind.Ranking)]
-    [InlineData(Kind.Challenge)]
-    public void The_other_kinds_go_straight_to_their_result(Kind kind)
+    [InlineData(MatchKindsTests.Kind.Cpu)]
+    [InlineData(MatchKindsTests.Kind.Ranking)]
+    [InlineData(MatchKindsTests.Kind.Challenge)]
+    public void The_other_kinds_go_straight_to_their_result(MatchKindsTests.Kind kind)
     {
-        switch (kind)
-        {
-            case Kind.Cpu:
-                LevelSelectManager.BattleSettings(0, 0, 0);
-                break;
-            case Kind.Ranking:
-                PlayGameController.RankingMatchSettings(0);
-                break;
-            default:
-                PlayGameController.ChallengeMatchSettings(1, 0, 0);
-                break;
-        }
+        MatchKindsTests.SetKind(kind);
         SceneManager.LoadSceneNow(nameof(SceneName.Game));
         Frame();
         var scene = GameSceneBuilder.Last!;
-        (kind == Kind.Cpu ? scene.Ui.CpuPanel : scene.Ui.WorldPanel).EndAction();
+        (kind == MatchKindsTests.Kind.Cpu ? scene.Ui.CpuPanel : scene.Ui.WorldPanel).EndAction();
         Frames(40);
         scene.Ui.Points.Lose();
 
