@@ -121,18 +121,25 @@ public sealed partial class PlayGameController
     /// <summary>The pause dialog's offer of coins over the table for a video.</summary>
     public void VideoDialogOn()
     {
-        if (!gameEnd)
+        if (!gameEnd && videoDialog is not null)
         {
-            videoDialog?.SetActive(true);
+            // The back key closes the offer before it closes the pause.
+            OldMainManager.DialogActive(true, videoDialog);
         }
     }
 
-    public void VideoDialogOff() => videoDialog?.SetActive(false);
+    public void VideoDialogOff()
+    {
+        if (videoDialog is not null)
+        {
+            OldMainManager.DialogActive(false, videoDialog);
+        }
+    }
 
     /// <summary>The offer accepted: the coins come once the video has run to its end.</summary>
     public void VideoCoinWatch()
     {
-        videoDialog?.SetActive(false);
+        VideoDialogOff();
         if (!RewardedVideoOverlay.IsShowing)
         {
             RewardedVideoOverlay.Show(CoinVideo, GetReward);
@@ -172,8 +179,17 @@ public sealed partial class PlayGameController
         {
             videoEndText.Value = string.Format(CultureInfo.InvariantCulture, Localization.GetText(VideoEndKey), set.VideoCoin);
         }
-        videoEndDialog?.SetActive(true);
+        if (videoEndDialog is not null)
+        {
+            OldMainManager.DialogActive(true, videoEndDialog);
+        }
     }
 
-    public void VideoEndDialogOff() => videoEndDialog?.SetActive(false);
+    public void VideoEndDialogOff()
+    {
+        if (videoEndDialog is not null)
+        {
+            OldMainManager.DialogActive(false, videoEndDialog);
+        }
+    }
 }

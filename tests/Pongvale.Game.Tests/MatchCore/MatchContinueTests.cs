@@ -218,6 +218,13 @@ public sealed class MatchContinueTests : IDisposable
         Click(offer);
         Frames(15);
         Assert.True(cont.VideoOffer.Root.ActiveSelf);
+        // The back key closes the offer and leaves the match paused.
+        Frame(back: true);
+        Frame();
+        Assert.False(cont.VideoOffer.Root.ActiveSelf);
+        Assert.True(scene.Controller.Pause);
+        Click(offer);
+        Frames(15);
         Click(cont.WatchButton);
         Assert.False(cont.VideoOffer.Root.ActiveSelf);
         RunVideo();
