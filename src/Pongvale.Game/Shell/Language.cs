@@ -17,8 +17,21 @@ public static class Language
     /// <summary>Store key of the saved choice; -1 means never chosen.</summary>
     public const string SaveKey = "LanguageKeySave";
 
-    /// <summary>The current language.</summary>
-    public static LANGUAGE NowLanguage { get; set; } = LANGUAGE.Japanese;
+    private static LANGUAGE _nowLanguage = LANGUAGE.Japanese;
+
+    /// <summary>
+    /// The current language. Setting it also makes it the table's language and re-labels every
+    /// registered label, so code that picks by language and texts from the table never disagree.
+    /// </summary>
+    public static LANGUAGE NowLanguage
+    {
+        get => _nowLanguage;
+        set
+        {
+            _nowLanguage = value;
+            Localization.Initialize(value.ToString());
+        }
+    }
 
     /// <summary>
     /// Applies the saved choice. Never chosen shows the system's language and saves nothing, so the
@@ -29,7 +42,6 @@ public static class Language
     {
         var saved = Prefs.GetInt(SaveKey, -1);
         NowLanguage = saved == -1 ? SystemLanguage : (LANGUAGE)saved;
-        Localization.Initialize(NowLanguage.ToString());
         Log.Info("言語設定完了");
     }
 
