@@ -174,14 +174,13 @@ public sealed class TitleManager : Behaviour
     public void LabelModeButtons()
     {
         _labelledIn = Language.NowLanguage;
-        var english = Language.NowLanguage == Language.LANGUAGE.English;
         if (stageButtonText is not null)
         {
-            stageButtonText.Value = english ? ServerSave.StageNameEng : ServerSave.StageNameJPN;
+            stageButtonText.Value = ServerSave.StageName;
         }
         if (worldTourButtonText is not null)
         {
-            worldTourButtonText.Value = english ? ServerSave.WorldTourNameEng : ServerSave.WorldTourNameJPN;
+            worldTourButtonText.Value = ServerSave.WorldTourName;
         }
     }
 
