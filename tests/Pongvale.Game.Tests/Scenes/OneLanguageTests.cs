@@ -95,6 +95,30 @@ public sealed class OneLanguageTests : IDisposable
         AssertOneLanguage(language);
     }
 
+    // The settings panel changes the language on the title screen, which stays open: every text on
+    // it must follow, not only the labels that re-label themselves.
+    [Theory]
+    [InlineData(Language.LANGUAGE.Japanese, Language.LANGUAGE.English)]
+    [InlineData(Language.LANGUAGE.English, Language.LANGUAGE.Japanese)]
+    public void A_language_chosen_in_the_settings_reaches_every_text_of_the_title(Language.LANGUAGE from, Language.LANGUAGE to)
+    {
+        Start(from);
+        Run("title", 30);
+        var title = Runtime.FindObjectOfType<TitleManager>()!;
+        title.DialogOn(title.settingDialog);
+        Run("settings", 30);
+        Runtime.FindObjectOfType<SettingManager>()!.LanguageChenge((int)to);
+        Frame();
+        RunFade();
+        _shown.Clear();
+        Run("title after the change", 60);
+
+        Assert.Equal(to, Language.NowLanguage);
+        Assert.True(Runtime.FindObjectOfType<SettingManager>()!.GameObject.ActiveSelf);
+        Assert.Equal((int)to, Prefs.GetInt(Language.SaveKey, -1));
+        AssertOneLanguage(to);
+    }
+
     private static readonly Dictionary<string, Action<OneLanguageTests>> Flows = new()
     {
         ["CPU battle"] = t =>
