@@ -72,6 +72,11 @@ public static class GalleryScene
         });
         later.OnClick.AddListener(dialog.Close);
         Theme.Button(page, "Open dialog", ButtonStyle.Primary, new Vector2(0f, -540f), new Vector2(340f, 88f), dialog.Open);
+        // Landscape: the widgets on the left, the list and its button on the right.
+        BlockLayout.On(canvas)
+            .SplitPage(page, 0f, new Vector2(-310f, 0f), new Vector2(330f, 0f))
+            .Move(page, "Scroll View", new Vector2(330f, 80f), new Vector2(580f, 520f))
+            .Apply();
     }
 
     private static void BuildList(Transform page, Text status)

@@ -43,6 +43,10 @@ public static class LoginBonusGalleryScene
         check.OnClick.AddListener(() => status.Value = manager.Check() ? T("1645") : T("1646"));
         gift.OnClick.AddListener(() => OpenDialog(gifts.Root));
 
+        BlockLayout.On(canvas)
+            .SplitPage(page, 250f, new Vector2(-320f, 40f), new Vector2(320f, 0f))
+            .Move(status, new Vector2(-320f, -120f))
+            .Apply();
         if (!manager.Check())
         {
             manager.Preview();

@@ -16,6 +16,9 @@ namespace Pongvale.Game.Scenes;
 public static class LoginBonusWidgets
 {
     public static readonly Vector2 DialogSize = new(640f, 1060f);
+
+    /// <summary>The dialog on a landscape page: the gift and the days side by side.</summary>
+    public static readonly Vector2 WideDialogSize = new(1240f, 680f);
     public static readonly Vector2 IconSize = new(128f, 156f);
 
     /// <summary>Video id of the second helping's stand-in video.</summary>
@@ -59,7 +62,9 @@ public static class LoginBonusWidgets
         manager.coinGetText.MinFontSize = Theme.CaptionSize;
 
         manager.giftSpriteList = [ShopIcons.Coin];
-        manager.loginBonusIconOriginal = IconTemplate(f);
+        // The days hang in one group so the landscape layout moves them together, clones included.
+        var days = Theme.Group(f, "Days", Vector2.Zero, DialogSize);
+        manager.loginBonusIconOriginal = IconTemplate(days.Transform);
         // Four days over three, centred.
         var step = IconSize.X + 10f;
         var row1 = top - 600f;
@@ -76,6 +81,19 @@ public static class LoginBonusWidgets
         var buttonY = -top + 80f;
         var video = Theme.Button(f, T("1633"), ButtonStyle.Secondary, new Vector2(-140f, buttonY), new Vector2(260f, 96f), manager.HintDialogOn);
         var ok = Theme.Button(f, T("1745"), ButtonStyle.Primary, new Vector2(140f, buttonY), new Vector2(260f, 96f), manager.LoginBonusDialogOff);
+        // Landscape: the day's gift on the left, the seven days and the buttons on the right.
+        var wideTop = WideDialogSize.Y / 2f;
+        BlockLayout.For(canvas)
+            .Move(dialog.Frame, Vector2.Zero, WideDialogSize)
+            .Move(dialog.Title, new Vector2(-300f, wideTop - 70f))
+            .Move(manager.totalText, new Vector2(-300f, wideTop - 170f))
+            .Move(manager.continuousText, new Vector2(-300f, wideTop - 235f))
+            .Move(gift, new Vector2(-300f, wideTop - 340f))
+            .Move(manager.coinGetText, new Vector2(-300f, wideTop - 450f))
+            .Move(days, new Vector2(300f, 230f))
+            .Move(video, new Vector2(160f, -wideTop + 90f))
+            .Move(ok, new Vector2(440f, -wideTop + 90f))
+            .Apply();
 
         var hint = Dialog(holder.Transform, "Login Bonus Hint", T("1634"), new Vector2(600f, 560f));
         hint.Body.Value = T("1635");

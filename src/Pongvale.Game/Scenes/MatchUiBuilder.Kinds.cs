@@ -154,6 +154,7 @@ public static partial class MatchUiBuilder
             controller.SceneReset);
         var loseSelect = Theme.Button(loseButtons, T("1529"), ButtonStyle.Secondary, new Vector2(0f, -62f), new Vector2(420f, 88f),
             controller.StageSelectButton);
+        BlockLayout.For(root).FoldResult(win.Root).FoldResult(lose.Root).Apply();
         resultRoot.SetActive(false);
         return new StageParts(result, next, winRetry, loseRetry, winSelect, loseSelect);
     }
@@ -191,6 +192,7 @@ public static partial class MatchUiBuilder
         var loseRetry = Theme.Button(loseButtons, T("1519"), ButtonStyle.Primary, new Vector2(0f, 50f), new Vector2(420f, 96f),
             controller.SceneReset);
         var loseBack = Theme.Button(loseButtons, backText, ButtonStyle.Secondary, new Vector2(0f, -62f), new Vector2(420f, 88f), back);
+        BlockLayout.For(root).FoldResult(win.Root).FoldResult(lose.Root).Apply();
         resultRoot.SetActive(false);
         return new WorldParts(result, next, winRetry, loseRetry, winBack, loseBack);
     }
@@ -266,6 +268,17 @@ public static partial class MatchUiBuilder
         racket.text = Theme.Label(frame.Transform, "", Theme.BodySize, new Vector2(0f, -160f), new Vector2(560f, 110f), Theme.TextPrimary);
         Theme.Button(frame.Transform, T("1745"), ButtonStyle.Primary, new Vector2(0f, -290f), new Vector2(260f, 96f), racket.CloseDialog);
         racket.frame = frame.GameObject;
+        // Landscape: the racket on the left, its words and the button on the right.
+        var layout = BlockLayout.For(root).Move(back, Vector2.Zero, new Vector2(1040f, 620f)).Move(picture, new Vector2(-250f, 0f));
+        foreach (var glow in effects)
+        {
+            layout.Move(RectTransform.Of(glow), new Vector2(-250f, 0f));
+        }
+        layout.Move(frame, Vector2.Zero, new Vector2(1040f, 620f))
+            .Move(frame.Transform.GetChild(0).GameObject.GetComponent<Text>(), new Vector2(230f, 200f), new Vector2(480f, 80f))
+            .Move(racket.text, new Vector2(230f, 10f), new Vector2(480f, 160f))
+            .Move(frame.Transform.GetChild(frame.Transform.ChildCount - 1).GameObject.GetComponent<Button>(), new Vector2(230f, -200f))
+            .Apply();
 
         // Swallows presses while the picture shows alone.
         var blocker = Theme.Group(dialogRoot.Transform, "Touch Blocker", Vector2.Zero, Vector2.Zero).Stretch().GameObject;

@@ -267,6 +267,7 @@ public static partial class MatchUiBuilder
             () => videoEnd.Root.SetActive(false));
         result.videoEndDialog = videoEnd.Root;
 
+        BlockLayout.For(root).FoldResult(win.Root).FoldResult(lose.Root).Apply();
         resultRoot.SetActive(false);
         return (result, next, winRetry, loseRetry);
     }
@@ -300,11 +301,11 @@ public static partial class MatchUiBuilder
             backEnemy.Add(back);
             textEnemy.Add(text);
         }
-        // Covers for the columns a shorter match leaves unused: the third, then the second.
+        // Covers for the columns a shorter match leaves unused, the third then the second: heading and
+        // both rows, so a game that was never played leaves no column behind.
         for (var i = ResultColumns - 1; i >= 1; i--)
         {
-            var cover = Theme.Panel(table, new Vector2(ColumnX(i), -26f), new Vector2(104f, 180f), Theme.Background, "Unused Game " + (i + 1));
-            Theme.Label(cover.Transform, "—", Theme.BodySize, Vector2.Zero, new Vector2(100f, 60f), Theme.Line);
+            var cover = Theme.Panel(table, new Vector2(ColumnX(i), -1f), new Vector2(108f, 218f), Theme.Background, "Unused Game " + (i + 1));
             cover.GameObject.SetActive(false);
             marks.Add(cover.GameObject);
         }

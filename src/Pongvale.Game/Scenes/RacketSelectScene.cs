@@ -123,6 +123,19 @@ public static class RacketSelectScene
         manager.nonGachaRacketSelectDialog = gacha;
         manager.starSprites = [.. RarityColors.Select(StarPicture)];
 
+        // Landscape: the racket and its stats on the left under the title, the list on the right under the counters.
+        BlockLayout.On(canvas)
+            .Move(shops.Header.Bar, new Vector2(640f - ShopWidgets.HeaderWidth / 2f, -16f))
+            .Move(back, new Vector2(-550f, 300f))
+            .Move(title, new Vector2(-300f, 318f))
+            .Move(count, new Vector2(-300f, 274f))
+            .Move(manager.debugGroup is { } debug ? RectTransform.Of(debug) : null, new Vector2(-60f, 300f))
+            .Move(window, new Vector2(-480f, 30f), new Vector2(290f, PreviewSize.Y))
+            .Move(page, "Stats", new Vector2(-160f, 30f))
+            .Move(select, new Vector2(-435f, -240f), new Vector2(380f, 88f))
+            .Move(gachaParts.GachaButton, new Vector2(-120f, -240f))
+            .Move(list, new Vector2(330f, -40f), new Vector2(600f, ListHeight))
+            .Apply();
         Last = new Parts(manager, canvas, previewCamera, window, turntable, select, back, list, centreLine, progression, gacha, count, name, shops, gachaParts);
     }
 
@@ -187,7 +200,7 @@ public static class RacketSelectScene
 
     private static Text BuildStats(Transform page, RacketSelectManager manager, out GameObject[] marks)
     {
-        var panel = Theme.Panel(page, StatsCentre, StatsSize);
+        var panel = Theme.Panel(page, StatsCentre, StatsSize, name: "Stats");
         panel.OutlineColor = Theme.Line;
         panel.OutlineThickness = Theme.OutlineWidth;
         var p = panel.Transform;

@@ -82,7 +82,8 @@ public static class RankingScene
         var back = Theme.Button(header.Transform, T("1536"), ButtonStyle.Secondary, Vector2.Zero, new Vector2(130f, 76f), manager.TitleButton);
         RectTransform.Of(back.GameObject).Place(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(130f, 76f), new Vector2(0f, 0.5f));
         var title = Theme.Label(header.Transform, ServerSave.WorldTourName, Theme.TitleSize * 0.8f,
-            new Vector2(-40f, 0f), new Vector2(300f, 76f), Theme.Accent);
+            new Vector2(-75f, 0f), new Vector2(250f, 76f), Theme.Accent);
+        // Between the back button and the profile button, whatever the ladder's name.
         title.Wrap = false;
         title.BestFit = true;
         var profile = Theme.Button(header.Transform, T("1554"), ButtonStyle.Secondary, Vector2.Zero, new Vector2(170f, 76f),

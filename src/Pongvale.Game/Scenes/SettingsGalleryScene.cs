@@ -56,6 +56,7 @@ public static class SettingsGalleryScene
         Entry("Open Forced Update", "624", ButtonStyle.Danger,
             () => update.DataSet("9.9.9", MarketInduction.DefaultMessage, MarketInduction.DefaultMessageEN, 1, 1));
 
+        BlockLayout.On(canvas).SplitPage(page, 0f, new Vector2(-320f, 0f), new Vector2(320f, 0f)).Apply();
         OldMainManager.NewSceneBackAction(exit.Open);
         Last = new Parts(settings, exit, rate, update);
     }

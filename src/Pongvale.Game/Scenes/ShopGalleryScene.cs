@@ -42,6 +42,11 @@ public static class ShopGalleryScene
         var shops = ShopWidgets.BuildShops(root);
         // Over the header, which it leaves from.
         var flight = ShopWidgets.BuildLifeUseAnim(root, Vector2.Zero);
+        // Landscape: the counters and the heading on the left, the buttons on the right.
+        BlockLayout.On(canvas)
+            .Move(shops.Header.Bar, new Vector2(-640f + ShopWidgets.HeaderWidth / 2f, -16f))
+            .SplitPage(page, 300f, new Vector2(-300f, 40f), new Vector2(320f, 0f))
+            .Apply();
 
         pointShop.OnClick.AddListener(shops.PointShop.Shop.ShopOn);
         lifeShop.OnClick.AddListener(shops.LifeShop.Shop.LifeRecoveryDialogOn);

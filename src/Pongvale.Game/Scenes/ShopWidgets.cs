@@ -115,6 +115,18 @@ public static class ShopWidgets
             nodes.Add(PackRow(frame, shop, packs[i], new Vector2(0f, top - 170f * i)));
         }
         var close = Theme.Button(frame, T("1603"), ButtonStyle.Danger, new Vector2(0f, -size.Y / 2f + 76f), new Vector2(260f, 88f), shop.ShopOff);
+        // Landscape: the packs two by two on a wide frame.
+        var wide = new Vector2(1220f, 700f);
+        var layout = BlockLayout.For(canvas)
+            .Move(page.Frame, Vector2.Zero, wide)
+            .Move(page.Title, new Vector2(0f, wide.Y / 2f - 70f))
+            .Move(page.Body, new Vector2(0f, wide.Y / 2f - 128f))
+            .Move(close, new Vector2(0f, -wide.Y / 2f + 76f));
+        for (var i = 0; i < nodes.Count; i++)
+        {
+            layout.Move(nodes[i], new Vector2(i % 2 == 0 ? -300f : 300f, 80f - 170f * (i / 2)));
+        }
+        layout.Apply();
 
         var confirm = Dialog(canvas, "Point Purchase Check", T("1609"), string.Empty, new Vector2(600f, 560f));
         var cf = confirm.Frame.Transform;

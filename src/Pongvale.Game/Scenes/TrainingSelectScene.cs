@@ -100,6 +100,20 @@ public static class TrainingSelectScene
 
         manager.trainingTutorialDialog = BuildHowTo(root);
         var shops = ShopWidgets.BuildShops(root);
+        // Landscape: the drill cards on the left, the level, price and start on the right.
+        const float column = 310f;
+        BlockLayout.On(canvas)
+            .Move(shops.Header.Bar, new Vector2(640f - ShopWidgets.HeaderWidth / 2f, -16f))
+            .Move(title, new Vector2(-300f, 300f), new Vector2(640f, 90f))
+            .Move(area, new Vector2(-300f, -60f), new Vector2(600f, 540f))
+            .Move(left, new Vector2(-590f, -60f))
+            .Move(right, new Vector2(-10f, -60f))
+            .Move(levels, new Vector2(column, 110f))
+            .Move(price, new Vector2(column, -10f))
+            .Move(notice, new Vector2(column, -62f))
+            .Move(racket, new Vector2(column - 220f, -160f))
+            .Move(start, new Vector2(column + 110f, -160f))
+            .Apply();
         Last = new Parts(canvas, manager, pages, nodes, easy, normal, hard, start, left, right, back, racket, shops);
     }
 

@@ -211,6 +211,11 @@ public static partial class TrainingUiBuilder
 
         result.stageButtons = [winStage.GameObject, loseStage.GameObject];
         result.freeButtons = [winFree.GameObject, loseFree.GameObject];
+        // Landscape: the heading and the score on the left, the buttons on the right.
+        BlockLayout.For(root)
+            .Fold(win.RectTransform, new Vector2(1240f, 520f), 0f, new Vector2(-310f, -150f), new Vector2(310f, 190f))
+            .Fold(lose.RectTransform, new Vector2(1240f, 520f), 0f, new Vector2(-310f, -150f), new Vector2(310f, 190f))
+            .Apply();
         resultRoot.SetActive(false);
         return (result, winRetry, loseRetry, next);
     }
