@@ -71,8 +71,8 @@ public static partial class MatchUiBuilder
         });
         var size = new Vector2(100f, 52f);
         var row = top - 136f;
-        var ballSize = SmallButton(p, T("ボール×1.5", "Ball ×1.5"), ButtonStyle.Secondary, new Vector2(-159f, row), size, rigidBody.BallSizeChenge);
-        var gravity = SmallButton(p, T("重力", "Gravity"), ButtonStyle.Secondary, new Vector2(-53f, row), size, rigidBody.GravityChenge);
+        var ballSize = SmallButton(p, T("1534"), ButtonStyle.Secondary, new Vector2(-159f, row), size, rigidBody.BallSizeChenge);
+        var gravity = SmallButton(p, T("1535"), ButtonStyle.Secondary, new Vector2(-53f, row), size, rigidBody.GravityChenge);
         var win = SmallButton(p, "Win (W)", ButtonStyle.Danger, new Vector2(53f, row), size, points.Win);
         var lose = SmallButton(p, "Lose (L)", ButtonStyle.Danger, new Vector2(159f, row), size, points.Lose);
         var wide = new Vector2(136f, 48f);

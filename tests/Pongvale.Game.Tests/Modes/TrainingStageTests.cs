@@ -37,9 +37,9 @@ public sealed class TrainingStageTests
         Assert.False(scene.Controller.drillGoalPanel!.ActiveSelf);
         Assert.True(goal.trainingContensCheck!.ActiveSelf);
         Assert.False(goal.contensCheck!.ActiveSelf);
-        Assert.Equal("舞台 11", goal.title!.Value);
-        Assert.Equal("达成 1次", goal.scoreText!.Value);
-        Assert.Equal("在30秒以内完成", goal.trainingTimeText!.Value);
+        Assert.Equal(StageContensCheck.StageTitle(11), goal.title!.Value);
+        Assert.Equal(GameTexts.TrainingGoal(1), goal.scoreText!.Value);
+        Assert.Equal(GameTexts.TimeLimit(30), goal.trainingTimeText!.Value);
         Assert.Equal(Localization.GetText("121") + " : 1", goal.trainingLevelText!.Value);
         Assert.True(scene.Controller.Pause);
 
@@ -81,7 +81,7 @@ public sealed class TrainingStageTests
         Assert.False(scene.Check.resultDialog!.GameObject.ActiveSelf);
         Assert.Equal(cleared, result.winUI!.ActiveSelf);
         Assert.Equal(!cleared, result.loseUI!.ActiveSelf);
-        Assert.Equal("舞台 11", (cleared ? result.winEnemylabel : result.losEnemylabel)!.Value);
+        Assert.Equal(StageContensCheck.StageTitle(11), (cleared ? result.winEnemylabel : result.losEnemylabel)!.Value);
         Assert.True((cleared ? result.trainingScore : result.losTrainingScore)!.ActiveSelf);
         Assert.False((cleared ? result.score : result.losScore)!.ActiveSelf);
         Assert.Same(DrillPictures.All[(int)Menu.Break], (cleared ? result.trainingImage : result.losTrainingImage)!.Texture);
