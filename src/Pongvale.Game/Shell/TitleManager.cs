@@ -312,9 +312,9 @@ public sealed class TitleManager : Behaviour
 
     public void RankingTop() => SaveData.PlayerRankingNumber = EnemyAI.aiPara.Count;
 
-    public void CoinAdd() => SaveData.CoinCount += 1000;
+    public void CoinAdd() => SaveData.CoinCount = SaveCount.Add(SaveData.CoinCount, 1000);
 
-    public void PointAdd() => SaveData.PointCount += 1000;
+    public void PointAdd() => SaveData.PointCount = SaveCount.Add(SaveData.PointCount, 1000);
 
     public void LifeAdd() => LifeManager.LifeAdd(1);
 
