@@ -187,7 +187,7 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         {
             Log.Warning($"{what}. No good backup; starting with empty settings.");
         }
-        Recovery = new StoreRecovery(true, fromBackup, [], fromBackup ? reset : [], movedTo, LeftInPlace: movedTo is null);
+        Recovery = new StoreRecovery(true, fromBackup, [], fromBackup ? reset : [], movedTo ?? FilePath, LeftInPlace: movedTo is null);
     }
 
     // Entries that could not be read take the backup's value when it has one, else their default.

@@ -7,7 +7,8 @@ namespace Pongvale.Engine.Store;
 /// <param name="FromBackup">With <paramref name="WholeFile"/>: the backup was loaded in its place.</param>
 /// <param name="Restored">Keys whose damaged value was replaced by the backup's.</param>
 /// <param name="Reset">Keys whose value was lost and now read as their default.</param>
-/// <param name="KeptAt">The untouched copy of the damaged file; null when it could not be kept.</param>
+/// <param name="KeptAt">Where the damaged bytes are kept: a copy aside, or the file itself when
+/// <paramref name="LeftInPlace"/>; null when they could not be kept.</param>
 /// <param name="LeftInPlace">The damaged file could not be moved aside, so the store never writes over it.</param>
 public sealed record StoreRecovery(
     bool WholeFile,

@@ -116,7 +116,7 @@ public static class StoreValuesJson
                 value = StoreValue.Of(v.GetString()!);
                 return true;
             case IntTag or FloatTag or StringTag:
-                reason = $"\"{key}\" holds {v.GetRawText()}, not a {prop.Name} value";
+                reason = $"\"{key}\" holds {v.GetRawText()}, which is no {prop.Name} value";
                 return false;
             default:
                 reason = $"value of \"{key}\" has unknown kind \"{prop.Name}\"";

@@ -64,6 +64,8 @@ public static class TitleScene
         ShopWidgets.BuildShops(canvas.Transform);
         LoginBonusWidgets.BuildCountdown(page, new Vector2(0f, -494f));
         title.loginBonus = LoginBonusWidgets.Build(canvas.Transform).Manager;
+        // Over the shops and the bonus, so a repaired save is the first thing read.
+        (title.saveRepairDialog, title.saveRepairText) = SaveNoticeWidgets.BuildRepairDialog(canvas.Transform, title);
         BuildDebug(canvas.Transform, title);
         canvas.GameObject.SetActive(true);
         Last = title;
