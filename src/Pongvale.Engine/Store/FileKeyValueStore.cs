@@ -122,6 +122,11 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
     private void Load()
     {
         RemoveStaleTemps();
+        // A backup that is not a plain file would make every save's backup step fail.
+        if (PathProbe.Of(BackupPath) is not (PathKind.Missing or PathKind.RegularFile) && MoveAside(BackupPath) is { } movedBackup)
+        {
+            Log.Warning($"Settings backup {BackupPath} is not a regular file; it was moved to {movedBackup}.");
+        }
 
         string error;
         switch (PathProbe.Of(FilePath))

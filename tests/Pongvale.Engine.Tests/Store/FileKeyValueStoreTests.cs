@@ -184,6 +184,23 @@ public sealed class FileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void AFolderWhereTheBackupGoesIsMovedAsideAndBlocksNoSave()
+    {
+        var store = Open();
+        store.SetInt("gen", 1);
+        store.Save();
+        Directory.CreateDirectory(Path.Combine(store.BackupPath, "inside"));
+
+        var reopened = Open();
+        reopened.SetInt("gen", 2);
+        reopened.Save();
+
+        Assert.Null(reopened.WriteFailure);
+        Assert.Equal(1, new FileKeyValueStore(reopened.BackupPath).GetInt("gen"));
+        Assert.True(Directory.Exists(Path.Combine(reopened.BackupPath + CorruptSuffix, "inside")));
+    }
+
+    [Fact]
     public void FailedWriteLeavesTheFileAloneSaysWhyAndRetriesAtTheNextFlush()
     {
         var store = Open();
