@@ -56,7 +56,7 @@ public sealed class DesktopHost
         {
             try
             {
-                script = ScriptedInput.Load(inputFile);
+                script = ScriptedInput.Load(inputFile, options.Frames);
             }
             catch (ScriptedInputException e)
             {
