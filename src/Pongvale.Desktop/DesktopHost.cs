@@ -57,14 +57,9 @@ public sealed class DesktopHost
     /// </summary>
     public static int Run(HostOptions options, Action registerScenes, Stopwatch sinceStart)
     {
-        string dataDir;
-        try
+        if (DataDirectory.TryOpen(options.DataDir, out var dataDir) is { } badFolder)
         {
-            dataDir = FileKeyValueStore.DefaultDataFolder(options.DataDir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return Fail($"--data-dir {options.DataDir}: cannot create the folder: {e.Message}");
+            return Fail(badFolder);
         }
 
         ScriptedInput? script = null;
