@@ -44,6 +44,10 @@ public static class CommandLine
             static (o, v) => o with { Difficulty = v }),
         Ranged("--points-option", "P", 0, MaxPointsOption, "CPU-battle match length option (default 0; 7 with --simulate)",
             static (o, v) => o with { PointsOption = v }),
+        Text("--perf", "FILE", "Write a frame report to FILE: one JSON line per frame and a summary line (see the README)",
+            static (o, v) => o with { PerfFile = v }),
+        Switch("--uncapped", "Turn the frame limiter and vertical sync off, for measuring",
+            static o => o with { Uncapped = true }),
         Switch("--simulate", "Play whole matches with no window and print one JSON line per match and a summary",
             static o => o with { Simulate = true }),
         Ranged("--player-ai", "K", 0, MaxRosterIndex, "With --simulate: roster entry the player's automatic mode plays with (default 50)",
@@ -110,7 +114,7 @@ public static class CommandLine
         {
             var windowFlag = o.Scene is not null ? "--scene" : o.Frames is not null ? "--frames" : o.Screenshot is not null ? "--screenshot"
                 : o.FixedStep ? "--fixed-step" : o.InputFile is not null ? "--input" : o.StateFile is not null ? "--state"
-                : o.WindowWidth is not null ? "--size" : null;
+                : o.WindowWidth is not null ? "--size" : o.PerfFile is not null ? "--perf" : o.Uncapped ? "--uncapped" : null;
             return windowFlag is null ? null : $"--simulate cannot be combined with {windowFlag}";
         }
         if (o.PlayerAi is not null)

@@ -120,18 +120,34 @@ public sealed class DesktopHost
 
     private int RunWindow()
     {
+        FrameReport? report = null;
+        if (_options.PerfFile is { } perfFile)
+        {
+            report = FrameReport.Open(perfFile, out var error);
+            if (report is null)
+            {
+                return Fail(error!);
+            }
+        }
+        using var reportScope = report;
+        // Milestones count from the process start, as an outside stopwatch would.
+        var processOffsetMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds - _sinceStart.Elapsed.TotalMilliseconds;
+        double SinceProcessMs() => processOffsetMs + _sinceStart.Elapsed.TotalMilliseconds;
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow;
+        Raylib.SetConfigFlags(_options.Uncapped ? flags : flags | ConfigFlags.VSyncHint);
         Raylib.InitWindow(_options.WindowWidth ?? DefaultWidth, _options.WindowHeight ?? DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             return Fail(NoDisplayMessage);
         }
         var windowMs = _sinceStart.Elapsed.TotalMilliseconds;
+        var windowSinceProcessMs = SinceProcessMs();
         DisplayWatch.Install(DisplayLost);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         var targetFps = Screen.TargetFrameRate;
-        Raylib.SetTargetFPS(targetFps);
+        Raylib.SetTargetFPS(_options.Uncapped ? 0 : targetFps);
 
         var textures = new TextureCache();
         var font = new FontAtlas(FontAtlas.FindFontFile());
@@ -144,14 +160,18 @@ public sealed class DesktopHost
         var input = new DesktopInput(_script);
         var list = new DrawList();
         Image? shot = null;
+        double? firstFrameMs = null, firstInteractiveMs = null;
         try
         {
             UpdateScreen();
             SceneManager.LoadSceneNow("Main");
             var frame = 0;
             var focused = true;
+            var lastEnd = Stopwatch.GetTimestamp();
             while (!Raylib.WindowShouldClose() && _signals.Received is null)
             {
+                var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                var (gen0, gen1, gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
                 if (Raylib.IsKeyPressed(KeyboardKey.F11))
                 {
                     Raylib.ToggleBorderlessWindowed();
@@ -164,7 +184,7 @@ public sealed class DesktopHost
                     Runtime.SendApplicationPause(!focused);
                     Runtime.SendApplicationFocus(focused);
                 }
-                if (Screen.TargetFrameRate != targetFps)
+                if (Screen.TargetFrameRate != targetFps && !_options.Uncapped)
                 {
                     targetFps = Screen.TargetFrameRate;
                     Raylib.SetTargetFPS(targetFps);
@@ -172,11 +192,14 @@ public sealed class DesktopHost
                 UpdateScreen();
 
                 Input.BeginFrame(input.Read(frame, Screen.Height));
+                var updateBegan = Stopwatch.GetTimestamp();
                 Runtime.Frame(_options.FixedStep ? FixedFrameSeconds : Raylib.GetFrameTime());
                 (audio as RaylibAudioOutput)?.Update();
+                var buildBegan = Stopwatch.GetTimestamp();
                 list.Build();
                 ui.Prepare(list);
 
+                var drawBegan = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
                 scene.Draw(list, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -188,12 +211,36 @@ public sealed class DesktopHost
                     Rlgl.DrawRenderBatchActive();
                     shot = Raylib.LoadImageFromScreen();
                 }
+                var swapBegan = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
+                var ended = Stopwatch.GetTimestamp();
                 textures.EndFrame();
                 if (frame == 1)
                 {
+                    firstFrameMs = SinceProcessMs();
                     ReportFirstFrame(windowMs);
                 }
+                var interactive = !Application.SceneChanging && SceneManager.ActiveScene.Name != "Main";
+                if (firstInteractiveMs is null && interactive)
+                {
+                    firstInteractiveMs = SinceProcessMs();
+                }
+                if (report is not null)
+                {
+                    var physics = Runtime.PhysicsTicks;
+                    report.Add(new FrameSample(
+                        Ms(ended - lastEnd),
+                        Ms(buildBegan - updateBegan - physics),
+                        Ms(physics),
+                        Ms(drawBegan - buildBegan),
+                        Ms(swapBegan - drawBegan),
+                        Ms(ended - swapBegan),
+                        GC.GetAllocatedBytesForCurrentThread() - allocatedBefore,
+                        GC.CollectionCount(0) - gen0,
+                        GC.CollectionCount(1) - gen1,
+                        GC.CollectionCount(2) - gen2), counted: firstInteractiveMs is not null);
+                }
+                lastEnd = ended;
                 if (last)
                 {
                     break;
@@ -212,6 +259,7 @@ public sealed class DesktopHost
                 Raylib.EndDrawing();
             }
 
+            report?.Finish(Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0), windowSinceProcessMs, firstFrameMs, firstInteractiveMs);
             return Finish(shot, 0);
         }
         catch (Exception e)
@@ -231,6 +279,8 @@ public sealed class DesktopHost
             Raylib.CloseWindow();
         }
     }
+
+    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
     // The way out of every ending but a lost display: the game's own quit step, the save, the files asked for.
     private int Finish(Image? shot, int exitCode)

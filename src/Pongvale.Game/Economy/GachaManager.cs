@@ -288,9 +288,7 @@ public sealed class GachaManager : Behaviour
         {
             RacketData.SetCurrent(r, level);
         }
-        ResultText(Language.NowLanguage == Language.LANGUAGE.Japanese
-            ? row.name + "の星が増えました"
-            : "The number of stars in the " + row.nameEng + " has increased");
+        ResultText(Localization.Format("1690", row.DisplayName));
         for (int i = 0; i < levelStars.Length; i++)
         {
             var star = levelStars[i];

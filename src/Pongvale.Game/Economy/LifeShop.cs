@@ -40,9 +40,7 @@ public sealed class LifeShop : Behaviour
     private bool _mutedForVideo;
 
     /// <summary>The lives-added message for <paramref name="lives"/> lives in the current language.</summary>
-    public static string LifeAddMessage(int lives) => Language.NowLanguage == Language.LANGUAGE.Japanese
-        ? $"增加了{lives}个乒乓球"
-        : $"{lives} ping-pong balls have increased.";
+    public static string LifeAddMessage(int lives) => Localization.Plural(lives, "1699", "1700");
 
     /// <summary>Opens the shop (as a play refused for want of lives does).</summary>
     public void LifeRecoveryDialogOn() => ShopDialog.Show(GameObject);

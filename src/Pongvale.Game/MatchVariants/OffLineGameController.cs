@@ -173,6 +173,7 @@ public sealed class OffLineGameController : GameControllerBase
     public void GameReset()
     {
         var winner = pointIsPlayer;
+        ball?.recorder?.PointScored(winner);
         serveInterval = true;
         addInterval = 0f;
         var setOver = pointManager?.SetChenge(winner) ?? false;

@@ -33,9 +33,7 @@ public sealed partial class TutorialCheck
         activeObje?.SetActive(true);
         if (getText is not null)
         {
-            getText.Value = Language.NowLanguage == Language.LANGUAGE.English
-                ? "I got " + addNumber + " coins"
-                : addNumber + "コイン獲得しました";
+            getText.Value = Localization.Plural(addNumber, "1710", "1711");
         }
     }
 }

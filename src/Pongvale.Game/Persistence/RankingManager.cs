@@ -148,7 +148,7 @@ public sealed class RankingManager : Behaviour
             _vsShown = vsNumber;
             var entry = EnemyAI.aiPara[EnemyRoster.Clamp(vsNumber)];
             string name = Language.NowLanguage == Language.LANGUAGE.Japanese ? entry.nameJPN : entry.nameENG;
-            vsNameText.Value = "VS " + name;
+            vsNameText.Value = Localization.Format("1751", name);
         }
     }
 

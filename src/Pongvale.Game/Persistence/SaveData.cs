@@ -46,10 +46,10 @@ public static class SaveData
         set => Prefs.SetString(GenerateIdKey, value);
     }
 
-    /// <summary>Player name shown on the ranking ladder. Default "玩家".</summary>
+    /// <summary>Player name shown on the ranking ladder. Default the table's word for "player" in the current language.</summary>
     public static string UserName
     {
-        get => Prefs.GetString("UserNameSave", "玩家");
+        get => Prefs.GetString("UserNameSave", UserDataSetting.DefaultName);
         set => Prefs.SetString("UserNameSave", value);
     }
 

@@ -93,7 +93,8 @@ public static class TrainingScene
         controller.ball = ball;
         cameraMove.ballMove = ball.Transform;
         controller.mainCameraPosHeight = camera.Transform.Parent;
-        controller.mainCameraPosWide = GameSceneBuilder.BuildCameraAnchor("CameraAnchorWide", GameSceneBuilder.CameraWidePosition);
+        controller.mainCameraPosWide = GameSceneBuilder.BuildWideCameraAnchor();
+        GameSceneBuilder.HangOnWindowAnchor(controller);
         GameSceneBuilder.BuildShadow(ball);
 
         var check = new GameObject("TrainingCheck").AddComponent(new TrainingCheck { trainingGameController = controller, ball = ball });
@@ -106,6 +107,8 @@ public static class TrainingScene
         player.enemy = enemy;
         controller.enemy = enemy;
         check.enemy = enemy;
+        ball.recorder!.nearRacket = player;
+        ball.recorder.farRacket = enemy;
 
         var rally = new GameObject("RallyCheck").AddComponent(new RallyCheck { check = check, gameControllerBase = controller });
         rally.Enabled = false;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Pongvale.Engine.Store;
 
 namespace Pongvale.Game.Shell;
@@ -59,6 +58,6 @@ public static class SaveNoticeText
         var shown = string.Join(", ", keys.Take(NamesShown));
         return keys.Count <= NamesShown
             ? shown
-            : shown + ", " + Localization.GetText("1206").Replace("{0}", (keys.Count - NamesShown).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+            : shown + ", " + Localization.Format("1206", keys.Count - NamesShown);
     }
 }

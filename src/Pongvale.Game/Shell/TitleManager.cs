@@ -22,6 +22,9 @@ public sealed class TitleManager : Behaviour
     /// <summary>The notice dialog opens once at the next title start.</summary>
     public static bool Notice;
 
+    /// <summary>Set while the title is built again in a newly chosen language; it reopens the settings.</summary>
+    public static bool Relabelling { get; private set; }
+
     public GameObject? noticeDialog;
     public GameObject? settingManager;
     public RectTransform? titleLogo;
@@ -70,6 +73,7 @@ public sealed class TitleManager : Behaviour
         Instance = null;
         Notice = false;
         repairShown = null;
+        Relabelling = false;
         iOSBackground.TitleSeen = false;
     }
 
@@ -112,6 +116,13 @@ public sealed class TitleManager : Behaviour
             titleLogo.SizeDelta = logoNativeSize;
         }
         LabelModeButtons();
+        if (Relabelling)
+        {
+            // Back from choosing a language: the visit's dialogs have had their turn already.
+            Relabelling = false;
+            DialogOn(settingDialog);
+            return;
+        }
         if (SaveData.TutorialPlay == 0)
         {
             DialogOn(tutorialDialog);
@@ -185,12 +196,18 @@ public sealed class TitleManager : Behaviour
         }
     }
 
-    // The settings panel changes the language; the remote names follow it.
+    // The settings panel changes the language. Registered labels follow at once, but the texts a
+    // screen writes while it is built cannot, so the title is built again in the new language.
     protected override void Update()
     {
         if (Language.NowLanguage != _labelledIn)
         {
             LabelModeButtons();
+            if (!SceneLoader.IsChanging && SceneManager.IsRegistered(nameof(SceneName.Title)))
+            {
+                Relabelling = true;
+                SceneChange.FadeCanvasGroup(SceneName.Title);
+            }
         }
     }
 
@@ -198,14 +215,13 @@ public sealed class TitleManager : Behaviour
     public void LabelModeButtons()
     {
         _labelledIn = Language.NowLanguage;
-        var english = Language.NowLanguage == Language.LANGUAGE.English;
         if (stageButtonText is not null)
         {
-            stageButtonText.Value = english ? ServerSave.StageNameEng : ServerSave.StageNameJPN;
+            stageButtonText.Value = ServerSave.StageName;
         }
         if (worldTourButtonText is not null)
         {
-            worldTourButtonText.Value = english ? ServerSave.WorldTourNameEng : ServerSave.WorldTourNameJPN;
+            worldTourButtonText.Value = ServerSave.WorldTourName;
         }
     }
 

@@ -35,7 +35,7 @@ public sealed class SaveNoticeTests : IDisposable
 
     [Theory]
     [InlineData(Language.LANGUAGE.English, "Some saved data could not be read and was reset:", "CoinCountSave (back to its default)", "The original file is kept at:")]
-    [InlineData(Language.LANGUAGE.Japanese, "一部のセーブデータが読み込めなかったため、リセットしました：", "CoinCountSave（最初の状態に）", "元のファイルの保存先：")]
+    [InlineData(Language.LANGUAGE.Japanese, "一部のセーブデータが読み込めなかったため、リセットしました：", "CoinCountSave（最初の状態に）", "もとのファイルの保存先：")]
     public void A_bad_entry_with_no_backup_keeps_everything_else_and_the_title_says_so_once(Language.LANGUAGE language, string reset, string named, string kept)
     {
         File.WriteAllText(StoreFile, """
