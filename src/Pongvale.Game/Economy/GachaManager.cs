@@ -182,7 +182,7 @@ public sealed class GachaManager : Behaviour
         {
             NewRacket(row);
         }
-        SaveData.CoinCount -= price;
+        SaveData.CoinCount = SaveCount.Add(SaveData.CoinCount, -price);
 
         if (gachaAnimation is not null)
         {
@@ -329,7 +329,7 @@ public sealed class GachaManager : Behaviour
         GachaPlayDialogOff();
         PercentCheckDialogOff();
         col = StartCoroutine(ResultWait(r));
-        SaveData.GachaPlayCount += 1;
+        SaveData.GachaPlayCount = SaveCount.Add(SaveData.GachaPlayCount, 1);
         SaveData.Flush();
         if (gachaResetCheck)
         {

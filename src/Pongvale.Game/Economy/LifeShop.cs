@@ -59,7 +59,7 @@ public sealed class LifeShop : Behaviour
             return;
         }
         LifeManager.LifeAdd(LifeVolume);
-        SaveData.CoinCount -= price;
+        SaveData.CoinCount = SaveCount.Add(SaveData.CoinCount, -price);
         SaveData.Flush();
         ShopDialog.Hide(coinUseDialog);
         ShowLifeAdd(LifeVolume);
@@ -93,7 +93,7 @@ public sealed class LifeShop : Behaviour
     public void GetReward()
     {
         LifeManager.LifeAdd(VideoLives);
-        SaveData.VideoLifeCount = Math.Max(0, SaveData.VideoLifeCount - 1);
+        SaveData.VideoLifeCount = SaveCount.Add(SaveData.VideoLifeCount, -1);
         SaveData.Flush();
         ShopDialog.Hide(videoCheckDialog);
         ShowLifeAdd(VideoLives);

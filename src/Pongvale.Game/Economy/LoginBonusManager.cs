@@ -243,7 +243,7 @@ public sealed partial class LoginBonusManager : Behaviour
         if (videoShown)
         {
             videoShown = false;
-            SaveData.CoinCount += lastGetCoinNum;
+            SaveData.CoinCount = SaveCount.Add(SaveData.CoinCount, lastGetCoinNum);
             SaveData.Flush();
             ShopDialog.Hide(hintDialog);
             ShopDialog.Hide(loginBonusDialog);
@@ -267,7 +267,7 @@ public sealed partial class LoginBonusManager : Behaviour
         timer = 1f;
         _secondHelpingTaken = false;
         SaveData.FirstLoginAction = 1;
-        SaveData.ContinuousLogin += 1;
+        SaveData.ContinuousLogin = SaveCount.Add(SaveData.ContinuousLogin, 1);
         var sub = SaveData.ContinuousLoginSub + 1;
         // A damaged cycle day (below 0 or past 7) restarts the cycle instead of indexing outside it.
         if (sub > LoginBonusList.Count || sub < 1)
@@ -275,7 +275,7 @@ public sealed partial class LoginBonusManager : Behaviour
             sub = 1;
         }
         SaveData.ContinuousLoginSub = sub;
-        SaveData.TotalLogin += 1;
+        SaveData.TotalLogin = SaveCount.Add(SaveData.TotalLogin, 1);
         LoginBonusDay.Stored = LoginBonusDay.Format(LocalClock.Now);
 
         var gift = LoginBonusList[sub - 1];
@@ -283,7 +283,7 @@ public sealed partial class LoginBonusManager : Behaviour
         lastGetCoinNum = n;
         if (gift.giftType == GiftType.Diamond1)
         {
-            SaveData.CoinCount += n;
+            SaveData.CoinCount = SaveCount.Add(SaveData.CoinCount, n);
         }
         ShowGift(gift, SaveData.TotalLogin, SaveData.ContinuousLogin);
         ShopDialog.Show(loginBonusDialog);

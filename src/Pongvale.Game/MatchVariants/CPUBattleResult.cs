@@ -131,7 +131,7 @@ public sealed class CPUBattleResult : Result
             SaveData.LevelSelectClearRecord(level, medal);
             for (var colour = had; colour < medal; colour++)
             {
-                SaveData.MedalCountSaveRecord(colour, SaveData.MedalCountSaveLoad(colour) + 1);
+                SaveData.MedalCountSaveRecord(colour, SaveCount.Add(SaveData.MedalCountSaveLoad(colour), 1));
             }
         }
         medalGetDialog?.SetActive(true);
@@ -156,7 +156,7 @@ public sealed class CPUBattleResult : Result
     /// <summary>A video was watched to the end: five coins.</summary>
     public override void GetReward()
     {
-        SaveData.CoinCount += StageResult.VideoCoins;
+        SaveData.CoinCount = SaveCount.Add(SaveData.CoinCount, StageResult.VideoCoins);
         videoEndDialog?.SetActive(true);
     }
 

@@ -237,7 +237,7 @@ public sealed class OffLineBattleSettingManager : Behaviour
         if (nowReady && ready1 && ready2)
         {
             SceneChange.FadeCanvasGroup(SceneName.OffLineBattle);
-            SaveData.OffLineBattleCount += 1;
+            SaveData.OffLineBattleCount = SaveCount.Add(SaveData.OffLineBattleCount, 1);
         }
     }
 

@@ -106,7 +106,7 @@ public sealed class StageResult : Result
     /// <summary>A video was watched to the end: five coins.</summary>
     public override void GetReward()
     {
-        SaveData.CoinCount += VideoCoins;
+        SaveData.CoinCount = SaveCount.Add(SaveData.CoinCount, VideoCoins);
         videoEndDialog?.SetActive(true);
         base.GetReward();
     }

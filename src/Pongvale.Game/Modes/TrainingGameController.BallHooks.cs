@@ -471,7 +471,7 @@ public sealed partial class TrainingGameController : GameControllerBase
         {
             trainingCheck?.ResultDialogActive(true);
             ResultAction();
-            SaveData.TrainingWinCountRecord++;
+            SaveData.TrainingWinCountRecord = SaveCount.Add(SaveData.TrainingWinCountRecord, 1);
         }
         else
         {

@@ -81,7 +81,7 @@ public sealed class WorldTourResult : Result
     /// <summary>A video was watched to the end: five coins.</summary>
     public override void GetReward()
     {
-        SaveData.CoinCount += StageResult.VideoCoins;
+        SaveData.CoinCount = SaveCount.Add(SaveData.CoinCount, StageResult.VideoCoins);
         videoEndDialog?.SetActive(true);
         base.GetReward();
     }

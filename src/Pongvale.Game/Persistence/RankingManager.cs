@@ -159,8 +159,8 @@ public sealed class RankingManager : Behaviour
     public void BattleStart()
     {
         SoundManager.PlaySe(SoundName.Se.SE_ButtonNormal);
-        SaveData.RankingPlayCount++;
-        SaveData.WorldTourBattleCountRecord++;
+        SaveData.RankingPlayCount = SaveCount.Add(SaveData.RankingPlayCount, 1);
+        SaveData.WorldTourBattleCountRecord = SaveCount.Add(SaveData.WorldTourBattleCountRecord, 1);
         GameEntry.Ad.ShowInterstitialAd(Array.Empty<object>());
         StartRankingMatch(vsNumber);
     }

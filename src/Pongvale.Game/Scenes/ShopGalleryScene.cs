@@ -53,7 +53,7 @@ public static class ShopGalleryScene
         notEnough.OnClick.AddListener(CoinNotEnoughDialog.ShowDialog);
         coins.OnClick.AddListener(() =>
         {
-            SaveData.CoinCount += CoinGift;
+            SaveData.CoinCount = SaveCount.Add(SaveData.CoinCount, CoinGift);
             SaveData.Flush();
         });
         useLife.OnClick.AddListener(() =>

@@ -37,7 +37,7 @@ public sealed class RateDialogTitle : Behaviour
             return false;
         }
         TitleRateShownFlg = true;
-        SaveData.TitleAppRateCount += 1;
+        SaveData.TitleAppRateCount = SaveCount.Add(SaveData.TitleAppRateCount, 1);
         if (SaveData.AppRateFlg != 0 || SaveData.TitleAppRateCount < ServerSave.TitleRateDialogShowCount)
         {
             return false;

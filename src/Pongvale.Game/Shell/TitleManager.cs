@@ -52,6 +52,13 @@ public sealed class TitleManager : Behaviour
     /// <summary>The daily bonus, granted at the first title start of a day.</summary>
     public LoginBonusManager? loginBonus;
 
+    /// <summary>Tells, once, what opening the save had to repair and where the damaged original is kept.</summary>
+    public GameObject? saveRepairDialog;
+    public Text? saveRepairText;
+
+    // The repair already told, so a later title start does not tell it again.
+    private static StoreRecovery? repairShown;
+
     private Language.LANGUAGE _labelledIn;
 
     /// <summary>The logo's size as drawn; re-laid when the title starts.</summary>
@@ -65,6 +72,7 @@ public sealed class TitleManager : Behaviour
     {
         Instance = null;
         Notice = false;
+        repairShown = null;
         Relabelling = false;
         iOSBackground.TitleSeen = false;
     }
@@ -139,6 +147,22 @@ public sealed class TitleManager : Behaviour
             DialogOn(settingDialog);
             DialogOn(tutorialSelectDialog);
         }
+        // Last, so it stands over whatever else this start opened and the back key closes it first.
+        ShowSaveRepair();
+    }
+
+    private void ShowSaveRepair()
+    {
+        if (Prefs.Backend.Recovery is not { } repaired || ReferenceEquals(repaired, repairShown))
+        {
+            return;
+        }
+        repairShown = repaired;
+        if (saveRepairText is not null)
+        {
+            saveRepairText.Value = SaveNoticeText.Repaired(repaired);
+        }
+        DialogOn(saveRepairDialog);
     }
 
     protected override void OnDestroy()
@@ -328,9 +352,9 @@ public sealed class TitleManager : Behaviour
 
     public void RankingTop() => SaveData.PlayerRankingNumber = EnemyAI.aiPara.Count;
 
-    public void CoinAdd() => SaveData.CoinCount += 1000;
+    public void CoinAdd() => SaveData.CoinCount = SaveCount.Add(SaveData.CoinCount, 1000);
 
-    public void PointAdd() => SaveData.PointCount += 1000;
+    public void PointAdd() => SaveData.PointCount = SaveCount.Add(SaveData.PointCount, 1000);
 
     public void LifeAdd() => LifeManager.LifeAdd(1);
 
