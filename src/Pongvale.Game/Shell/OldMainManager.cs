@@ -37,6 +37,9 @@ public sealed class OldMainManager : Behaviour
     /// <summary>Dialogs the back key closes, most recent last.</summary>
     public static IReadOnlyList<GameObject> BackHideList => backHideList;
 
+    /// <summary>A dialog the back key would close is on screen.</summary>
+    public static bool AnyDialogShown => backHideList.Exists(static d => d is { IsDestroyed: false, ActiveSelf: true });
+
     /// <summary>Creates the root once and keeps it across scene loads.</summary>
     public static OldMainManager Create()
     {

@@ -114,21 +114,28 @@ public sealed class TitleManager : Behaviour
             DialogOn(worldTourMoveDialog);
             SaveData.WorldTourMove = 0;
         }
-        ShowPlayerRacket();
-        // One dialog at a start: the day's bonus comes first, the store prompts wait for another visit.
-        var granted = SaveData.TutorialPlay == 1 && (loginBonus?.Check() ?? false);
-        if (!granted)
-        {
-            updateDialog?.UpdateCheck();
-            rateDialog?.RateCheck();
-        }
         if (TutorialCheck.OnceTutorialEnd)
         {
             TutorialCheck.OnceTutorialEnd = false;
             DialogOn(settingDialog);
             DialogOn(tutorialSelectDialog);
         }
+        ShowPlayerRacket();
+        // One dialog at a time: the day's bonus waits for the tutorial and for any dialog this start
+        // opened, and comes once nothing is shown; the store prompts wait for another visit.
+        var granted = MayGrantBonus() && (loginBonus?.Check() ?? false);
+        if (!granted)
+        {
+            updateDialog?.UpdateCheck();
+            rateDialog?.RateCheck();
+        }
+        if (loginBonus is not null)
+        {
+            loginBonus.mayGrantNow = MayGrantBonus;
+        }
     }
+
+    private static bool MayGrantBonus() => SaveData.TutorialPlay == 1 && !OldMainManager.AnyDialogShown;
 
     protected override void OnDestroy()
     {

@@ -133,6 +133,34 @@ public sealed class TitleSceneTests : IDisposable
         Assert.Equal(afterFirst, SaveData.CoinCount);
     }
 
+    // The countdown runs as in the game: it reads the calendar when it starts, so a bonus never
+    // granted is due on the first frame.
+    [Theory]
+    [InlineData(0, 0, "TutorialDialog")]
+    [InlineData(1, 1, "WorldTourMoveDialog")]
+    public void The_days_bonus_never_opens_over_another_dialog_and_comes_once_it_is_closed(int tutorialPlay, int worldTourMove, string first)
+    {
+        SaveData.TutorialPlay = tutorialPlay;
+        SaveData.WorldTourMove = worldTourMove;
+        NotificationController.Create();
+        var title = Open();
+        Runtime.Step(30);
+
+        Assert.Equal(new[] { first }, ShownDialogs());
+        Assert.Equal(0, SaveData.TotalLogin);
+
+        if (tutorialPlay == 0)
+            title.TutorialSkip();
+        else
+            title.DialogOff(title.worldTourMoveDialog);
+        Runtime.Step(2);
+        Assert.Equal(new[] { title.loginBonus!.loginBonusDialog!.Name }, ShownDialogs());
+        Assert.Equal(1, SaveData.TotalLogin);
+    }
+
+    private static string[] ShownDialogs() =>
+        OldMainManager.BackHideList.Where(d => d is { IsDestroyed: false, ActiveSelf: true }).Select(d => d.Name).ToArray();
+
     [Fact]
     public void The_title_clears_the_flags_of_the_last_game()
     {
