@@ -116,8 +116,8 @@ public sealed class TitleManager : Behaviour
         }
         if (TutorialCheck.OnceTutorialEnd)
         {
+            // The lesson list opens on its own from the title, so it comes back alone.
             TutorialCheck.OnceTutorialEnd = false;
-            DialogOn(settingDialog);
             DialogOn(tutorialSelectDialog);
         }
         ShowPlayerRacket();

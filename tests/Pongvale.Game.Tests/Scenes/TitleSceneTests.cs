@@ -89,19 +89,22 @@ public sealed class TitleSceneTests : IDisposable
     }
 
     [Fact]
-    public void After_a_single_lesson_the_lesson_list_opens_over_the_settings()
+    public void After_a_single_lesson_the_lesson_list_opens_alone()
     {
         SaveData.TutorialPlay = 1;
+        LoginBonusDay.Stored = LoginBonusDay.Format(LocalClock.Now);
         TutorialCheck.OnceTutorialEnd = true;
         var title = Open();
 
-        Assert.True(title.settingDialog!.ActiveSelf);
         Assert.True(title.tutorialSelectDialog!.ActiveSelf);
+        Assert.False(title.settingDialog!.ActiveSelf);
         Assert.False(TutorialCheck.OnceTutorialEnd);
-        // The back key closes the lesson list first.
+        // The back key closes the list, and the next press is the title's own.
         OldMainManager.PlayBackAction();
         Assert.False(title.tutorialSelectDialog.ActiveSelf);
-        Assert.True(title.settingDialog.ActiveSelf);
+        OldMainManager.PlayBackAction();
+        Assert.True(title.exitDialog!.ActiveSelf);
+        Assert.False(title.settingDialog.ActiveSelf);
     }
 
     [Fact]
