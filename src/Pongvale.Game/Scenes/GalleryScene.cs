@@ -3,6 +3,7 @@ using Pongvale.Engine.Core;
 using Pongvale.Engine.Rendering;
 using Pongvale.Engine.UI;
 using Pongvale.Game.Content;
+using Pongvale.Game.Shell;
 
 namespace Pongvale.Game.Scenes;
 
@@ -70,7 +71,13 @@ public static class GalleryScene
             dialog.Close();
         });
         later.OnClick.AddListener(dialog.Close);
-        Theme.Button(page, "Open dialog", ButtonStyle.Primary, new Vector2(0f, -540f), new Vector2(340f, 88f), dialog.Open);
+        Theme.Button(page, "Open dialog", ButtonStyle.Primary, new Vector2(0f, -540f), new Vector2(340f, 88f), () =>
+        {
+            dialog.Open();
+            OldMainManager.BackHideReMove(dialog.Root.Name);
+            OldMainManager.BackHideAdd(dialog.Root);
+        });
+        OldMainManager.NewSceneBackAction(() => SceneChange.FadeCanvasGroup(SceneName.Title));
     }
 
     private static void BuildList(Transform page, Text status)

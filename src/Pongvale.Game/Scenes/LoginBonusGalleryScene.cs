@@ -43,12 +43,13 @@ public static class LoginBonusGalleryScene
         check.OnClick.AddListener(() => status.Value = manager.Check() ? T("ボーナスをもらいました", "Bonus granted") : T("今日はもらい済みです", "Already received today"));
         gift.OnClick.AddListener(() => OpenDialog(gifts.Root));
 
+        // The back action first: registering it empties the dialog list, which the bonus dialog joins.
+        OldMainManager.NewSceneBackAction(() => SceneChange.FadeCanvasGroup(SceneName.Title));
         if (!manager.Check())
         {
             manager.Preview();
         }
         status.Value = T($"通算 {SaveData.TotalLogin} 日", $"{SaveData.TotalLogin} days in total");
-        OldMainManager.NewSceneBackAction(() => SceneChange.FadeCanvasGroup(SceneName.Title));
         return new Parts(canvas, bonus, gifts, countdown, next, check, gift, status);
     }
 

@@ -6,6 +6,7 @@ using Pongvale.Game.Content;
 using Pongvale.Game.Economy;
 using Pongvale.Game.MatchVariants;
 using Pongvale.Game.Opponent;
+using Pongvale.Game.Shell;
 
 namespace Pongvale.Game.Scenes;
 
@@ -74,6 +75,7 @@ public static class PlaneCheckScene
         slider.OnValueChanged.AddListener(debug.PlaneSizeChenge);
         var back = Theme.Button(c, "Title", ButtonStyle.Secondary, new Vector2(0f, -90f), new Vector2(240f, 84f), debug.Title);
 
+        OldMainManager.NewSceneBackAction(debug.Title);
         Last = new Parts(debug, plane, list, slider, sizeText, back);
     }
 }

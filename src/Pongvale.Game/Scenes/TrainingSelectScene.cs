@@ -167,7 +167,7 @@ public static class TrainingSelectScene
             T("ドリルとレベルを選んで、制限時間内に目標を達成しよう！", "Pick a drill and a level, then reach the goal before the time runs out!"),
             new Vector2(600f, 520f));
         dialog.Root.Name = "Training How-To";
-        Theme.Button(dialog.Frame.Transform, "OK", ButtonStyle.Primary, new Vector2(0f, -170f), new Vector2(240f, 88f), () => dialog.Root.SetActive(false));
+        Theme.Button(dialog.Frame.Transform, "OK", ButtonStyle.Primary, new Vector2(0f, -170f), new Vector2(240f, 88f), () => OldMainManager.DialogActive(false, dialog.Root));
         return dialog.Root;
     }
 }
