@@ -185,9 +185,13 @@ public sealed class OffLineBattleTests : IDisposable
 
         Run(2f);
         Assert.Equal((shown1, shown2), (scene.Points.playerScoreText.Value, scene.Points.enemyScoreText.Value));
-        // The board leaves once the next serve may be made.
+        // Once the next serve may be made the blinking stops, and the new score stays in view.
         Run(1f);
-        Assert.Equal(scene.Board.outPosX, scene.Board.board.AnchoredPosition.X, 1);
+        Assert.False(scene.Board.pointFlashFlg);
+        Assert.Equal(scene.Board.inPosX, scene.Board.board.AnchoredPosition.X, 1);
+        Run(5f);
+        Assert.Equal(scene.Board.inPosX, scene.Board.board.AnchoredPosition.X, 1);
+        Assert.Equal((shown1, shown2), (scene.Points.playerScoreText.Value, scene.Points.enemyScoreText.Value));
         // One point played: the same server serves the second.
         Assert.True(scene.Controller.ServerIsPlayer);
         Assert.False(scene.Controller.pointIsPlayer);
