@@ -20,6 +20,7 @@ public sealed class CommandLineTests
             new HostOptions { Scene = "Game", Opponent = 99, Difficulty = 2, PointsOption = 7 } },
         { ["--simulate", "--player-ai", "50", "--opponent", "0", "--matches", "20", "--seed", "3"],
             new HostOptions { Simulate = true, PlayerAi = 50, Opponent = 0, Matches = 20, Seed = 3 } },
+        { ["--perf", "/tmp/frames.jsonl", "--uncapped"], new HostOptions { PerfFile = "/tmp/frames.jsonl", Uncapped = true } },
     };
 
     [Theory]
@@ -45,6 +46,10 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--seed", "18446744073709551616" }, "--seed")]
     [InlineData(new[] { "--scene", "" }, "--scene")]
     [InlineData(new[] { "--frames", "1", "--frames", "2" }, "--frames")]
+    [InlineData(new[] { "--frames", "10", "--frames" }, "--frames")]
+    [InlineData(new[] { "--scene", "Title", "--frames", "5", "--scene" }, "--scene")]
+    [InlineData(new[] { "--size", "960x540", "--size" }, "--size")]
+    [InlineData(new[] { "--opponent", "3", "--opponent" }, "--opponent")]
     [InlineData(new[] { "--version" }, "--version")]
     [InlineData(new[] { "--size", "960" }, "'960'")]
     [InlineData(new[] { "--size", "10x10" }, "'10x10'")]
@@ -57,6 +62,9 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--simulate", "--matches", "0" }, "--matches")]
     [InlineData(new[] { "--simulate", "--screenshot", "a.png" }, "--screenshot")]
     [InlineData(new[] { "--simulate", "--scene", "Game" }, "--scene")]
+    [InlineData(new[] { "--simulate", "--perf", "f.jsonl" }, "--perf")]
+    [InlineData(new[] { "--simulate", "--uncapped" }, "--uncapped")]
+    [InlineData(new[] { "--perf" }, "--perf")]
     [InlineData(new[] { "--matches", "3" }, "--simulate")]
     [InlineData(new[] { "--player-ai", "3" }, "--simulate")]
     public void BadArgumentsGiveOneLineAndExitCodeTwo(string[] args, string named)
@@ -78,7 +86,7 @@ public sealed class CommandLineTests
         Assert.False(result.ShouldRun);
         Assert.Equal(0, result.ExitCode);
         foreach (var name in new[] { "--data-dir", "--scene", "--frames", "--screenshot", "--fixed-step", "--seed", "--input", "--state", "--debug",
-            "--opponent", "--difficulty", "--points-option", "--simulate", "--player-ai", "--matches" })
+            "--opponent", "--difficulty", "--points-option", "--simulate", "--player-ai", "--matches", "--perf", "--uncapped" })
         {
             Assert.Contains(name, result.Help);
         }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Pongvale.Engine.Diagnostics;
 
@@ -33,10 +34,14 @@ public static class Runtime
 
     public static IReadOnlyList<GameObject> AllObjects => Objects;
 
+    /// <summary>Stopwatch ticks the physics steps took during the last frame (the frame report reads it).</summary>
+    public static long PhysicsTicks { get; private set; }
+
     /// <summary>Advances one frame by <paramref name="realDelta"/> seconds of real time.</summary>
     public static void Frame(float realDelta)
     {
         Time.BeginFrame(realDelta);
+        PhysicsTicks = 0;
         RunPendingStarts();
         var target = (long)Math.Floor(Time.TimeExact / Time.FixedDeltaTime + 1e-6);
         while (Time.FixedStepCount < target)
@@ -50,6 +55,7 @@ public static class Runtime
                 var step = PhysicsStep;
                 if (step is not null)
                 {
+                    var began = Stopwatch.GetTimestamp();
                     try
                     {
                         step(Time.FixedDeltaTime);
@@ -58,6 +64,7 @@ public static class Runtime
                     {
                         Report(e, null);
                     }
+                    PhysicsTicks += Stopwatch.GetTimestamp() - began;
                 }
                 Coroutines.ResumeFixed();
             }

@@ -49,7 +49,7 @@ public sealed class ShopActive : Behaviour
 
     private static void PayCoinVideo(object? sender, GameEventArgs e)
     {
-        SaveData.CoinCount += CoinVideoReward;
+        SaveData.CoinCount = SaveCount.Add(SaveData.CoinCount, CoinVideoReward);
         SaveData.Flush();
     }
 

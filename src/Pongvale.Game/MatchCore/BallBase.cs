@@ -3,6 +3,7 @@ using Pongvale.Engine.Core;
 using Pongvale.Engine.Inputs;
 using Pongvale.Engine.Physics;
 using Pongvale.Engine.Rendering;
+using Pongvale.Game.Opponent;
 using Pongvale.Game.Shell;
 
 namespace Pongvale.Game.MatchCore;
@@ -66,6 +67,9 @@ public abstract class BallBase : Behaviour
     public BoundMark? boundMark;
 
     public Judge? judge;
+
+    /// <summary>Records the match's strokes, contacts and steps; absent in scenes that keep no record.</summary>
+    public RallyRecorder? recorder;
 
     public bool trainingGame;
 
@@ -177,8 +181,27 @@ public abstract class BallBase : Behaviour
         }
     }
 
-    /// <summary>A racket stroke.</summary>
-    public void Hit(Vector3 power) => HitAction(power);
+    /// <summary>A racket stroke; returns whether the ball took it.</summary>
+    public bool Hit(Vector3 power)
+    {
+        var before = rallyCount;
+        HitAction(power);
+        var taken = rallyCount != before;
+        if (taken && recorder is not null)
+        {
+            // A stroke nobody described (a scripted strike) is told by where it was made.
+            var note = strokeNote ?? (hitPosZ < 0f, rallyCount == 1 ? StrokeKind.Serve : StrokeKind.Normal, false, null);
+            recorder.Stroke(note.ByPlayer1, note.Kind, note.Cut, note.Style);
+        }
+        strokeNote = null;
+        return taken;
+    }
+
+    private (bool ByPlayer1, StrokeKind Kind, bool Cut, EnemyAI.EnemyStyle? Style)? strokeNote;
+
+    /// <summary>What the next <see cref="Hit"/> is, for the recorder; a racket tells it just before striking.</summary>
+    public void DescribeStroke(bool byPlayer1, StrokeKind kind, bool cut, EnemyAI.EnemyStyle? style) =>
+        strokeNote = (byPlayer1, kind, cut, style);
 
     /// <summary>True when a stroke of this power would be ignored.</summary>
     protected bool StrokeRefused(Vector3 power) =>
@@ -301,6 +324,7 @@ public abstract class BallBase : Behaviour
         netOver = false;
         noHit = false;
         serveEnd = false;
+        recorder?.RallyStarted();
     }
 
     /// <summary>Keeps the waiting serve at <paramref name="anchor"/>'s x (within the serve side) and y, at its own z.</summary>
@@ -382,6 +406,7 @@ public abstract class BallBase : Behaviour
                 bounceTime = 0f;
                 bounce = false;
                 rallyEnd = true;
+                recorder?.RallyDecided(Judge.BallJugle.TwoBounds, fellUnlanded: false);
                 ZeroBoundAction();
                 operationMonitor?.SpinCheck();
                 noHit = true;
@@ -403,6 +428,7 @@ public abstract class BallBase : Behaviour
         if (Transform.Position.Y < 0f && !rallyEnd)
         {
             rallyEnd = true;
+            recorder?.RallyDecided(noHit ? Judge.BallJugle.Out : Judge.BallJugle.TwoBounds, fellUnlanded: noHit);
             FallAction();
             operationMonitor?.SpinCheck();
             operationMonitor?.OutCheck(noHit);
@@ -458,6 +484,7 @@ public abstract class BallBase : Behaviour
         if (other.CompareTag(NetTag))
         {
             netTouch = true;
+            recorder?.NetTouch();
         }
         var isTable = other.CompareTag(TableTag);
         if (!serveBoundCheck)
@@ -467,6 +494,7 @@ public abstract class BallBase : Behaviour
             {
                 serveBoundCheck = true;
                 bounce = true;
+                recorder?.TableContact(TableContactResult.ServeBounce, netTouch);
             }
             return;
         }
@@ -490,16 +518,21 @@ public abstract class BallBase : Behaviour
             {
                 if (touched)
                 {
+                    recorder?.TableContact(TableContactResult.Let, afterNet: true);
                     rallyEnd = true;
+                    recorder?.RallyDecided(Judge.BallJugle.Let, fellUnlanded: false);
                     let();
                     return;
                 }
                 serveEnd = true;
             }
+            recorder?.TableContact(TableContactResult.Legal, touched);
         }
         else
         {
+            recorder?.TableContact(noHit ? TableContactResult.OwnHalf : TableContactResult.SecondBounce, netTouch);
             rallyEnd = true;
+            recorder?.RallyDecided(netTouch ? Judge.BallJugle.Net : Judge.BallJugle.TwoBounds, fellUnlanded: false);
             boundEnd();
         }
         bounce = true;

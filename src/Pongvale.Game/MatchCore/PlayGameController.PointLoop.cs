@@ -139,6 +139,7 @@ public sealed partial class PlayGameController : GameControllerBase
     public void GameReset()
     {
         var winner = pointIsPlayer;
+        ball?.recorder?.PointScored(winner);
         serveInterval = true;
         addInterval = 0f;
         operationMonitor?.ResetAction(winner);

@@ -47,6 +47,8 @@ public class PlayerRacket : RacketBase
     /// <summary>The racket model's inner part, tilted forward and back.</summary>
     public GameObject? modelChild;
 
+    public override GameObject? FaceModel => modelChild ?? RacketModel;
+
     /// <summary>Catalogue index of the racket in use.</summary>
     public int playerRacketNumber;
 
@@ -364,6 +366,7 @@ public class PlayerRacket : RacketBase
         ball.smashCheck = smashFlag;
         ballHitCheck = true;
         ballHitPos = b;
+        ball.DescribeStroke(isPlayer1, RecordedKind(serve, playerAI), cutCheck, playerAI ? aiStyle : null);
         ball.Hit(resultPower);
         ball.hitIsPlayer1 = isPlayer1;
         ball.TrailSet(true, MathF.Abs(resultPower.Z / 10f), trail);
@@ -461,6 +464,31 @@ public class PlayerRacket : RacketBase
             down = addPower.Z / serveAddMathf;
         }
     }
+
+    private StrokeKind RecordedKind(bool serve, bool automatic)
+    {
+        if (!serve)
+            return StrokeKind.Serve;
+        if (automatic)
+            return StyleKind(aiStyle);
+        if (cutCheck)
+            return StrokeKind.Cut;
+        return hitNumber switch
+        {
+            2 => StrokeKind.Drop,
+            3 => StrokeKind.Short,
+            1 => StrokeKind.Normal,
+            _ => StrokeKind.Smash,
+        };
+    }
+
+    /// <summary>The kind of stroke an aim style plays: the fast style is the smash, the drop style the drop.</summary>
+    public static StrokeKind StyleKind(EnemyAI.EnemyStyle style) => style switch
+    {
+        EnemyAI.EnemyStyle.Speed => StrokeKind.Smash,
+        EnemyAI.EnemyStyle.DropShot => StrokeKind.Drop,
+        _ => StrokeKind.Normal,
+    };
 
     // The push a cut gives at its bounce: sideways when the swing left straight back by 10 degrees or more.
     private Vector3 CutBounce(float a)

@@ -51,6 +51,9 @@ public abstract class RacketBase : Behaviour
     /// <summary>The racket model, a child of the racket.</summary>
     public GameObject? RacketModel;
 
+    /// <summary>The innermost drawn part of the model, whose pose shows the tilt and the swing.</summary>
+    public virtual GameObject? FaceModel => RacketModel;
+
     /// <summary>The ball of the scene.</summary>
     public BallBase? ball;
 

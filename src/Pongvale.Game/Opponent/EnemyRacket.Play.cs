@@ -60,6 +60,8 @@ public partial class EnemyRacket : RacketBase
 
     public GameObject? modelChild;
 
+    public override GameObject? FaceModel => modelChild ?? RacketModel;
+
     /// <summary>Speed factor of the swing.</summary>
     public float rotationSpeed = 1f;
 
@@ -518,6 +520,8 @@ public partial class EnemyRacket : RacketBase
         ball.cutForce = 0f;
         ballHitPos = b;
         ballHitCheck = true;
+        var rally = gameControllerBase.Serve;
+        ball.DescribeStroke(false, rally ? PlayerRacket.StyleKind(enemyStyle) : StrokeKind.Serve, false, rally ? enemyStyle : null);
         ball.Hit(resultPower);
         ball.TrailSet(true, MathF.Abs(resultPower.Z) / 20f, smashShot ? 0 : 1);
         SoundManager.PlaySe(sound);

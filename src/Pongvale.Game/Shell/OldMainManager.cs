@@ -134,7 +134,7 @@ public sealed class OldMainManager : Behaviour
     protected override void Start()
     {
         Language.SetLanguage();
-        SaveData.LogInCount += 1;
+        SaveData.LogInCount = SaveCount.Add(SaveData.LogInCount, 1);
         LoadPlayTime();
         SaveData.CountrySelectFollowLanguage((int)Language.NowLanguage);
     }
@@ -142,7 +142,7 @@ public sealed class OldMainManager : Behaviour
     protected override void Update()
     {
         FollowStore();
-        allPlayTime += Time.UnscaledDeltaTime;
+        allPlayTime = SaveCount.Add(allPlayTime, Time.UnscaledDeltaTime);
         if (Input.BackPressed)
         {
             PlayBackAction();

@@ -5,6 +5,7 @@ using Pongvale.Engine.Rendering;
 using Pongvale.Game.Economy;
 using Pongvale.Game.MatchCore;
 using Pongvale.Game.MatchVariants;
+using Pongvale.Game.Opponent;
 using Pongvale.Game.Persistence;
 using Pongvale.Game.Scenes;
 using Pongvale.Game.Shell;
@@ -176,6 +177,28 @@ public sealed class OffLineBattleTests : IDisposable
     }
 
     [Fact]
+    public void TheRecorderLogsPlayer2sServeWithBothRackets()
+    {
+        var scene = Load(player1Serves: false);
+        Run(scene.Controller.serveChengeAnimTime + 0.1f, f => f.KeysHeld.Add(RacketOffLine.FingerKey));
+        Run(0.2f, f =>
+        {
+            f.KeysHeld.Add(RacketOffLine.FingerKey);
+            f.KeysHeld.Add(RacketOffLine.ForwardKey);
+        });
+        Run(0.1f);
+
+        var recorder = scene.Ball.recorder!;
+        Assert.Same(scene.Player1, recorder.nearRacket);
+        Assert.Same(scene.Player2, recorder.farRacket);
+        var serve = recorder.Strokes[0];
+        Assert.Equal((false, StrokeKind.Serve, (EnemyAI.EnemyStyle?)null), (serve.ByPlayer1, serve.Kind, serve.Style));
+        Assert.Equal(recorder.Rallies[serve.Rally].ServeStep, serve.Step);
+        ref readonly var last = ref recorder.Frame(recorder.FrameCount - 1);
+        Assert.True(last.Near.Position.Z < 0f && last.Far.Position.Z > 0f);
+    }
+
+    [Fact]
     public void APlayer1SwingIsRefusedWhileItMovesBackward()
     {
         var scene = Load();
@@ -288,8 +311,11 @@ public sealed class OffLineBattleTests : IDisposable
         Assert.Equal(sendResult, scene.Controller.sendResult);
         Assert.Equal(player1Wins ? "5" : "0", scene.Result.winScoreList_Player[0]!.Value);
         Assert.Equal(player1Wins ? "0" : "5", scene.Result.winScoreList_Enemy[0]!.Value);
-        // A one-set match covers the second and third set columns.
+        // A one-set match covers the second and third set columns, headings included.
         Assert.All(scene.Result.winHyphen, h => Assert.True(h!.ActiveSelf));
+        var table = scene.Result.resultDialog.Transform.Find("Score Table")!.GameObject;
+        Assert.Equal(["0", "1", "5"],
+            Scenes.ScoreTableView.VisibleTexts(table).Where(t => !t.StartsWith("Player", StringComparison.Ordinal)).Order());
         Assert.Equal(adsBefore + 1, Interstitials);
 
         // The buttons wait two seconds.

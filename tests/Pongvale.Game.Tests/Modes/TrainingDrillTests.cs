@@ -168,6 +168,25 @@ public sealed class TrainingDrillTests
     }
 
     [Fact]
+    public void TheRecorderFollowsTheDrillsRacketsAndLogsTheFeed()
+    {
+        using var scene = new TrainingRun(Menu.Break);
+        scene.Begin();
+        scene.WaitForFeed();
+        TrainingRun.Frame();
+
+        var recorder = scene.Ball.recorder!;
+        Assert.Same(scene.Parts.Player, recorder.nearRacket);
+        Assert.Same(scene.Parts.Enemy, recorder.farRacket);
+        var feed = recorder.Strokes[recorder.Strokes.Count - 1];
+        Assert.False(feed.ByPlayer1);
+        Assert.True(feed.Velocity.Z < 0f);
+        ref readonly var last = ref recorder.Frame(recorder.FrameCount - 1);
+        Assert.Equal(scene.Parts.Player.Transform.Position, last.Near.Position);
+        Assert.Equal(scene.Parts.Enemy.Transform.Position.Z, last.Far.Position.Z, 3);
+    }
+
+    [Fact]
     public void TimeOutWithNoBallInPlayEndsTheDrillAtOnce()
     {
         using var scene = new TrainingRun(Menu.Break);

@@ -1,0 +1,79 @@
+using BenchmarkDotNet.Attributes;
+using Pongvale.Engine.Core;
+using Pongvale.Engine.Inputs;
+using Pongvale.Engine.Physics;
+using Pongvale.Engine.Store;
+using Pongvale.Game.MatchCore;
+using Pongvale.Game.Modes;
+using Pongvale.Game.Scenes;
+using Pongvale.Game.Shell;
+
+namespace Pongvale.Benchmarks;
+
+/// <summary>
+/// What the rally recorder costs a match: the same 500 frames of a settled CPU battle (the automatic
+/// player against opponent 50, from the same seed, after 60 s of play) with the recorder on and off.
+/// The recorder must stay within 5 % of the frame time and add no allocation.
+/// </summary>
+[MemoryDiagnoser]
+public class RallyRecorderBenchmark
+{
+    private const int Frames = 500;
+
+    private static readonly InputFrame NoInput = new();
+
+    [Params(true, false)]
+    public bool Recording { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Runtime.Reset();
+        Prefs.ResetToMemory();
+        Physics.Reset();
+        SoundManager.ResetStatics();
+        GameControllerBase.ResetStatics();
+        PlaceholderScenes.Register();
+        RallyRecorder.RecordingEnabled = Recording;
+    }
+
+    // Every measured run starts from the same point of the same match.
+    [IterationSetup]
+    public void StartMatch()
+    {
+        Rng.Seed(5);
+        TitleManager.ResetBattleFlags();
+        LevelSelectManager.BattleSettings(50, 1, 7);
+        SceneManager.LoadSceneNow(nameof(SceneName.Game));
+        GameSceneBuilder.PlayerAutomatic(GameSceneBuilder.Last!, 50);
+        Step();
+        GameSceneBuilder.Last!.Controller.enemyStatusCheck?.EndAction();
+        for (var i = 0; i < 3000; i++)
+        {
+            Step();
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        RallyRecorder.RecordingEnabled = true;
+        Runtime.Reset();
+    }
+
+    private static void Step()
+    {
+        Input.BeginFrame(NoInput);
+        Runtime.Frame(Time.FixedDeltaTime);
+    }
+
+    [Benchmark]
+    public long PlayFrames()
+    {
+        for (var i = 0; i < Frames; i++)
+        {
+            Step();
+        }
+        return GameSceneBuilder.Last!.Ball.recorder!.FrameCount;
+    }
+}
