@@ -141,13 +141,14 @@ internal sealed unsafe class SceneDrawer : IDisposable
             {
                 continue;
             }
-            if (item.IsTransparent)
+            var drawn = item.InFront ? item with { World = InFrontView.Toward(item.World, cam.Position, cam.Near) } : item;
+            if (drawn.IsTransparent)
             {
-                _transparent.Add(item);
+                _transparent.Add(drawn);
             }
             else
             {
-                DrawMesh(item, coarse: pixels < CoarseSpherePixels);
+                DrawMesh(drawn, coarse: pixels < CoarseSpherePixels);
             }
         }
 
