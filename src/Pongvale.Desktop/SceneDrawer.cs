@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Pongvale.Engine.Rendering;
 using Raylib_cs;
 using PrimitiveType = Pongvale.Engine.Rendering.PrimitiveType;
@@ -38,11 +39,13 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly Texture2D _white;
     private readonly List<MeshItem> _transparent = new();
     private readonly FarthestFirst _farthestFirst = new();
+    private readonly Comparison<MeshItem> _byDistance;
     private Material _material;
 
     public SceneDrawer(TextureCache textures)
     {
         _textures = textures;
+        _byDistance = _farthestFirst.Compare;
         _meshes =
         [
             Raylib.GenMeshCube(1f, 1f, 1f),
@@ -154,7 +157,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
         // Back to front, without writing depth, so overlapping see-through shapes blend.
         _farthestFirst.From = cam.Position;
-        _transparent.Sort(_farthestFirst);
+        // A span sort with a kept delegate: List.Sort with a comparer makes a new delegate every call.
+        CollectionsMarshal.AsSpan(_transparent).Sort(_byDistance);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         foreach (var item in _transparent)
