@@ -152,6 +152,13 @@ public sealed class DesktopHost
         }
         var windowMs = _sinceStart.Elapsed.TotalMilliseconds;
         var windowSinceProcessMs = SinceProcessMs();
+        // Paint the window at once, in the dark the first screen fades in from: building that screen
+        // takes a few hundred milliseconds, and an unpainted window shows whatever was under it.
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.EndDrawing();
+        double? firstFrameMs = SinceProcessMs();
+        ReportFirstFrame(windowMs);
         var renderer = GlRenderer.Query();
         Log.Info($"GL renderer: {renderer ?? "unknown"}; graphics {setting.ToString().ToLowerInvariant()}: {quality.Name}");
         if (renderer is not null && renderer != remembered)
@@ -175,7 +182,7 @@ public sealed class DesktopHost
         var input = new DesktopInput(_script);
         var list = new DrawList();
         Image? shot = null;
-        double? firstFrameMs = null, firstInteractiveMs = null;
+        double? firstInteractiveMs = null;
         try
         {
             UpdateScreen();
@@ -231,8 +238,7 @@ public sealed class DesktopHost
                 textures.EndFrame();
                 if (frame == 1)
                 {
-                    firstFrameMs = SinceProcessMs();
-                    ReportFirstFrame(windowMs);
+                    Log.Info($"first screen drawn: {SinceProcessMs():F0} ms since the process started");
                 }
                 var interactive = !Application.SceneChanging && SceneManager.ActiveScene.Name != "Main";
                 if (firstInteractiveMs is null && interactive)
