@@ -180,6 +180,7 @@ public sealed class DesktopHost
         TextMeasure.Measure = font.Measure;
         Application.UrlOpener = OpenUrl;
         var input = new DesktopInput(_script);
+        var tour = _options.Debug ? new SceneTour(SceneManager.RegisteredScenes, _options.Scene) : null;
         var list = new DrawList();
         Image? shot = null;
         double? firstInteractiveMs = null;
@@ -188,6 +189,7 @@ public sealed class DesktopHost
             UpdateScreen();
             SceneManager.LoadSceneNow("Main");
             var frame = 0;
+            var sceneId = SceneManager.ActiveScene.Id;
             var focused = true;
             var lastEnd = Stopwatch.GetTimestamp();
             while (!Raylib.WindowShouldClose() && _signals.Received is null)
@@ -214,8 +216,19 @@ public sealed class DesktopHost
                 UpdateScreen();
 
                 Input.BeginFrame(input.Read(frame, Screen.Height));
+                if (tour is not null && Input.GetKeyDown(Key.F9))
+                {
+                    tour.Next();
+                }
                 var updateBegan = Stopwatch.GetTimestamp();
                 Runtime.Frame(_options.FixedStep ? FixedFrameSeconds : Raylib.GetFrameTime());
+                if (SceneManager.ActiveScene.Id != sceneId)
+                {
+                    // The screen just built took its frame anyway: sweep the one before it now and give the
+                    // memory back, rather than let its garbage sit in the heap until play is under way.
+                    sceneId = SceneManager.ActiveScene.Id;
+                    GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                }
                 (audio as RaylibAudioOutput)?.Update();
                 var buildBegan = Stopwatch.GetTimestamp();
                 list.Build();
