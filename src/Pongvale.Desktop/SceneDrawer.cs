@@ -49,6 +49,20 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly Comparison<MeshItem> _byDistance;
     private Material _material;
 
+    // What the GL culls now: none outside the opaque pass, as the trails, planes and see-through shapes want.
+    private CullFace _culling = CullFace.None;
+
+    // Rlgl's own numbers for glCullFace's two faces.
+    private const int RlglCullFront = 0;
+    private const int RlglCullBack = 1;
+
+    private enum CullFace
+    {
+        None,
+        Back,
+        Front,
+    }
+
     public SceneDrawer(TextureCache textures)
     {
         _textures = textures;
@@ -139,6 +153,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rlgl.MultMatrixf(Raymath.MatrixLookAt(eye, target, up));
         Rlgl.EnableDepthTest();
         Rlgl.DisableBackfaceCulling();
+        _culling = CullFace.None;
 
         var light = Vector3.Normalize(MirroredView.Point(list.LightDirection));
         var ambient = new Vector3(list.AmbientColor.R, list.AmbientColor.G, list.AmbientColor.B);
@@ -160,10 +175,11 @@ internal sealed unsafe class SceneDrawer : IDisposable
             }
             else
             {
-                DrawMesh(drawn, pixels);
+                DrawMesh(drawn, pixels, cullBack: IsClosed(drawn.Mesh));
             }
         }
 
+        Cull(CullFace.None);
         // Back to front, without writing depth, so overlapping see-through shapes blend.
         _farthestFirst.From = cam.Position;
         // A span sort with a kept delegate: List.Sort with a comparer makes a new delegate every call.
@@ -172,7 +188,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rlgl.DisableDepthMask();
         foreach (var item in _transparent)
         {
-            DrawMesh(item, float.PositiveInfinity);
+            DrawMesh(item, float.PositiveInfinity, cullBack: false);
         }
         foreach (var trail in list.Trails)
         {
@@ -183,6 +199,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+        // Raylib's own state for the 2D drawing after the cameras.
+        Rlgl.SetCullFace(RlglCullBack);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
     }
@@ -190,13 +208,20 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private static bool Sees(CameraView cam, int layer) => (cam.CullingMask & (1 << (layer & 31))) != 0;
 
     /// <summary>Draws one mesh; <paramref name="pixels"/> (its radius on screen) picks a sphere's detail.</summary>
-    private void DrawMesh(MeshItem item, float pixels)
+    /// <summary>
+    /// Draws one mesh; <paramref name="pixels"/> (its radius on screen) picks a sphere's detail. With
+    /// <paramref name="cullBack"/> the faces turned away are dropped before the GL sets them up, about half
+    /// of a closed mesh's triangles, which software GL pays for one by one on the drawing thread.
+    /// </summary>
+    private void DrawMesh(MeshItem item, float pixels, bool cullBack)
     {
         var index = (int)item.Mesh;
         if ((uint)index >= (uint)_meshes.Length)
         {
             return;
         }
+        // A mirroring world matrix turns the mesh inside out, so its front faces are the ones away from the camera.
+        Cull(!cullBack ? CullFace.None : item.World.GetDeterminant() < 0f ? CullFace.Front : CullFace.Back);
         var lit = item.Lit ? 1f : 0f;
         Raylib.SetShaderValue(_shader, _litLoc, lit, ShaderUniformDataType.Float);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(item.Color);
@@ -206,6 +231,26 @@ internal sealed unsafe class SceneDrawer : IDisposable
             : pixels < CoarseSpherePixels ? _coarseSphere
             : _meshes[index];
         Raylib.DrawMesh(mesh, _material, MirroredView.Model(LocalFix[index] * item.World));
+    }
+
+    // Cubes, spheres and cylinders are closed, so a face turned away is always hidden by one facing the
+    // camera; a plane is seen from both sides.
+    private static bool IsClosed(PrimitiveType mesh) => mesh is PrimitiveType.Box or PrimitiveType.Sphere or PrimitiveType.Cylinder;
+
+    private void Cull(CullFace face)
+    {
+        if (face == _culling)
+        {
+            return;
+        }
+        _culling = face;
+        if (face == CullFace.None)
+        {
+            Rlgl.DisableBackfaceCulling();
+            return;
+        }
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(face == CullFace.Front ? RlglCullFront : RlglCullBack);
     }
 
     /// <summary>A strip through the points that always faces the camera, widening towards the newest point.</summary>
