@@ -281,14 +281,14 @@ public class PlayerRacket : RacketBase
     /// <summary>
     /// The stroke. <paramref name="serve"/> is the controller's Serve flag (false: this stroke is the
     /// serve); <paramref name="action"/> runs in the middle of it; <paramref name="playerAI"/> marks an
-    /// automatic stroke, whose velocity, pull and curve the action sets.
+    /// automatic stroke, whose velocity, pull and curve the action sets. False when the stroke was refused.
     /// </summary>
-    public void PlayerRacketHit(bool serve, Action? action, bool playerAI)
+    public bool PlayerRacketHit(bool serve, Action? action, bool playerAI)
     {
         if (ball is null || gameControllerBase is null)
-            return;
+            return false;
         if (gameControllerBase.Pause || ball.noHit || gameControllerBase.serveInterval)
-            return;
+            return false;
 
         gameControllerBase.PlayerShot = true;
         cutCheck = false;
@@ -345,7 +345,7 @@ public class PlayerRacket : RacketBase
                 if (difference.Z == 0f)
                 {
                     gameControllerBase.PlayerShot = false;
-                    return;
+                    return false;
                 }
                 ServeStroke(b, s, out down);
                 a = 0.5f;
@@ -377,6 +377,7 @@ public class PlayerRacket : RacketBase
             ball.BoundCutPower = CutBounce(a);
         SoundManager.PlaySe(sound);
         ChaseMoveCheck = true;
+        return true;
     }
 
     private void RallyStroke(Vector3 b, float h, float s, ref float down, ref float cutForce, ref int trail, ref bool smashFlag,

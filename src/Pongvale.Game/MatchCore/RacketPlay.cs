@@ -123,7 +123,11 @@ public sealed class RacketPlay : PlayerRacket
             return;
         }
         var serve = gameController.Serve;
-        PlayerRacketHit(serve, () => AIHit(gameController.Serve), playerAI);
+        // The statistics count strokes made, not every frame the racket touches a ball it may not hit.
+        if (!PlayerRacketHit(serve, () => AIHit(gameController.Serve), playerAI))
+        {
+            return;
+        }
         operationMonitor?.RallyAdd();
         if (serve)
         {

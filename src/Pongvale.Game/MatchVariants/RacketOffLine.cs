@@ -217,7 +217,11 @@ public sealed class RacketOffLine : PlayerRacket
             return;
         }
         var serve = c.Serve;
-        PlayerRacketHit(serve, () => AIHit(c.Serve), playerAI);
+        // The statistics count strokes made, not every frame the racket touches a ball it may not hit.
+        if (!PlayerRacketHit(serve, () => AIHit(c.Serve), playerAI))
+        {
+            return;
+        }
         operationMonitor?.RallyAdd();
         if (serve)
         {

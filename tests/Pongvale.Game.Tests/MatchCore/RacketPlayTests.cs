@@ -3,6 +3,7 @@ using Pongvale.Engine.Core;
 using Pongvale.Engine.UI;
 using Pongvale.Game.MatchCore;
 using Pongvale.Game.Opponent;
+using Pongvale.Game.Persistence;
 
 namespace Pongvale.Game.Tests.MatchCore;
 
@@ -76,6 +77,54 @@ public sealed class RacketPlayTests : IDisposable
         Assert.True(racket.BallCollisionCheck());
         Assert.Equal(0, scene.Ball.rallyCount);
         Assert.False(scene.Controller.Serve);
+    }
+
+    // Held still on the held ball, the racket touches it every frame; only a made stroke is a serve.
+    [Theory]
+    [InlineData("paused")]
+    [InlineData("serve interval")]
+    [InlineData("finger still")]
+    public void ARefusedStrokeAddsNothingToTheStatisticsAndTheNextServeCountsOnce(string refusal)
+    {
+        var scene = PlayerServes();
+        var racket = (RacketPlay)scene.Player;
+        var monitor = scene.Parts.Monitor;
+        if (refusal != "serve interval")
+        {
+            scene.WaitForServe();
+        }
+        if (refusal == "paused")
+        {
+            scene.Controller.PauseButton();
+        }
+        var serves = SaveData.ServeCount;
+        var strokes = monitor.rallyCount;
+
+        for (var i = 0; i < 30; i++)
+        {
+            scene.Ball.Transform.Position = racket.Transform.Position;
+            racket.servePosMove = false;
+            racket.Hit();
+            RallyScene.Frame();
+        }
+
+        Assert.False(scene.Controller.Serve);
+        Assert.Equal(serves, SaveData.ServeCount);
+        Assert.Equal(strokes, monitor.rallyCount);
+
+        if (refusal == "paused")
+        {
+            scene.Controller.PauseButton();
+        }
+        scene.WaitForServe();
+        var player = new PointerPlayer(scene);
+        for (var i = 0; i < 300 && !scene.Controller.Serve; i++)
+        {
+            player.Frame();
+        }
+        Assert.True(scene.Controller.Serve, "the finger never served");
+        Assert.Equal(serves + 1, SaveData.ServeCount);
+        Assert.Equal(strokes + 1, monitor.rallyCount);
     }
 
     [Theory]

@@ -177,6 +177,34 @@ public sealed class OffLineBattleTests : IDisposable
     }
 
     [Fact]
+    public void AHeldBallTouchedByAStillRacketIsNoServeInTheStatistics()
+    {
+        var scene = Load(player1Serves: false);
+        var racket = scene.Player2;
+        var serves = SaveData.ServeCount;
+        Run(scene.Controller.serveChengeAnimTime + 0.1f);
+        // The racket rests on the held ball for half a second without a swing.
+        for (var i = 0; i < 30; i++)
+        {
+            scene.Ball.Transform.Position = racket.Transform.Position;
+            racket.servePosMove = false;
+            racket.Hit();
+            Run(Time.FixedDeltaTime);
+        }
+        Assert.False(scene.Controller.Serve);
+        Assert.Equal(serves, SaveData.ServeCount);
+
+        Run(0.1f, f => f.KeysHeld.Add(RacketOffLine.FingerKey));
+        Run(0.2f, f =>
+        {
+            f.KeysHeld.Add(RacketOffLine.FingerKey);
+            f.KeysHeld.Add(RacketOffLine.ForwardKey);
+        });
+        Assert.True(scene.Controller.Serve);
+        Assert.Equal(serves + 1, SaveData.ServeCount);
+    }
+
+    [Fact]
     public void TheRecorderLogsPlayer2sServeWithBothRackets()
     {
         var scene = Load(player1Serves: false);
