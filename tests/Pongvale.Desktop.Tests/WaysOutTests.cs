@@ -52,4 +52,18 @@ public sealed class WaysOutTests
         Assert.Contains(lines, l => l.Contains("--state", StringComparison.Ordinal));
         Assert.True(game.SavedPlayTime() > 0f, "the run's progress was not saved");
     }
+
+    // A disk that fills under the frame report is a failed output like the others, not a crash
+    // after the save: the run goes on to its end, saves, and says once why the report stopped.
+    [XvfbFact]
+    public void AFrameReportThatCannotBeWrittenFailsTheRunWithOneLine()
+    {
+        using var game = new GameUnderXvfb("--frames", "30", "--perf", "/dev/full");
+
+        Assert.Equal(DesktopHost.OutputFailedExitCode, game.WaitForExit());
+        var lines = game.Errors.Split('\n').Where(l => l.Contains("/dev/full", StringComparison.Ordinal)).ToList();
+        Assert.Single(lines);
+        Assert.Contains("--perf", lines[0], StringComparison.Ordinal);
+        Assert.True(game.SavedPlayTime() > 0f, "the run's progress was not saved");
+    }
 }
