@@ -16,6 +16,12 @@ internal sealed class GameUnderXvfb : IDisposable
     private readonly Task<string> _errors;
 
     public GameUnderXvfb(params string[] flags)
+        : this(null, flags)
+    {
+    }
+
+    /// <param name="locale">The system locale the game starts under (LANG), or null for the test's own.</param>
+    public GameUnderXvfb(string? locale, params string[] flags)
     {
         DataDir = Path.Combine(Path.GetTempPath(), "pongvale-ways-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
@@ -32,6 +38,12 @@ internal sealed class GameUnderXvfb : IDisposable
             RedirectStandardError = true,
         };
         start.Environment["DISPLAY"] = ":" + display.Trim();
+        if (locale is not null)
+        {
+            start.Environment.Remove("LC_ALL");
+            start.Environment.Remove("LC_MESSAGES");
+            start.Environment["LANG"] = locale;
+        }
         _game = Process.Start(start)!;
         _errors = _game.StandardError.ReadToEndAsync();
         _ = _game.StandardOutput.ReadToEndAsync();
