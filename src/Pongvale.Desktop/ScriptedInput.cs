@@ -6,7 +6,8 @@ namespace Pongvale.Desktop;
 
 /// <summary>
 /// Input read from a file, one event per line: <c>FRAME down X Y</c>, <c>FRAME move X Y</c>,
-/// <c>FRAME up</c>, <c>FRAME key NAME</c> (pressed and released that frame), <c>FRAME wheel D</c>.
+/// <c>FRAME up</c>, <c>FRAME key NAME</c> (pressed and released that frame), <c>FRAME wheel D</c>,
+/// <c>FRAME tap WIDGET</c> (down on a shown widget found by name, up the next frame).
 /// Frames count from 0; X and Y are window pixels from the top left; <c>#</c> starts a comment.
 /// The pointer stays down from <c>down</c> to <c>up</c>.
 /// </summary>
@@ -24,7 +25,7 @@ public sealed class ScriptedInput
     /// <summary>Reads a script; a bad line throws <see cref="ScriptedInputException"/> naming it.</summary>
     public static ScriptedInput Parse(string text)
     {
-        var events = new List<(int Frame, string Verb, Vector2 Point, float Wheel, Key Key)>();
+        var events = new List<(int Frame, string Verb, Vector2 Point, float Wheel, Key Key, WidgetTarget? Target)>();
         var lines = text.Split('\n');
         for (var i = 0; i < lines.Length; i++)
         {
@@ -47,6 +48,7 @@ public sealed class ScriptedInput
         // One frame past the last event, so a release written on the last frame still lands.
         var frames = new ScriptedFrame[last + 2];
         var position = Vector2.Zero;
+        WidgetTarget? target = null;
         var held = false;
         var releaseNext = false;
         var next = 0;
@@ -67,11 +69,20 @@ public sealed class ScriptedInput
                 {
                     case "down":
                         position = e.Point;
+                        target = null;
                         pressedNow |= !held;
                         held = true;
                         break;
                     case "move":
                         position = e.Point;
+                        target = null;
+                        break;
+                    case "tap":
+                        // Where the widget is is known only when the frame runs; the pointer rests on it after.
+                        target = e.Target;
+                        pressedNow |= !held;
+                        held = true;
+                        releaseNext = true;
                         break;
                     case "up":
                         // A press needs one frame held to be seen, so an up in the same frame waits a frame.
@@ -92,7 +103,7 @@ public sealed class ScriptedInput
                         break;
                 }
             }
-            frames[f] = new ScriptedFrame(position, held, wheel, keys.Count == 0 ? NoKeys : keys);
+            frames[f] = new ScriptedFrame(position, held, wheel, keys.Count == 0 ? NoKeys : keys, target);
         }
         return new ScriptedInput(frames);
     }
@@ -105,7 +116,7 @@ public sealed class ScriptedInput
     {
         if (frame < 0 || _frames.Length == 0)
         {
-            return new ScriptedFrame(Vector2.Zero, false, 0f, NoKeys);
+            return new ScriptedFrame(Vector2.Zero, false, 0f, NoKeys, null);
         }
         if (frame < _frames.Length)
         {
@@ -118,7 +129,7 @@ public sealed class ScriptedInput
     /// <summary>True while the script still owns the pointer: up to its last frame, and while it holds the pointer down.</summary>
     public bool OwnsPointer(int frame) => frame <= LastFrame + 1 || At(frame).PointerHeld;
 
-    private static (int, string, Vector2, float, Key) ParseLine(string[] w, int line)
+    private static (int, string, Vector2, float, Key, WidgetTarget?) ParseLine(string[] w, int line)
     {
         if (!int.TryParse(w[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
         {
@@ -134,18 +145,24 @@ public sealed class ScriptedInput
             case "down":
             case "move":
                 Expect(w, 4, line, $"{verb} takes X Y");
-                return (frame, verb, new Vector2(Number(w[2], line, "X"), Number(w[3], line, "Y")), 0f, Key.None);
+                return (frame, verb, new Vector2(Number(w[2], line, "X"), Number(w[3], line, "Y")), 0f, Key.None, null);
             case "up":
                 Expect(w, 2, line, "up takes nothing after it");
-                return (frame, verb, Vector2.Zero, 0f, Key.None);
+                return (frame, verb, Vector2.Zero, 0f, Key.None, null);
             case "wheel":
                 Expect(w, 3, line, "wheel takes D");
-                return (frame, verb, Vector2.Zero, Number(w[2], line, "D"), Key.None);
+                return (frame, verb, Vector2.Zero, Number(w[2], line, "D"), Key.None, null);
             case "key":
                 Expect(w, 3, line, "key takes NAME");
-                return (frame, verb, Vector2.Zero, 0f, KeyName(w[2], line));
+                return (frame, verb, Vector2.Zero, 0f, KeyName(w[2], line), null);
+            case "tap":
+                if (w.Length < 3)
+                {
+                    throw new ScriptedInputException(line, "tap takes WIDGET (an object name, or the end of its path)");
+                }
+                return (frame, verb, Vector2.Zero, 0f, Key.None, new WidgetTarget(string.Join(' ', w[2..]), line, frame));
             default:
-                throw new ScriptedInputException(line, $"unknown event '{verb}' (down, move, up, key or wheel)");
+                throw new ScriptedInputException(line, $"unknown event '{verb}' (down, move, up, key, wheel or tap)");
         }
     }
 
