@@ -334,29 +334,8 @@ public sealed class OffLineGameController : GameControllerBase
         PauseOff();
         serveInterval = true;
         SceneChange.FadeCanvasGroup(SceneName.OffLineBattle);
-        SaveData.OffLineBattleCount += 1;
+        SaveData.OffLineBattleCount = SaveCount.Add(SaveData.OffLineBattleCount, 1);
         SoundMuteRelease();
-    }
-
-    public void DebugUIActiveChenge()
-    {
-        DebugUIActive = !DebugUIActive;
-        debugUIParent?.SetActive(DebugUIActive);
-    }
-
-    public void SubCameraActiveChenge()
-    {
-        SubCameraActive = !SubCameraActive;
-        subCameraParent?.SetActive(SubCameraActive);
-    }
-
-    public void CurveChenge() => CurveCheck = !CurveCheck;
-
-    public void SubCameraChenge()
-    {
-        subCameraNumber = subCameraNumber == 0 ? 1 : 0;
-        subcamera1?.SetActive(subCameraNumber == 0);
-        subcamera2?.SetActive(subCameraNumber == 1);
     }
 
     public override void TouchIsGrip() => player?.RacketTouchGripSet();

@@ -65,6 +65,8 @@ public static class TitleScene
         var shops = ShopWidgets.BuildShops(canvas.Transform);
         var countdown = LoginBonusWidgets.BuildCountdown(page, new Vector2(0f, -494f));
         title.loginBonus = LoginBonusWidgets.Build(canvas.Transform).Manager;
+        // Over the shops and the bonus, so a repaired save is the first thing read.
+        (title.saveRepairDialog, title.saveRepairText) = SaveNoticeWidgets.BuildRepairDialog(canvas.Transform, title);
         BuildDebug(canvas.Transform, title);
 
         // Landscape: the logo, the racket and the links on the left; the counters and every mode on the right.

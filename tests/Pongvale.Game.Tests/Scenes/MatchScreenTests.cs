@@ -62,9 +62,9 @@ public sealed class MatchScreenTests : IDisposable
 
         Assert.True(panel.GameObject.ActiveSelf);
         Assert.False(scene.Ui.WorldPanel.GameObject.ActiveSelf);
-        Assert.Equal("关卡   6", panel.nameText!.Value);
-        Assert.Equal(" :  普通", panel.rankText!.Value);
-        Assert.Equal("5 points 3 games", panel.levelText!.Value);
+        Assert.Equal("Level 6", panel.nameText!.Value);
+        Assert.Equal(" :  Normal", panel.rankText!.Value);
+        Assert.Equal("5 points, 3 games", panel.levelText!.Value);
         Assert.True(scene.Controller.Pause);
 
         Click(panel);
