@@ -21,21 +21,13 @@ public sealed class EveryScreenLayoutTests : IDisposable
         Screen.Height = PortraitHeight;
     }
 
-    // Two players face each other across a phone; their screens keep the portrait page in a wide window.
-    private static readonly HashSet<string> PortraitOnly = ["OffLineBattle", "OffLineBattleSetting"];
+    public static TheoryData<string> Screens() => EveryScreenTests.Screens();
 
-    public static TheoryData<string> Screens()
-    {
-        var names = new TheoryData<string>();
-        foreach (var name in EveryScreenTests.Screens())
-        {
-            if (!PortraitOnly.Contains(name))
-            {
-                names.Add(name);
-            }
-        }
-        return names;
-    }
+    // Blocks that wait wholly off screen until they slide in: parked, not cut off.
+    private static readonly Dictionary<string, string> Parked = new() { ["OffLineBattle"] = "/Score Board/" };
+
+    private static List<Shown> ShownTexts(string scene) =>
+        Parked.TryGetValue(scene, out var block) ? Texts().Where(t => !t.Key.Contains(block, StringComparison.Ordinal)).ToList() : Texts();
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -45,7 +37,7 @@ public sealed class EveryScreenLayoutTests : IDisposable
         foreach (var (width, height) in Orientations)
         {
             Open(scene, width, height);
-            var texts = Texts();
+            var texts = ShownTexts(scene);
             AssertInside(texts, width, height, scene);
             AssertNoOverlap(texts, width, height, scene);
             shown.Add(texts);
