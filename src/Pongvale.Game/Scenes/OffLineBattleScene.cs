@@ -201,10 +201,10 @@ public static class OffLineBattleScene
         var resultFrame = result.rotationParent!;
         BlockLayout.On(canvas)
             .Move(divider, Vector2.Zero, new Vector2(6f, 720f))
-            .Move(resultFrame, Vector2.Zero, new Vector2(1200f, 520f))
-            .Move(result.winnerText, new Vector2(0f, 190f), new Vector2(1100f, 100f))
-            .Move(resultFrame.Transform, "Score Table", new Vector2(-290f, -40f))
-            .Move(resultFrame.Transform, "Buttons", new Vector2(300f, -40f))
+            .Move(resultFrame, Vector2.Zero, new Vector2(1200f, 460f))
+            .Move(result.winnerText, new Vector2(0f, 160f), new Vector2(1100f, 100f))
+            .Move(resultFrame.Transform, "Score Table", new Vector2(-290f, -50f))
+            .Move(resultFrame.Transform, "Buttons", new Vector2(300f, -50f))
             .Also(landscape =>
             {
                 camera1.FieldOfView = camera2.FieldOfView = landscape ? SideBySideFieldOfView : SplitFieldOfView;

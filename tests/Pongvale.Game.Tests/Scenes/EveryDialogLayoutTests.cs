@@ -118,6 +118,10 @@ public sealed class EveryDialogLayoutTests : IDisposable
         ["forced update"] = new("SettingsGallery", SettingsWidgets.UpdateName, () => Tap("Open Forced Update")),
         ["transfer password"] = new("TransferGallery", TransferWidgets.PasswordName, () => Tap("Open Password")),
         ["transfer takeover"] = new("TransferGallery", TransferWidgets.TakeoverName, () => Tap("Open Takeover")),
+        ["two-player pause"] = new("OffLineBattle", "Pause Dialog", () => Tap("Pause Button")),
+        // Player 2's win turns the result to the far end in portrait.
+        ["two-player won"] = new("OffLineBattle", "Result Dialog", () => DecideTwoPlayer(player1: true)),
+        ["two-player lost"] = new("OffLineBattle", "Result Dialog", () => DecideTwoPlayer(player1: false)),
     };
 
     public static TheoryData<string> Dialogs() => [.. Cases.Keys];
@@ -265,6 +269,21 @@ public sealed class EveryDialogLayoutTests : IDisposable
             points.Lose();
         }
         Settle(frames);
+    }
+
+    private static void DecideTwoPlayer(bool player1)
+    {
+        var points = Runtime.FindObjectOfType<Pongvale.Game.MatchVariants.PointManagerOffLine>()!;
+        if (player1)
+        {
+            points.Win();
+        }
+        else
+        {
+            points.Lose();
+        }
+        // Past the result's button delay, so its buttons are measured too.
+        Settle(200);
     }
 
     // With coins enough for anything.
