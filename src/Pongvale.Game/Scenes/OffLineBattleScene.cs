@@ -210,6 +210,7 @@ public static class OffLineBattleScene
                 camera1.FieldOfView = camera2.FieldOfView = landscape ? SideBySideFieldOfView : SplitFieldOfView;
                 camera2.Transform.Parent!.LocalRotation = landscape ? upright : roll;
                 player2Row.LocalRotation = landscape ? 0f : 180f;
+                PlaceBoard(board, landscape);
                 var edge = landscape ? new Vector2(0.5f, 1f) : new Vector2(0f, 0.5f);
                 pause.RectTransform.Place(edge, landscape ? new Vector2(0f, -16f) : new Vector2(20f, 0f), new Vector2(96f, 96f), edge);
                 PlaceBanner(controller.playerServeUI!, isPlayer1: true, landscape);
@@ -221,14 +222,24 @@ public static class OffLineBattleScene
         return new UiParts(points, board, result, pause, dialog, again, settings, title);
     }
 
+    private const float BoardWidth = 300f;
+
+    // On the right edge: at the dividing line in portrait; side by side, in the top corner over the room
+    // beyond player 2's table. The slide keeps the x it has reached.
+    private static void PlaceBoard(ScoreBoardOffline board, bool landscape, float? x = null)
+    {
+        var rect = board.board!;
+        var (anchor, y) = landscape ? (new Vector2(1f, 1f), -12f) : (new Vector2(1f, 0.5f), 0f);
+        rect.Place(anchor, new Vector2(x ?? rect.AnchoredPosition.X, y), new Vector2(BoardWidth, 220f), new Vector2(0f, anchor.Y));
+    }
+
     // Slides in from the right edge on the dividing line: player 2's row above it, turned to read from
     // the far end, player 1's below. A row's lit frame blinks for the point's winner.
     private static ScoreBoardOffline BuildBoard(Transform root, PointManagerOffLine points)
     {
-        const float width = 300f;
         var rect = Theme.Group(root, "Score Board", Vector2.Zero, Vector2.Zero);
-        rect.Place(new Vector2(1f, 0.5f), new Vector2(20f, 0f), new Vector2(width, 220f), new Vector2(0f, 0.5f));
-        var board = rect.GameObject.AddComponent(new ScoreBoardOffline { board = rect, outPosX = 20f, inPosX = -width - 12f });
+        var board = rect.GameObject.AddComponent(new ScoreBoardOffline { board = rect, outPosX = 20f, inPosX = -BoardWidth - 12f });
+        PlaceBoard(board, landscape: false, board.outPosX);
         var (frame1, lit1, games1, points1) = BoardRow(rect.Transform, -56f, Localization.GetText("OffLine.Player1"), Theme.Accent, 0f);
         var (frame2, lit2, games2, points2) = BoardRow(rect.Transform, 56f, Localization.GetText("OffLine.Player2"), Theme.Win, 180f);
         board.player1Frame = frame1;

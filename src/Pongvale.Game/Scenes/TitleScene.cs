@@ -314,7 +314,12 @@ public static class TitleScene
         layout.Apply();
         title.debugUI = panel.GameObject;
         var toggle = Theme.Button(canvas, "Debug", ButtonStyle.Danger, Vector2.Zero, new Vector2(120f, 56f), title.DebugChenge);
-        RectTransform.Of(toggle.GameObject).Place(new Vector2(1f, 1f), new Vector2(-8f, -8f), new Vector2(120f, 56f), new Vector2(1f, 1f));
+        // Clear of the counters header: under its right end in portrait, in the free top left corner in landscape.
+        BlockLayout.For(canvas).Also(landscape =>
+        {
+            var corner = landscape ? new Vector2(0f, 1f) : new Vector2(1f, 1f);
+            RectTransform.Of(toggle.GameObject).Place(corner, landscape ? new Vector2(8f, -8f) : new Vector2(-8f, -104f), new Vector2(120f, 56f), corner);
+        }).Apply();
         title.debugChengeUI = toggle.GameObject;
     }
 

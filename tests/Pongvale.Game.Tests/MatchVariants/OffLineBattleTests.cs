@@ -2,6 +2,7 @@ using System.Numerics;
 using Pongvale.Engine.Core;
 using Pongvale.Engine.Inputs;
 using Pongvale.Engine.Rendering;
+using Pongvale.Engine.UI;
 using Pongvale.Game.Economy;
 using Pongvale.Game.MatchCore;
 using Pongvale.Game.MatchVariants;
@@ -160,6 +161,36 @@ public sealed class OffLineBattleTests : IDisposable
         Assert.True(scene.Camera2.Rect.Y >= 0.5f - 1e-3f);
         // Rolled over again for the player across the device: their own end is at the top of their half.
         Assert.True(TableEnd(scene.Camera2, 1f)[0].Y > TableEnd(scene.Camera2, -1f)[0].Y);
+    }
+
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1280, 720)]
+    public void TheScoreBoardSlidesInInsideTheWindowClearOfBothTables(int width, int height)
+    {
+        Screen.Width = width;
+        Screen.Height = height;
+        var scene = Load();
+        var board = RectTransform.Of(scene.Board.GameObject);
+        Assert.True(board.ScreenRect.X >= width, "the board waits off screen");
+
+        scene.Board.BoardSlide(true);
+        Run(1f);
+
+        var r = board.ScreenRect;
+        Assert.True(r.X >= 0f && r.Y >= 0f && r.X + r.Z <= width && r.Y + r.W <= height, $"the board at {r} leaves the window");
+        // Widgets measure from the top, cameras from the bottom.
+        r = r with { Y = height - r.Y - r.W };
+        foreach (var camera in new[] { scene.Camera1, scene.Camera2 })
+        {
+            var corners = TableEnd(camera, -1f).Concat(TableEnd(camera, 1f)).ToArray();
+            var table = new Vector4(corners.Min(c => c.X), corners.Min(c => c.Y), 0f, 0f);
+            table = table with { Z = corners.Max(c => c.X) - table.X, W = corners.Max(c => c.Y) - table.Y };
+            var (left, right) = (MathF.Max(table.X, camera.Rect.X * width), MathF.Min(table.X + table.Z, (camera.Rect.X + camera.Rect.Z) * width));
+            var overlapX = MathF.Min(r.X + r.Z, right) - MathF.Max(r.X, left);
+            var overlapY = MathF.Min(r.Y + r.W, table.Y + table.W) - MathF.Max(r.Y, table.Y);
+            Assert.False(overlapX > 0f && overlapY > 0f, $"the board at {r} covers the table of the view at {camera.Rect}");
+        }
     }
 
     // The two corners of one end of the table (z sign), as the camera draws them.
