@@ -11,6 +11,9 @@ namespace Pongvale.Desktop;
 /// </summary>
 internal sealed class DesktopInput(ScriptedInput? script)
 {
+    // One frame object, refilled every frame: the engine copies what it needs as the frame begins.
+    private readonly InputFrame _input = new();
+
     private WidgetTarget? _found;
     private Vector2 _foundAt;
 
@@ -20,7 +23,10 @@ internal sealed class DesktopInput(ScriptedInput? script)
     /// </summary>
     public InputFrame Read(int frame, int screenHeight)
     {
-        var input = new InputFrame();
+        var input = _input;
+        input.KeysHeld.Clear();
+        input.Touches.Clear();
+        input.Wheel = 0f;
         foreach (var (key, raylibKey) in KeyMap.All)
         {
             if (Raylib.IsKeyDown(raylibKey))

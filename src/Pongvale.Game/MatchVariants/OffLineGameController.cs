@@ -262,6 +262,8 @@ public sealed class OffLineGameController : GameControllerBase
     /// <summary>A let: the same server serves again, nothing is scored.</summary>
     public void Let()
     {
+        // No extra wait before a replayed serve; the ball's glide times itself by this too.
+        addInterval = 0f;
         serveInterval = true;
         StartCoroutine(ServeInterval(serveIntervalTime));
     }

@@ -15,6 +15,10 @@ public static class FocusViews
     /// <summary>Where the globe stands, far to the side of the turntable at the origin.</summary>
     public static readonly Vector3 GlobePosition = new(40f, 0f, 0f);
 
+    /// <summary>Culling layers: each preview camera draws only its own stand.</summary>
+    public const int TurntableLayer = 9;
+    public const int GlobeLayer = 10;
+
     /// <summary>Model heights on the turntable: a shake-hand racket hangs lower than a pen-hold one.</summary>
     public static readonly Vector3 ShakePosition = new(0f, -0.105f, 0f);
     public static readonly Vector3 PenPosition = new(0f, 0.005f, 0f);
@@ -35,18 +39,23 @@ public static class FocusViews
             NearClipPlane = 0.05f,
             FarClipPlane = 10f,
             BackgroundColor = Theme.SurfaceRaised,
+            CullingMask = 1 << TurntableLayer,
         });
         preview.Transform.Position = previewCamera;
         var turntable = Turntable();
+        turntable.GameObject.SetLayerRecursively(TurntableLayer);
         var globeView = new GameObject("GlobeCamera").AddComponent(new Camera
         {
             FieldOfView = 30f,
             NearClipPlane = 0.1f,
             FarClipPlane = 10f,
             BackgroundColor = globeBackground,
+            CullingMask = 1 << GlobeLayer,
         });
         globeView.Transform.Position = GlobePosition + globeCameraOffset;
-        return new Views(preview, turntable, globeView, Globe());
+        var globe = Globe();
+        globe.GameObject.SetLayerRecursively(GlobeLayer);
+        return new Views(preview, turntable, globeView, globe);
     }
 
     public static CheckModelMove Turntable()

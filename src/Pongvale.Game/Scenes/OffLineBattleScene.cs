@@ -225,7 +225,7 @@ public static class OffLineBattleScene
     private const float BoardWidth = 300f;
 
     // On the right edge: at the dividing line in portrait; side by side, in the top corner over the room
-    // beyond player 2's table. The slide keeps the x it has reached.
+    // beyond player 2's table.
     private static void PlaceBoard(ScoreBoardOffline board, bool landscape, float? x = null)
     {
         var rect = board.board!;
@@ -233,13 +233,13 @@ public static class OffLineBattleScene
         rect.Place(anchor, new Vector2(x ?? rect.AnchoredPosition.X, y), new Vector2(BoardWidth, 220f), new Vector2(0f, anchor.Y));
     }
 
-    // Slides in from the right edge on the dividing line: player 2's row above it, turned to read from
-    // the far end, player 1's below. A row's lit frame blinks for the point's winner.
+    // Always in view: player 2's row above player 1's, turned to read from the far end across a
+    // portrait device. A row's lit frame blinks for the point's winner.
     private static ScoreBoardOffline BuildBoard(Transform root, PointManagerOffLine points)
     {
         var rect = Theme.Group(root, "Score Board", Vector2.Zero, Vector2.Zero);
-        var board = rect.GameObject.AddComponent(new ScoreBoardOffline { board = rect, outPosX = 20f, inPosX = -BoardWidth - 12f });
-        PlaceBoard(board, landscape: false, board.outPosX);
+        var board = rect.GameObject.AddComponent(new ScoreBoardOffline { board = rect, outPosX = 20f, inPosX = -BoardWidth - 12f, stayInView = true });
+        PlaceBoard(board, landscape: false, board.inPosX);
         var (frame1, lit1, games1, points1) = BoardRow(rect.Transform, -56f, Localization.GetText("OffLine.Player1"), Theme.Accent, 0f);
         var (frame2, lit2, games2, points2) = BoardRow(rect.Transform, 56f, Localization.GetText("OffLine.Player2"), Theme.Win, 180f);
         board.player1Frame = frame1;

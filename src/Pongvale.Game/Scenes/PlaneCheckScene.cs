@@ -6,6 +6,7 @@ using Pongvale.Game.Content;
 using Pongvale.Game.Economy;
 using Pongvale.Game.MatchVariants;
 using Pongvale.Game.Opponent;
+using Pongvale.Game.Shell;
 
 namespace Pongvale.Game.Scenes;
 
@@ -93,6 +94,7 @@ public static class PlaneCheckScene
                 camera.Transform.LocalPosition = CameraPosition - at;
             })
             .Apply();
+        OldMainManager.NewSceneBackAction(debug.Title);
         Last = new Parts(debug, plane, list, slider, sizeText, back, orbit);
     }
 }

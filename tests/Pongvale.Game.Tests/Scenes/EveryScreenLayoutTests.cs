@@ -23,12 +23,6 @@ public sealed class EveryScreenLayoutTests : IDisposable
 
     public static TheoryData<string> Screens() => EveryScreenTests.Screens();
 
-    // Blocks that wait wholly off screen until they slide in: parked, not cut off.
-    private static readonly Dictionary<string, string> Parked = new() { ["OffLineBattle"] = "/Score Board/" };
-
-    private static List<Shown> ShownTexts(string scene) =>
-        Parked.TryGetValue(scene, out var block) ? Texts().Where(t => !t.Key.Contains(block, StringComparison.Ordinal)).ToList() : Texts();
-
     [Theory]
     [MemberData(nameof(Screens))]
     public void EveryTextFitsTheWindowWithoutOverlapAndKeepsItsSize(string scene)
@@ -37,7 +31,7 @@ public sealed class EveryScreenLayoutTests : IDisposable
         foreach (var (width, height) in Orientations)
         {
             Open(scene, width, height);
-            var texts = ShownTexts(scene);
+            var texts = Texts();
             AssertInside(texts, width, height, scene);
             AssertNoOverlap(texts, width, height, scene);
             shown.Add(texts);
