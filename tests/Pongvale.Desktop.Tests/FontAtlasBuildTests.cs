@@ -14,7 +14,7 @@ public sealed class FontAtlasBuildTests
         File.WriteAllLines(script, ["60 key Escape", "120 key Escape", "180 key Escape"]);
         try
         {
-            using var game = new GameUnderXvfb("ja_JP.UTF-8", "--scene", "Ranking", "--fixed-step", "--input", script, "--frames", "300", "--state", state);
+            using var game = GameUnderXvfb.InLocale("ja_JP.UTF-8", "--scene", "Ranking", "--fixed-step", "--input", script, "--frames", "300", "--state", state);
 
             Assert.Equal(0, game.WaitForExit());
             using (var snapshot = System.Text.Json.JsonDocument.Parse(File.ReadAllText(state)))

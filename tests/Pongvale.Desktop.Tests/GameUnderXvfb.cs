@@ -20,8 +20,7 @@ internal sealed class GameUnderXvfb : IDisposable
     {
     }
 
-    /// <param name="locale">The system locale the game starts under (LANG), or null for the test's own.</param>
-    public GameUnderXvfb(string? locale, params string[] flags)
+    private GameUnderXvfb(string? locale, string[] flags)
     {
         DataDir = Path.Combine(Path.GetTempPath(), "pongvale-ways-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
@@ -48,6 +47,9 @@ internal sealed class GameUnderXvfb : IDisposable
         _errors = _game.StandardError.ReadToEndAsync();
         _ = _game.StandardOutput.ReadToEndAsync();
     }
+
+    /// <summary>The game started under the system locale <paramref name="locale"/> (LANG).</summary>
+    public static GameUnderXvfb InLocale(string locale, params string[] flags) => new(locale, flags);
 
     public static bool Available { get; } = OperatingSystem.IsLinux()
         && (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(':').Any(dir => File.Exists(Path.Combine(dir, "Xvfb")));
