@@ -3,6 +3,7 @@ using Pongvale.Engine.Core;
 using Pongvale.Engine.UI;
 using Pongvale.Game.MatchCore;
 using Pongvale.Game.Opponent;
+using Pongvale.Game.Persistence;
 
 namespace Pongvale.Game.Tests.MatchCore;
 
@@ -58,6 +59,31 @@ public sealed class RacketPlayTests : IDisposable
         racket.Hit();
         Assert.False(scene.Controller.Serve);
         Assert.Equal(0, scene.Ball.rallyCount);
+    }
+
+    [Fact]
+    public void AStillRacketOnTheHeldBallCountsNoServeUntilItServes()
+    {
+        var scene = PlayerServes();
+        scene.WaitForServe();
+        var ball = scene.Ball.Transform.Position;
+        var behind = OnScreen(scene, ball with { Y = 0.95f, Z = ball.Z - 0.1f });
+
+        // Five seconds with the finger held still over the ball: every frame's stroke is refused.
+        for (var i = 0; i < 250; i++)
+        {
+            RallyScene.Frame(held: true, behind);
+        }
+        Assert.False(scene.Controller.Serve);
+        Assert.Equal((0, -1), (SaveData.ServeCount, scene.Parts.Monitor.rallyCount));
+
+        // Then a sweep forward through it serves, and counts once.
+        for (var i = 1; i <= 8 && !scene.Controller.Serve; i++)
+        {
+            RallyScene.Frame(held: true, OnScreen(scene, ball with { Y = 0.95f, Z = ball.Z - 0.1f + 0.05f * i }));
+        }
+        Assert.True(scene.Controller.Serve);
+        Assert.Equal((1, 0), (SaveData.ServeCount, scene.Parts.Monitor.rallyCount));
     }
 
     [Fact]
