@@ -44,6 +44,10 @@ public static class CommandLine
             static (o, v) => o with { Difficulty = v }),
         Ranged("--points-option", "P", 0, MaxPointsOption, "CPU-battle match length option (default 0; 7 with --simulate)",
             static (o, v) => o with { PointsOption = v }),
+        Text("--perf", "FILE", "Write a frame report to FILE: one JSON line per frame and a summary line (see the README)",
+            static (o, v) => o with { PerfFile = v }),
+        Switch("--uncapped", "Turn the frame limiter and vertical sync off, for measuring",
+            static o => o with { Uncapped = true }),
         Switch("--simulate", "Play whole matches with no window and print one JSON line per match and a summary",
             static o => o with { Simulate = true }),
         Ranged("--player-ai", "K", 0, MaxRosterIndex, "With --simulate: roster entry the player's automatic mode plays with (default 50)",
@@ -80,6 +84,10 @@ public static class CommandLine
         {
             return new CommandLineResult(null, BadArgumentsExitCode, Error: $"{parsed.Errors[0].Message} (see --help)");
         }
+        if (RepeatedWithoutValue(parsed, bound) is { } bare)
+        {
+            return new CommandLineResult(null, BadArgumentsExitCode, Error: $"{bare} needs a value each time it is given (see --help)");
+        }
         var options = new HostOptions();
         foreach (var (flag, option) in bound)
         {
@@ -92,6 +100,20 @@ public static class CommandLine
         return new CommandLineResult(options, 0);
     }
 
+    // The parser merges every copy of a flag, so "--frames 10 --frames" would pass on the 10 alone.
+    private static string? RepeatedWithoutValue(ParseResult parsed, List<(Flag Flag, Option Option)> bound)
+    {
+        foreach (var (_, option) in bound)
+        {
+            if (option.Arity.MinimumNumberOfValues > 0 && parsed.GetResult(option) is { } result
+                && result.IdentifierTokenCount > result.Tokens.Count)
+            {
+                return option.Name;
+            }
+        }
+        return null;
+    }
+
     // The runner plays without a window, so the window's flags mean nothing to it, and its own flags
     // mean nothing without it.
     private static string? Conflict(HostOptions o)
@@ -100,7 +122,7 @@ public static class CommandLine
         {
             var windowFlag = o.Scene is not null ? "--scene" : o.Frames is not null ? "--frames" : o.Screenshot is not null ? "--screenshot"
                 : o.FixedStep ? "--fixed-step" : o.InputFile is not null ? "--input" : o.StateFile is not null ? "--state"
-                : o.WindowWidth is not null ? "--size" : null;
+                : o.WindowWidth is not null ? "--size" : o.PerfFile is not null ? "--perf" : o.Uncapped ? "--uncapped" : null;
             if (windowFlag is not null)
             {
                 return $"--simulate cannot be combined with {windowFlag}";

@@ -32,18 +32,19 @@ public static class SimulateCommand
         IReadOnlyDictionary<string, StoreValue>? saved = null;
         if (options.DataDir is { } dir)
         {
-            try
+            if (DataDirectory.TryOpen(dir, out var folder) is { } badFolder)
             {
-                var folder = FileKeyValueStore.DefaultDataFolder(dir);
-                Application.PersistentDataPath = folder;
-                saved = new FileKeyValueStore(Path.Combine(folder, FileKeyValueStore.DefaultFileName)).Snapshot
-                    .ToDictionary(static p => p.Key, static p => p.Value);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-            {
-                error.WriteLine($"--data-dir {dir}: cannot create the folder: {e.Message}");
+                error.WriteLine(badFolder);
                 return CommandLine.BadArgumentsExitCode;
             }
+            Application.PersistentDataPath = folder;
+            var store = new FileKeyValueStore(Path.Combine(folder, FileKeyValueStore.DefaultFileName));
+            // No title screen here to tell it: say it before the first match.
+            if (!options.SimulateWorker && DataDirectory.Describe(store.Recovery, store.FilePath) is { } repaired)
+            {
+                error.WriteLine(repaired);
+            }
+            saved = store.Snapshot.ToDictionary(static p => p.Key, static p => p.Value);
         }
         HostOptions.Current = options;
         registerScenes();

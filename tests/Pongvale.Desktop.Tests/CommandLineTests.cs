@@ -25,6 +25,7 @@ public sealed class CommandLineTests
         { ["--simulate", "--opponent", "99,0-2,50", "--player", "auto"],
             new HostOptions { Simulate = true, OpponentList = "99,0,1,2,50", Player = "auto" } },
         { ["--simulate", "--opponent", "7-7"], new HostOptions { Simulate = true, Opponent = 7 } },
+        { ["--perf", "/tmp/frames.jsonl", "--uncapped"], new HostOptions { PerfFile = "/tmp/frames.jsonl", Uncapped = true } },
     };
 
     [Theory]
@@ -50,6 +51,10 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--seed", "18446744073709551616" }, "--seed")]
     [InlineData(new[] { "--scene", "" }, "--scene")]
     [InlineData(new[] { "--frames", "1", "--frames", "2" }, "--frames")]
+    [InlineData(new[] { "--frames", "10", "--frames" }, "--frames")]
+    [InlineData(new[] { "--scene", "Title", "--frames", "5", "--scene" }, "--scene")]
+    [InlineData(new[] { "--size", "960x540", "--size" }, "--size")]
+    [InlineData(new[] { "--opponent", "3", "--opponent" }, "--opponent")]
     [InlineData(new[] { "--version" }, "--version")]
     [InlineData(new[] { "--size", "960" }, "'960'")]
     [InlineData(new[] { "--size", "10x10" }, "'10x10'")]
@@ -62,6 +67,9 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--simulate", "--matches", "0" }, "--matches")]
     [InlineData(new[] { "--simulate", "--screenshot", "a.png" }, "--screenshot")]
     [InlineData(new[] { "--simulate", "--scene", "Game" }, "--scene")]
+    [InlineData(new[] { "--simulate", "--perf", "f.jsonl" }, "--perf")]
+    [InlineData(new[] { "--simulate", "--uncapped" }, "--uncapped")]
+    [InlineData(new[] { "--perf" }, "--perf")]
     [InlineData(new[] { "--matches", "3" }, "--simulate")]
     [InlineData(new[] { "--player-ai", "3" }, "--simulate")]
     [InlineData(new[] { "--simulate", "--opponent", "5-2" }, "'5-2'")]
@@ -95,7 +103,7 @@ public sealed class CommandLineTests
         Assert.False(result.ShouldRun);
         Assert.Equal(0, result.ExitCode);
         foreach (var name in new[] { "--data-dir", "--scene", "--frames", "--screenshot", "--fixed-step", "--seed", "--input", "--state", "--debug",
-            "--opponent", "--difficulty", "--points-option", "--simulate", "--player-ai", "--matches", "--player", "--skill", "--jobs" })
+            "--opponent", "--difficulty", "--points-option", "--simulate", "--player-ai", "--matches", "--player", "--skill", "--jobs", "--perf", "--uncapped" })
         {
             Assert.Contains(name, result.Help);
         }

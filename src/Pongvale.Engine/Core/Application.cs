@@ -16,6 +16,9 @@ public static class Application
 
     public static bool IsFocused { get; set; } = true;
 
+    /// <summary>True while a scene change covers the screen and takes every press (the frame report reads it).</summary>
+    public static bool SceneChanging { get; set; }
+
     public static void Quit() => QuitRequested = true;
 
     public static void OpenUrl(string url) => UrlOpener(url);
@@ -25,5 +28,6 @@ public static class Application
         QuitRequested = false;
         UrlOpener = static _ => { };
         IsFocused = true;
+        SceneChanging = false;
     }
 }

@@ -51,6 +51,12 @@ public sealed record HostOptions
     /// <summary>Match-length option of that match.</summary>
     public int? PointsOption { get; init; }
 
+    /// <summary>File the frame report is written to: one JSON line per frame and a summary line.</summary>
+    public string? PerfFile { get; init; }
+
+    /// <summary>No frame limiter and no vertical sync, for measuring how fast frames can be made.</summary>
+    public bool Uncapped { get; init; }
+
     /// <summary>Play whole matches with no window instead of opening one.</summary>
     public bool Simulate { get; init; }
 

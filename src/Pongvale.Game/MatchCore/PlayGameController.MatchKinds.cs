@@ -57,8 +57,6 @@ public sealed partial class PlayGameController
 
     public GameObject?[] cpuBattleButtons = Array.Empty<GameObject?>();
 
-    /// <summary>Debug controls, shown only in debug mode.</summary>
-    public GameObject? activeChengeParent;
 
     public float sendPlayTime;
     public int sendEnemyID;
@@ -112,22 +110,7 @@ public sealed partial class PlayGameController
         sendPlayerID = SaveData.UseRacket;
     }
 
-    private void DebugControls()
-    {
-        activeChengeParent?.SetActive(IsDebug);
-        if (IsDebug)
-        {
-            StartCoroutine(MarkFirstChenge());
-        }
-    }
 
-    // At the end of the first frame, once every object has started: the player racket of the first
-    // debug match must still see the flag clear to keep its scene choices.
-    private static System.Collections.IEnumerator MarkFirstChenge()
-    {
-        yield return new WaitForEndOfFrame();
-        firstChenge = true;
-    }
 
     private void OpeningAndButtons()
     {
@@ -217,6 +200,11 @@ public sealed partial class PlayGameController
 
     private void MatchEnd()
     {
+        // A loss waiting on the continue dialog has not ended yet; declining ends it.
+        if (continueWaiting)
+        {
+            return;
+        }
         OldMainManager.SetBackAction(null);
         SendResult();
         operationMonitor?.BattleEnd();
@@ -251,19 +239,19 @@ public sealed partial class PlayGameController
         sendResult = ResultWon;
         if (StageGame && GimmickGame)
         {
-            SaveData.GimmickWinCountRecord++;
+            SaveData.GimmickWinCountRecord = SaveCount.Add(SaveData.GimmickWinCountRecord, 1);
         }
         else if (StageGame)
         {
-            SaveData.StageWinCountRecord++;
+            SaveData.StageWinCountRecord = SaveCount.Add(SaveData.StageWinCountRecord, 1);
         }
         else if (LevelSelectGame)
         {
-            SaveData.FreeWinCountRecord++;
+            SaveData.FreeWinCountRecord = SaveCount.Add(SaveData.FreeWinCountRecord, 1);
         }
         else
         {
-            SaveData.WorldTourWinCountRecord++;
+            SaveData.WorldTourWinCountRecord = SaveCount.Add(SaveData.WorldTourWinCountRecord, 1);
         }
     }
 
@@ -272,11 +260,11 @@ public sealed partial class PlayGameController
     {
         if (LevelSelectGame)
         {
-            SaveData.FreeBattleCountRecord++;
+            SaveData.FreeBattleCountRecord = SaveCount.Add(SaveData.FreeBattleCountRecord, 1);
             return;
         }
-        SaveData.RankingPlayCount++;
-        SaveData.WorldTourBattleCountRecord++;
+        SaveData.RankingPlayCount = SaveCount.Add(SaveData.RankingPlayCount, 1);
+        SaveData.WorldTourBattleCountRecord = SaveCount.Add(SaveData.WorldTourBattleCountRecord, 1);
     }
 
     /// <summary>The next stage of a stage match; elsewhere the next opponent (the same one after the last).</summary>
@@ -324,7 +312,7 @@ public sealed partial class PlayGameController
             EnemyRacket.aiNumberSet = true;
             Pause = false;
             serveInterval = true;
-            SaveData.RankingPlayCount++;
+            SaveData.RankingPlayCount = SaveCount.Add(SaveData.RankingPlayCount, 1);
             SoundMuteRelease();
             return;
         }
@@ -333,7 +321,7 @@ public sealed partial class PlayGameController
         EnemyRacket.aiNumberSet = true;
         Pause = false;
         serveInterval = true;
-        SaveData.RankingPlayCount++;
+        SaveData.RankingPlayCount = SaveCount.Add(SaveData.RankingPlayCount, 1);
         FadeTo(SceneName.Game);
     }
 
@@ -397,8 +385,8 @@ public sealed partial class PlayGameController
     public static void StartRankingMatch(int vsNumber)
     {
         RankingMatchSettings(vsNumber);
-        SaveData.RankingPlayCount++;
-        SaveData.WorldTourBattleCountRecord++;
+        SaveData.RankingPlayCount = SaveCount.Add(SaveData.RankingPlayCount, 1);
+        SaveData.WorldTourBattleCountRecord = SaveCount.Add(SaveData.WorldTourBattleCountRecord, 1);
         SceneChange.FadeCanvasGroup(SceneName.Game);
         GameEntry.Ad.ShowInterstitialAd(Array.Empty<object>());
     }

@@ -84,10 +84,13 @@ public sealed partial class TrainingGameController : GameControllerBase
     /// <summary>The rally drill's stroke counter.</summary>
     public RallyCheck? rallyCheck;
 
-    /// <summary>The goal panel shown before the count-in; its start button runs <see cref="ContensClose"/>.</summary>
-    public GameObject? stageContensCheck;
+    /// <summary>The stage goal panel that opens a training stage; closing it starts the count-in.</summary>
+    public StageContensCheck? stageContensCheck;
 
-    /// <summary>The goal panel's goal and time limit, written when the drill is set up.</summary>
+    /// <summary>A free drill's own goal panel; its start button runs <see cref="ContensClose"/>.</summary>
+    public GameObject? drillGoalPanel;
+
+    /// <summary>The free drill's panel's goal and time limit, written when the drill is set up.</summary>
     public Text? contensGoalText;
 
     public Text? contensTimeText;
@@ -187,7 +190,12 @@ public sealed partial class TrainingGameController : GameControllerBase
             WriteTime();
             StageMst.TrainingStage = true;
             startCount?.SetActive(false);
-            if (stageContensCheck is not null && (StageGame || !IsDebug))
+            if (StageGame && stageContensCheck is not null)
+            {
+                stageContensCheck.GameObject.SetActive(true);
+                stageContensCheck.ContensCheck(CountCheck);
+            }
+            else if (drillGoalPanel is not null && (StageGame || !IsDebug))
             {
                 if (contensGoalText is not null)
                 {
@@ -195,9 +203,9 @@ public sealed partial class TrainingGameController : GameControllerBase
                 }
                 if (contensTimeText is not null)
                 {
-                    contensTimeText.Value = ((int)MaxTime).ToString(CultureInfo.InvariantCulture) + T("秒", " s");
+                    contensTimeText.Value = ((int)MaxTime).ToString(CultureInfo.InvariantCulture) + Localization.GetText("1585");
                 }
-                stageContensCheck.SetActive(true);
+                drillGoalPanel.SetActive(true);
             }
             else
             {
@@ -292,7 +300,7 @@ public sealed partial class TrainingGameController : GameControllerBase
         {
             if (startCountText is not null)
             {
-                startCountText.Value = left == 1 ? "GO!" : (left - 1).ToString(CultureInfo.InvariantCulture);
+                startCountText.Value = left == 1 ? Localization.GetText("1761") : (left - 1).ToString(CultureInfo.InvariantCulture);
             }
             yield return new WaitForSeconds(1f);
         }
@@ -306,11 +314,11 @@ public sealed partial class TrainingGameController : GameControllerBase
     /// <summary>The goal panel's start button: hides it and starts the count-in.</summary>
     public void ContensClose()
     {
-        if (stageContensCheck is null || !stageContensCheck.ActiveSelf)
+        if (drillGoalPanel is null || !drillGoalPanel.ActiveSelf)
         {
             return;
         }
-        stageContensCheck.SetActive(false);
+        drillGoalPanel.SetActive(false);
         CountCheck();
     }
 
@@ -354,8 +362,6 @@ public sealed partial class TrainingGameController : GameControllerBase
         return whole.ToString(CultureInfo.InvariantCulture) + "." + tenths.ToString(CultureInfo.InvariantCulture);
     }
 
-    private static string T(string japanese, string english) =>
-        Language.NowLanguage == Language.LANGUAGE.English ? english : japanese;
 
     private void WriteTime()
     {
@@ -465,7 +471,7 @@ public sealed partial class TrainingGameController : GameControllerBase
         {
             trainingCheck?.ResultDialogActive(true);
             ResultAction();
-            SaveData.TrainingWinCountRecord++;
+            SaveData.TrainingWinCountRecord = SaveCount.Add(SaveData.TrainingWinCountRecord, 1);
         }
         else
         {

@@ -97,8 +97,8 @@ public sealed partial class TrainingGameController
         Time.TimeScale = 1f;
         serveInterval = true;
         SceneChange.FadeCanvasGroup(SceneName.Training);
-        SaveData.StagePlayCount++;
-        SaveData.TrainingBattleCountRecord++;
+        SaveData.StagePlayCount = SaveCount.Add(SaveData.StagePlayCount, 1);
+        SaveData.TrainingBattleCountRecord = SaveCount.Add(SaveData.TrainingBattleCountRecord, 1);
         SoundMuteRelease();
     }
 
@@ -122,9 +122,9 @@ public sealed partial class TrainingGameController
         pause = false;
         Time.TimeScale = 1f;
         serveInterval = true;
-        SaveData.PointCount -= trainingCost;
-        SaveData.TrainingPlayCount++;
-        SaveData.TrainingBattleCountRecord++;
+        SaveData.PointCount = SaveCount.Add(SaveData.PointCount, -trainingCost);
+        SaveData.TrainingPlayCount = SaveCount.Add(SaveData.TrainingPlayCount, 1);
+        SaveData.TrainingBattleCountRecord = SaveCount.Add(SaveData.TrainingBattleCountRecord, 1);
         SceneChange.FadeCanvasGroup(SceneName.Training);
         SoundMuteRelease();
     }
@@ -165,24 +165,5 @@ public sealed partial class TrainingGameController
         var level = Math.Clamp(debugTrainingLevel, 0, Math.Min(times.Length, scores.Length) - 1);
         MaxTime = times[level];
         ClearCount = scores[level];
-    }
-
-    public void DebugUIActiveChenge()
-    {
-        DebugUIActive = !DebugUIActive;
-        debugUIParent?.SetActive(DebugUIActive);
-    }
-
-    public void SubCameraActiveChenge()
-    {
-        SubCameraActive = !SubCameraActive;
-        subCameraParent?.SetActive(SubCameraActive);
-    }
-
-    public void SubCameraChenge()
-    {
-        subCameraNumber = subCameraNumber == 0 ? 1 : 0;
-        subcamera1?.SetActive(subCameraNumber == 0);
-        subcamera2?.SetActive(subCameraNumber == 1);
     }
 }

@@ -71,7 +71,7 @@ public sealed partial class TrainingGameController
             ContinuePoint = (int)MathF.Floor(ClearCount * 0.9f);
             continueDialog?.SetActive(false);
         }
-        SaveData.CoinCount -= price;
+        SaveData.CoinCount = SaveCount.Add(SaveData.CoinCount, -price);
         SceneChange.FadeCanvasGroup(SceneName.Training);
     }
 
@@ -80,11 +80,13 @@ public sealed partial class TrainingGameController
     {
     }
 
-    /// <summary>The video continue: shows the video, then the free restart.</summary>
+    /// <summary>The video continue: the free restart once the video has run to its end.</summary>
     public void VideoContinueButton()
     {
-        GameEntry.Ad.ShowRewardedVideoAd(["TrainingContinue"]);
-        VideoContinueReward();
+        if (!RewardedVideoOverlay.IsShowing)
+        {
+            RewardedVideoOverlay.Show("TrainingContinue", VideoContinueReward);
+        }
     }
 
     public void VideoContinueReward() => Continue(true);

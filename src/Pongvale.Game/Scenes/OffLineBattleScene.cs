@@ -151,6 +151,8 @@ public static class OffLineBattleScene
     private static UiParts BuildUi(OffLineGameController controller, Judge judge)
     {
         var canvas = Theme.Canvas("Two Player Canvas", sortOrder: 10);
+        // The two players face each other over the portrait page, so a wide window shows that page whole.
+        canvas.TurnsWithWindow = false;
         var root = canvas.Transform;
 
         // As wide as the two views, which a landscape window shows as a centred column.
@@ -192,14 +194,14 @@ public static class OffLineBattleScene
         return new UiParts(points, board, result, pause, dialog, again, settings, title);
     }
 
-    // Slides in from the right edge on the dividing line: player 2's row above it, turned to read from
-    // the far end, player 1's below. A row's lit frame blinks for the point's winner.
+    // On the dividing line at the right edge, always in view: player 2's row above it, turned to read
+    // from the far end, player 1's below. A row's lit frame blinks for the point's winner.
     private static ScoreBoardOffline BuildBoard(Transform root, PointManagerOffLine points)
     {
         const float width = 300f;
         var rect = Theme.Group(root, "Score Board", Vector2.Zero, Vector2.Zero);
         rect.Place(new Vector2(1f, 0.5f), new Vector2(20f, 0f), new Vector2(width, 220f), new Vector2(0f, 0.5f));
-        var board = rect.GameObject.AddComponent(new ScoreBoardOffline { board = rect, outPosX = 20f, inPosX = -width - 12f });
+        var board = rect.GameObject.AddComponent(new ScoreBoardOffline { board = rect, outPosX = 20f, inPosX = -width - 12f, stayInView = true });
         var (frame1, lit1, games1, points1) = BoardRow(rect.Transform, -56f, Localization.GetText("OffLine.Player1"), Theme.Accent, 0f);
         var (frame2, lit2, games2, points2) = BoardRow(rect.Transform, 56f, Localization.GetText("OffLine.Player2"), Theme.Win, 180f);
         board.player1Frame = frame1;
@@ -288,11 +290,11 @@ public static class OffLineBattleScene
             result.losScoreBackList_Enemy.Add(back);
             result.losScoreList_Enemy.Add(text);
         }
-        // One table serves both outcomes; its covers for unused sets, the third then the second.
+        // One table serves both outcomes; its covers for unused sets, the third then the second, hide
+        // the heading and both rows.
         for (var i = ResultColumns - 1; i >= 1; i--)
         {
-            var cover = Theme.Panel(table, new Vector2(ColumnX(i), -19f), new Vector2(104f, 190f), Theme.Background, "Unused Set " + (i + 1));
-            Theme.Label(cover.Transform, "—", Theme.BodySize, Vector2.Zero, new Vector2(100f, 60f), Theme.Line);
+            var cover = Theme.Panel(table, new Vector2(ColumnX(i), 7f), new Vector2(108f, 222f), Theme.Background, "Unused Set " + (i + 1));
             cover.GameObject.SetActive(false);
             result.winHyphen.Add(cover.GameObject);
             result.losHyphen.Add(cover.GameObject);

@@ -93,7 +93,8 @@ public static class TrainingScene
         controller.ball = ball;
         cameraMove.ballMove = ball.Transform;
         controller.mainCameraPosHeight = camera.Transform.Parent;
-        controller.mainCameraPosWide = GameSceneBuilder.BuildCameraAnchor("CameraAnchorWide", GameSceneBuilder.CameraWidePosition);
+        controller.mainCameraPosWide = GameSceneBuilder.BuildWideCameraAnchor();
+        GameSceneBuilder.HangOnWindowAnchor(controller);
         GameSceneBuilder.BuildShadow(ball);
 
         var check = new GameObject("TrainingCheck").AddComponent(new TrainingCheck { trainingGameController = controller, ball = ball });
@@ -126,7 +127,14 @@ public static class TrainingScene
         var (demo, demoCamera) = BuildDemo(controller, ball, mark, player, enemy);
         var tutorial = TrainingUiBuilder.BuildTutorial(ui.Canvas, controller, lessons, demo, blur);
         demo.pauseButton = ui.PauseButton.GameObject;
-        demoCamera.GameObject.AddComponent(new CameraViewportFit { camera = demoCamera, target = tutorial.DemoWindow });
+        // The demonstration is composed for its window's shape and kept in proportion inside it.
+        demoCamera.GameObject.AddComponent(new DemoCameraAspect
+        {
+            camera = demoCamera,
+            area = tutorial.DemoWindow,
+            width = TrainingUiBuilder.DemoWindowSize.X,
+            height = TrainingUiBuilder.DemoWindowSize.Y,
+        });
 
         Last = new Parts(controller, check, ball, mark, player, enemy, rally, camera.GetComponent<Camera>()!, ui, lessons, demo, tutorial);
     }

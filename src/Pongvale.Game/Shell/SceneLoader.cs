@@ -9,7 +9,11 @@ public sealed class SceneLoader : Behaviour
     private static SceneLoader? _instance;
 
     /// <summary>A change is running; further requests are ignored until it ends.</summary>
-    public static bool IsChanging { get; private set; }
+    public static bool IsChanging
+    {
+        get => Application.SceneChanging;
+        private set => Application.SceneChanging = value;
+    }
 
     public static void ResetStatics()
     {

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Pongvale.Engine.Core;
+using Pongvale.Engine.Rendering;
+using Pongvale.Engine.Store;
 using Pongvale.Engine.UI;
 using Pongvale.Game.Persistence;
 using Pongvale.Game.Shell;
@@ -68,6 +70,29 @@ public sealed class SettingsPanelTests
         Assert.Equal(afterPress != 1, mark(settings)!.ActiveSelf);
     }
 
+    // Stored value at opening, the row pressed, and what is saved and marked after.
+    [Theory]
+    [InlineData(0, "Row 1103", GraphicsQuality.Low)]
+    [InlineData(2, "Row 1102", GraphicsQuality.High)]
+    [InlineData(1, "Row 1101", GraphicsQuality.Auto)]
+    [InlineData(9, "Row 1102", GraphicsQuality.High)]
+    public void The_graphics_quality_is_one_of_three_saved_at_once_and_a_damaged_value_shows_as_auto(int stored, string row, GraphicsQuality chosen)
+    {
+        using var page = new DialogPage();
+        Prefs.SetInt(QualityLevels.StoreKey, stored);
+        var settings = page.Parts.Settings;
+        page.Open("Open Settings");
+        var atOpen = stored is 1 or 2 ? stored : 0;
+        Assert.Equal([0 == atOpen, 1 == atOpen, 2 == atOpen], settings.qualityChecks.Select(m => m!.ActiveSelf));
+
+        var savesBefore = page.Store.SaveCount;
+        DialogPage.Click(settings.GameObject, row);
+        Assert.Equal((int)chosen, Prefs.GetInt(QualityLevels.StoreKey, -1));
+        Assert.Equal([chosen == GraphicsQuality.Auto, chosen == GraphicsQuality.High, chosen == GraphicsQuality.Low],
+            settings.qualityChecks.Select(m => m!.ActiveSelf));
+        Assert.True(page.Store.SaveCount > savesBefore, "the choice is flushed to the store");
+    }
+
     [Fact]
     public void Choosing_english_relabels_every_shown_text_at_once_and_saves_the_choice()
     {
@@ -120,17 +145,26 @@ public sealed class SettingsPanelTests
     }
 
     [Theory]
-    [InlineData(-1, true, false)]
-    [InlineData(0, true, false)]
-    [InlineData(1, false, true)]
-    public void The_language_mark_shows_the_saved_language_each_time_the_panel_opens(int saved, bool japanese, bool english)
+    [InlineData(-1, "ja_JP.UTF-8", true, false)] // never chosen: the system's language is marked
+    [InlineData(-1, "en_US.UTF-8", false, true)]
+    [InlineData(0, "en_US.UTF-8", true, false)]
+    [InlineData(1, "ja_JP.UTF-8", false, true)]
+    public void The_language_mark_shows_the_saved_language_each_time_the_panel_opens(int saved, string locale, bool japanese, bool english)
     {
         using var page = new DialogPage();
         var settings = page.Parts.Settings;
-        SaveData.LanguageKey = saved;
-        settings.Open();
-        Assert.Equal(japanese, settings.languageJpnCheck!.ActiveSelf);
-        Assert.Equal(english, settings.languageEngCheck!.ActiveSelf);
+        SystemLocale.Override = locale;
+        try
+        {
+            SaveData.LanguageKey = saved;
+            settings.Open();
+            Assert.Equal(japanese, settings.languageJpnCheck!.ActiveSelf);
+            Assert.Equal(english, settings.languageEngCheck!.ActiveSelf);
+        }
+        finally
+        {
+            SystemLocale.Override = TestLocale.Default;
+        }
     }
 
     [Fact]
