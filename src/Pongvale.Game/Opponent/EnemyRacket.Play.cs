@@ -480,7 +480,7 @@ public partial class EnemyRacket : RacketBase
             }
             else if (enemyStyle == EnemyAI.EnemyStyle.Speed)
             {
-                ball.downForce += 1f / fastAddMathf;
+                ball.downForce += 1f / fastAddMathf - power / powerMathf + power / OpponentBalance.SmashPowerPullDivisor;
                 sound = SoundName.Se.SE_RacketHitSmash;
                 nonSmashCount = 0;
                 rotationSpeed = 2.5f;
@@ -495,7 +495,9 @@ public partial class EnemyRacket : RacketBase
                 if (b.Y <= 1f)
                     resultPower = resultPower with { Y = 3f, Z = -1.5f };
             }
-            MissCheck(incomingSmash);
+            // One mis-hit at most: a rested slip or a tired one.
+            if (trainingEnemy || !FreshMissCheck())
+                MissCheck(incomingSmash);
         }
         else
         {
@@ -552,6 +554,19 @@ public partial class EnemyRacket : RacketBase
             miss = true;
             resultPower.Y += Rng.Range(0, 2) == 0 ? 1f : -1f;
         }
+    }
+
+    /// <summary>
+    /// The mis-hit a rested opponent makes too, more often the weaker it is: lifted or dropped like a
+    /// tired one's. It draws only in a match, so the training feeder keeps its feed.
+    /// </summary>
+    public bool FreshMissCheck()
+    {
+        if (Rng.Value >= OpponentBalance.MissChance(aiNumber))
+            return false;
+        miss = true;
+        resultPower.Y += Rng.Range(0, 2) == 0 ? 1f : -1f;
+        return true;
     }
 
     /// <summary>Curves half the curve chance one way and half the other, never toward a near edge.</summary>

@@ -86,6 +86,37 @@ public sealed class RacketPlayTests : IDisposable
         Assert.Equal((1, 0), (SaveData.ServeCount, scene.Parts.Monitor.rallyCount));
     }
 
+    [Theory]
+    // Below the table's top a ball cannot be reached: it used to be driven down into the striker's own half.
+    [InlineData(0.70f, true, false)]
+    [InlineData(0.79f, true, false)]
+    [InlineData(0.85f, true, true)]
+    [InlineData(1.70f, true, true)]
+    [InlineData(0.70f, false, false)]
+    [InlineData(0.85f, false, true)]
+    [InlineData(1.70f, false, true)]
+    public void NeitherRacketReachesABallBelowTheTableTop(float height, bool player, bool struck)
+    {
+        var scene = PlayerServes();
+        scene.WaitForServe();
+        var ball = scene.Ball;
+        // A rally ball that has just landed legally: either side may strike it.
+        scene.Controller.Serve = true;
+        ball.serveBoundCheck = true;
+        ball.serveEnd = true;
+        ball.play = true;
+        ball.noHit = false;
+        ball.myRD!.UseGravity = false;
+        ball.myRD.Velocity = Vector3.Zero;
+        var racket = player ? scene.Player.Transform.Position : scene.Enemy.Transform.Position;
+        // Inside the racket's reach along the table: in front of the player's racket, in the opponent's zone.
+        ball.Transform.Position = new Vector3(racket.X, height, player ? racket.Z + 0.1f : racket.Z + 0.35f);
+        RallyScene.Frame();
+        RallyScene.Frame();
+
+        Assert.Equal(struck ? 1 : 0, ball.rallyCount);
+    }
+
     [Fact]
     public void WhilePausedTheStrokeTestRunsButTheStrokeIsRefused()
     {

@@ -1,0 +1,31 @@
+namespace Pongvale.Game.Opponent;
+
+/// <summary>
+/// The few opponent values the ladder is tuned by, kept in one place. Each runs in a straight line
+/// over the roster's index (0 the weakest, 99 the strongest), since the roster's levels do not rise
+/// with the index. Figures are from the match runner's sweep of the reference player at skills 20,
+/// 50 and 80 against every fifth opponent.
+/// </summary>
+public static class OpponentBalance
+{
+    /// <summary>
+    /// Chance that a fresh opponent's rally return is mis-hit, at index 0 and at index 99. On top of the
+    /// tiredness rule, which never fires at full stamina: without it the weakest opponent returned
+    /// 99.5 % of balls and two automatic players could not finish a match.
+    /// </summary>
+    public const float MissChanceWeakest = 0.20f;
+
+    public const float MissChanceStrongest = 0.03f;
+
+    /// <summary>
+    /// Divisor of the stamina-scaled power in the downward pull of a smash (other returns keep the
+    /// racket's 100). A smash already gets its own extra pull; on top of it the strongest power
+    /// ranks (up to 50) added 7 m/s² with 100 and put 90 % of opponent 99's smashes into the net.
+    /// 400 is the player's own divisor.
+    /// </summary>
+    public const int SmashPowerPullDivisor = 400;
+
+    /// <summary>The mis-hit chance of a fresh opponent at roster index <paramref name="index"/>.</summary>
+    public static float MissChance(int index) =>
+        MissChanceWeakest + (MissChanceStrongest - MissChanceWeakest) * Math.Clamp(index, 0, EnemyRoster.Size - 1) / (EnemyRoster.Size - 1);
+}
