@@ -557,15 +557,16 @@ public partial class EnemyRacket : RacketBase
     }
 
     /// <summary>
-    /// The mis-hit a rested opponent makes too, more often the weaker it is: lifted or dropped like a
-    /// tired one's. It draws only in a match, so the training feeder keeps its feed.
+    /// The mis-hit a rested opponent makes too, more often the weaker it is: the return flies off the
+    /// racket too high. It draws only in a match, so the training feeder keeps its feed.
     /// </summary>
     public bool FreshMissCheck()
     {
         if (Rng.Value >= OpponentBalance.MissChance(aiNumber))
             return false;
         miss = true;
-        resultPower.Y += Rng.Range(0, 2) == 0 ? 1f : -1f;
+        // Up and long: a dropped slip would land on its own half.
+        resultPower.Y += OpponentBalance.SlipLift;
         return true;
     }
 

@@ -18,6 +18,12 @@ public static class OpponentBalance
     public const float MissChanceStrongest = 0.03f;
 
     /// <summary>
+    /// How much a slip lifts the return (m/s up). The tiredness rule's 1 either way left half the
+    /// weakest opponents' slips landing, and a dropped one lands on its own half (7 % of returns).
+    /// </summary>
+    public const float SlipLift = 2f;
+
+    /// <summary>
     /// Divisor of the stamina-scaled power in the downward pull of a smash (other returns keep the
     /// racket's 100). A smash already gets its own extra pull; on top of it the strongest power
     /// ranks (up to 50) added 7 m/s² with 100 and put 90 % of opponent 99's smashes into the net.
