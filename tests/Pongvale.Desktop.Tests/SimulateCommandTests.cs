@@ -67,6 +67,42 @@ public sealed class SimulateCommandTests : IDisposable
     private static string WithoutWallTime(string line) =>
         line.Contains("\"wallSeconds\"") ? line[..line.IndexOf(", \"wallSeconds\"", StringComparison.Ordinal)] : line;
 
+    // A short sweep that keeps the ladder's shape: the weakest opponent slips and loses most points,
+    // the strongest hardly slips and wins most, and nothing lands on its own half or is driven down
+    // from below the table top.
+    [Fact]
+    public void TheLadderGetsHarderWithTheOpponentsIndex()
+    {
+        var (code, lines, _) = Run(new HostOptions { OpponentList = "0,50,99", Player = "human", Skill = 50, Matches = 6, Seed = 1 });
+
+        Assert.Equal(0, code);
+        var summaries = lines.Select(static l => JsonDocument.Parse(l).RootElement).Where(static e => e.TryGetProperty("summary", out _)).ToList();
+        Assert.Equal(3, summaries.Count);
+        var share = summaries.Select(static e => e.GetProperty("pointShare").GetDouble()).ToArray();
+        var landed = summaries.Select(static e => e.GetProperty("opponentLandedRate").GetDouble()).ToArray();
+        Assert.True(share[0] >= 0.7 && share[0] > share[1] + 0.1 && share[1] > share[2] + 0.05, string.Join(", ", share));
+        Assert.True(landed[0] < 0.9 && landed[0] < landed[1] && landed[2] >= 0.95, string.Join(", ", landed));
+        foreach (var e in summaries)
+        {
+            Assert.Equal(6, e.GetProperty("finished").GetInt32());
+            Assert.True(e.GetProperty("ownHalfRate").GetProperty("opponent").GetDouble() <= 0.02, e.ToString());
+            Assert.Equal(0, e.GetProperty("lowStrokesDown").GetProperty("opponent").GetInt32());
+            Assert.Equal(0, e.GetProperty("lowStrokesDown").GetProperty("player").GetInt32());
+        }
+    }
+
+    // Two automatic sides used to rally against the weakest opponent until the time limit.
+    [Fact]
+    public void TheAutomaticPlayerFinishesItsMatchesAgainstTheWeakestOpponent()
+    {
+        var (code, lines, _) = Run(new HostOptions { Opponent = 0, Player = "auto", PlayerAi = 80, Matches = 3, Seed = 1 });
+
+        Assert.Equal(0, code);
+        var summary = JsonDocument.Parse(lines[^1]).RootElement;
+        Assert.Equal(3, summary.GetProperty("finished").GetInt32());
+        Assert.Equal(0, summary.GetProperty("undecidedPoints").GetInt32());
+    }
+
     [Fact]
     public void AMatchCutOffByTheTimeLimitFailsTheRunAndNamesNoWinner()
     {

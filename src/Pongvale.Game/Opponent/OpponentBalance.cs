@@ -15,7 +15,7 @@ public static class OpponentBalance
     /// </summary>
     public const float MissChanceWeakest = 0.20f;
 
-    public const float MissChanceStrongest = 0.03f;
+    public const float MissChanceStrongest = 0.01f;
 
     /// <summary>
     /// How much a slip lifts the return (m/s up). The tiredness rule's 1 either way left half the

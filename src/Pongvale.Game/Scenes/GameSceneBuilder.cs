@@ -87,7 +87,7 @@ public static class GameSceneBuilder
     /// meets the ball: deep enough for that return to come down on the player's half.
     /// </summary>
     public static readonly Vector3 EnemyHitZone = new(0.6f, 1.0f, 0.4f);
-    public static readonly Vector3 EnemyHitZoneCenter = new(0f, 0f, 0.35f);
+    public static readonly Vector3 EnemyHitZoneCenter = new(0f, 0f, 0.25f);
 
     /// <summary>The opponent's zone in its own axes (turned half round): behind the racket, lifted like the player's.</summary>
     public static Vector3 EnemyHitZoneLocalCenter => new(0f, HitReachLift, -EnemyHitZoneCenter.Z);
