@@ -461,7 +461,8 @@ public partial class EnemyRacket : RacketBase
         {
             if (boundMark is not null)
                 boundMark.StartMarkLost();
-            float lift = b.Y <= 0.95f ? (0.95f - b.Y) * 3f : 0f;
+            // A low ball is lifted over the net; a high one is struck flatter, or it flies long.
+            float lift = b.Y <= 0.95f ? (0.95f - b.Y) * 3f : (0.95f - b.Y) * OpponentBalance.HighBallFlatten;
             var baseShot = new Vector3(hitPower.X, hitPower.Y + lift, hitPower.Z);
             var aim = aimObje is not null ? aimObje.Transform.Position : Vector3.Zero;
             resultPower = aI is null
@@ -473,7 +474,8 @@ public partial class EnemyRacket : RacketBase
 
             float g = here.Z > 1.5f ? 0.9f : 1f;
             float k = b.Y > 1f ? 3f : 2f;
-            ball.downForce = power / powerMathf + g * (1.5f - here.Z) / smashMathf + k * (b.Y - 1f) / smashMathf;
+            float placePull = g * (1.5f - here.Z) / smashMathf + k * (b.Y - 1f) / smashMathf;
+            ball.downForce = power / powerMathf + placePull;
             if (enemyStyle == EnemyAI.EnemyStyle.DropShot)
             {
                 rotationSpeed = 0.5f;
@@ -493,7 +495,12 @@ public partial class EnemyRacket : RacketBase
             {
                 resultPower.Y = 1f;
                 if (b.Y <= 1f)
+                {
                     resultPower = resultPower with { Y = 3f, Z = -1.5f };
+                    // A soft pop: the power's pull (up to 7 m/s2 for the strongest) dropped it back into
+                    // the net or onto its own half.
+                    ball.downForce = placePull;
+                }
             }
             // One mis-hit at most: a rested slip or a tired one.
             if (trainingEnemy || !FreshMissCheck())

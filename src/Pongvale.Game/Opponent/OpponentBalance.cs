@@ -31,6 +31,14 @@ public static class OpponentBalance
     /// </summary>
     public const int SmashPowerPullDivisor = 400;
 
+    /// <summary>
+    /// How much flatter (m/s less up) a return is struck per metre that the ball is met above 0.95,
+    /// the mirror of the low ball's lift of 3. Without it the base shot's 3 m/s up sent every ball a
+    /// weak opponent met above about 1.2 long (0 of 71 landed against the automatic player's high
+    /// returns); only the strong opponents' pull brought such balls down.
+    /// </summary>
+    public const float HighBallFlatten = 3f;
+
     /// <summary>The mis-hit chance of a fresh opponent at roster index <paramref name="index"/>.</summary>
     public static float MissChance(int index) =>
         MissChanceWeakest + (MissChanceStrongest - MissChanceWeakest) * Math.Clamp(index, 0, EnemyRoster.Size - 1) / (EnemyRoster.Size - 1);
