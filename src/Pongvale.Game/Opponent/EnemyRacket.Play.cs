@@ -350,6 +350,7 @@ public partial class EnemyRacket : RacketBase
         float t = movePos.Z == 0f ? 0f : (zT - ball.Transform.Position.Z) / movePos.Z;
         float xT = hitPos.X + movePos.X * t;
         angleTime = 0f;
+        ReadShortBall(ref xT, ref zT);
 
         var here = Transform.Position;
         if (MathF.Abs(xT - here.X) > distanceGiveUp)
@@ -378,6 +379,70 @@ public partial class EnemyRacket : RacketBase
         moveTime = 0f;
         curveMove = false;
         moveStartCheck = true;
+        netReread = false;
+    }
+
+    // The glide has been planned again for a ball that clipped the net.
+    private bool netReread;
+
+    /// <summary>
+    /// A ball that clips the net drops short and slow: the opponent plans its glide again from where
+    /// the racket is, for the ball as it now comes.
+    /// </summary>
+    private void RereadNetBall()
+    {
+        if (netReread || ball is null || !ball.netTouch)
+            return;
+        netReread = true;
+        var here = Transform.Position;
+        float xT = moveToPos.X;
+        float zT = moveToPos.Z;
+        if (!ReadShortBall(ref xT, ref zT))
+            return;
+        moveFromPos = here;
+        moveToPos = new Vector3(xT, moveToPos.Y, zT);
+        moveTime = 0f;
+        curveMove = false;
+    }
+
+    private static readonly BallForecast.PathPoint[] ShortBallPath = new BallForecast.PathPoint[200];
+
+    /// <summary>
+    /// Where the ball will really be met, for a ball the depth rule sends the racket too deep for: one
+    /// that bounces twice, or drops out of reach, before it comes back to the rule's depth. The racket
+    /// comes in to meet it at the top of its bounce, by as much of the way as the level reads
+    /// (<see cref="OpponentBalance.ShortBallRead"/>).
+    /// </summary>
+    private bool ReadShortBall(ref float xT, ref float zT)
+    {
+        float read = OpponentBalance.ShortBallRead(aiNumber);
+        if (read <= 0f || ball?.myRD is not { } body)
+            return false;
+        var pull = new Vector3(0f, -ball.downForce, ball.cutForce) / body.Mass;
+        int n = BallForecast.Forecast(ball.Transform.Position, body.Velocity, pull, 2f, ShortBallPath, throughNet: true);
+        float front = zT + OpponentBalance.ZoneFront;
+        int top = -1;
+        for (int i = 0; i < n; i++)
+        {
+            ref readonly var q = ref ShortBallPath[i];
+            if (q.Bounces > 1)
+                break;
+            if (q.Bounces == 0 || q.LastBounceZ <= 0f || q.Position.Y < OpponentBalance.ShortBallLowest
+                || q.Position.Z < q.LastBounceZ + OpponentBalance.ShortBallPastBounce)
+                continue;
+            // The rule's own depth meets it: nothing to read.
+            if (q.Position.Z >= front)
+                return false;
+            // At the top of its bounce, with room for a racket a little early or late.
+            if (top < 0 || q.Position.Y >= ShortBallPath[top].Position.Y)
+                top = i;
+        }
+        if (top < 0)
+            return false;
+        var meet = ShortBallPath[top].Position;
+        zT = MathEx.Lerp(zT, meet.Z - OpponentBalance.ZoneFront, read);
+        xT = MathEx.Lerp(xT, meet.X, read);
+        return true;
     }
 
     /// <summary>One frame of the glide to the predicted point, bending with a curving ball.</summary>
@@ -385,6 +450,7 @@ public partial class EnemyRacket : RacketBase
     {
         if (!moveStartCheck || ball is null)
             return;
+        RereadNetBall();
         float speed = moveSpeed;
         if (moveToPos.Z > moveFromPos.Z + 1f)
         {
