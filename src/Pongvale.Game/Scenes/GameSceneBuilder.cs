@@ -69,11 +69,15 @@ public static class GameSceneBuilder
     public static readonly Vector3 EnemyHome = new(0f, 0.95f, 1.5f);
 
     /// <summary>
-    /// The player's hit box, the racket base's size: a racket's reach either side (0.3), from just
-    /// above the table to well over head height, and 0.4 deep so a return at 5 m/s spends two frames
-    /// in it. A forward swing makes it 1.7 deeper.
+    /// The player's hit box: a racket's reach either side (0.3), 0.4 deep so a return at 5 m/s spends
+    /// two frames in it (a forward swing makes it 1.7 deeper), and from one ball radius over the table
+    /// top to well over head height. Below the top a ball can only be driven into the table or under
+    /// it: the box used to reach down to 0.15 and sent such balls down onto the striker's own half.
     /// </summary>
-    public static readonly Vector3 PlayerHitBox = new(0.6f, 1.6f, 0.4f);
+    public static readonly Vector3 PlayerHitBox = new(0.6f, 1.0f, 0.4f);
+
+    /// <summary>How far the hit boxes' centres sit above the racket's point (0.95), so their lower face is at 0.80.</summary>
+    public const float HitReachLift = 0.35f;
 
     /// <summary>
     /// The opponent's hit zone. Its sideways reach matches the player's; it stands behind the racket
@@ -82,8 +86,11 @@ public static class GameSceneBuilder
     /// where a slow opponent, which never reaches its glide target and so plays the full high return,
     /// meets the ball: deep enough for that return to come down on the player's half.
     /// </summary>
-    public static readonly Vector3 EnemyHitZone = new(0.6f, 1.6f, 0.4f);
-    public static readonly Vector3 EnemyHitZoneCenter = new(0f, 0f, 0.35f);
+    public static readonly Vector3 EnemyHitZone = new(0.6f, 1.0f, 0.4f);
+    public static readonly Vector3 EnemyHitZoneCenter = new(0f, 0f, 0.25f);
+
+    /// <summary>The opponent's zone in its own axes (turned half round): behind the racket, lifted like the player's.</summary>
+    public static Vector3 EnemyHitZoneLocalCenter => new(0f, HitReachLift, -EnemyHitZoneCenter.Z);
 
     /// <summary>
     /// The opponent's serve: struck from the held ball at 0.95, as steeply down as the player's own
@@ -423,6 +430,7 @@ public static class GameSceneBuilder
         }
         var center = new GameObject("HitCenter");
         center.Transform.SetParent(go.Transform, false);
+        center.Transform.LocalPosition = new Vector3(0f, HitReachLift, 0f);
         var model = RacketModelHolder(go.Transform);
         // The held serve follows the racket sideways.
         anchor.Transform.SetParent(go.Transform, false);
@@ -450,7 +458,7 @@ public static class GameSceneBuilder
         // Faces the player, so its swing pushes the model toward the net.
         go.Transform.Rotation = MathEx.Euler(0f, 180f, 0f);
         // The zone is given in world axes; the racket's half turn flips its local z.
-        go.AddComponent(new BoxCollider { Size = EnemyHitZone, Center = -EnemyHitZoneCenter, IsTrigger = true });
+        go.AddComponent(new BoxCollider { Size = EnemyHitZone, Center = EnemyHitZoneLocalCenter, IsTrigger = true });
         var model = RacketModelHolder(go.Transform);
         // The ball is struck where it enters the zone's front face, behind the racket point; the model
         // is drawn there so the face meets the ball (local -z is away from the net after the half turn).
