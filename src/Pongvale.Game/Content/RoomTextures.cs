@@ -1,0 +1,115 @@
+using Pongvale.Engine.Rendering;
+
+namespace Pongvale.Game.Content;
+
+/// <summary>
+/// The match room's pictures, painted here: the floor, the barrier boards, the walls and the soft
+/// shadow shapes. Painted once per run (and kept in the disk cache) and shared by every match scene.
+/// </summary>
+internal static class RoomTextures
+{
+    private static Texture? _floor, _barrier, _wall, _softDisc, _softBox;
+
+    /// <summary>
+    /// The whole hall floor: the red court inside the barriers (its share of the floor given), dark
+    /// grey outside, both with a faint grain and the court's roll seams.
+    /// </summary>
+    public static Texture Floor(float courtShareX, float courtShareZ) =>
+        _floor ??= PicturePainter.Paint(256, 328, "room-floor", (x, y) =>
+        {
+            var u = x * 328f / 256f;
+            var inCourt = MathF.Abs(u - 0.5f) < courtShareX / 2f && MathF.Abs(y - 0.5f) < courtShareZ / 2f;
+            var grain = Noise(u * 90f, y * 90f) * 0.06f - 0.03f;
+            if (!inCourt)
+            {
+                return Shade(Theme.HallFloor, 1f + grain);
+            }
+            // Rolls of floor about 1.6 m wide, laid along the table.
+            var seam = MathF.Abs(Fraction(u * 8.75f) - 0.5f) > 0.48f ? -0.08f : 0f;
+            return Shade(Theme.CourtFloor, 1f + grain + seam);
+        }, samples: 1);
+
+    /// <summary>A barrier board: navy, an orange band along the top, a row of balls along its middle.</summary>
+    public static Texture Barrier() =>
+        _barrier ??= PicturePainter.Paint(256, 90, "room-barrier", (x, y) =>
+        {
+            // A box's faces show the picture's top row at their bottom.
+            y = 1f - y;
+            if (y < 0.1f)
+            {
+                return Theme.BarrierStripe;
+            }
+            if (y > 0.9f)
+            {
+                return Shade(Theme.Barrier, 0.6f);
+            }
+            // Balls every half board height, round in the board's own proportions.
+            var cell = x / 0.5f;
+            var dx = (Fraction(cell) - 0.5f) * 0.5f;
+            var dy = y - 0.52f;
+            var ball = dx * dx + dy * dy < 0.012f;
+            return ball ? Shade(Theme.CourtLine, 0.85f) : Shade(Theme.Barrier, 1f + 0.08f * (0.5f - y));
+        }, samples: 2);
+
+    /// <summary>Wall panels: dark, with seams every metre or so and a darker skirting.</summary>
+    public static Texture Wall() =>
+        _wall ??= PicturePainter.Paint(256, 96, "room-wall", (x, y) =>
+        {
+            y = 1f - y;
+            var seam = Fraction(x * 96f / 256f * 12f) < 0.06f ? 0.82f : 1f;
+            var skirting = y > 0.88f ? 0.7f : 1f;
+            var toTop = 1f - 0.25f * (1f - y);
+            return Shade(Theme.HallWall, seam * skirting * toTop);
+        }, samples: 1);
+
+    /// <summary>A disc dark in the middle that fades to nothing at its rim.</summary>
+    public static Texture SoftDisc() =>
+        _softDisc ??= PicturePainter.Paint(64, 64, "room-soft-disc", (x, y) =>
+        {
+            var dx = x * 2f - 1f;
+            var dy = y * 2f - 1f;
+            var r = MathF.Sqrt(dx * dx + dy * dy);
+            return Color.White.WithAlpha(1f - SmoothStep(0.35f, 1f, r));
+        }, samples: 1);
+
+    /// <summary>A rectangle dark in the middle that fades toward its edges.</summary>
+    public static Texture SoftBox() =>
+        _softBox ??= PicturePainter.Paint(64, 64, "room-soft-box", (x, y) =>
+        {
+            var ex = 1f - SmoothStep(0.6f, 1f, MathF.Abs(x * 2f - 1f));
+            var ey = 1f - SmoothStep(0.7f, 1f, MathF.Abs(y * 2f - 1f));
+            return Color.White.WithAlpha(ex * ey);
+        }, samples: 1);
+
+    private static Color Shade(Color c, float k) =>
+        new(Math.Clamp(c.R * k, 0f, 1f), Math.Clamp(c.G * k, 0f, 1f), Math.Clamp(c.B * k, 0f, 1f), c.A);
+
+    private static float Fraction(float v) => v - MathF.Floor(v);
+
+    private static float SmoothStep(float from, float to, float v)
+    {
+        var t = Math.Clamp((v - from) / (to - from), 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
+
+    // Value noise on a grid: smooth enough to read as grain, not as dots.
+    private static float Noise(float x, float y)
+    {
+        var ix = (int)MathF.Floor(x);
+        var iy = (int)MathF.Floor(y);
+        var fx = x - ix;
+        var fy = y - iy;
+        var sx = fx * fx * (3f - 2f * fx);
+        var sy = fy * fy * (3f - 2f * fy);
+        var a = Hash(ix, iy) + (Hash(ix + 1, iy) - Hash(ix, iy)) * sx;
+        var b = Hash(ix, iy + 1) + (Hash(ix + 1, iy + 1) - Hash(ix, iy + 1)) * sx;
+        return a + (b - a) * sy;
+    }
+
+    private static float Hash(int x, int y)
+    {
+        var h = (uint)(x * 374761393 + y * 668265263);
+        h = (h ^ (h >> 13)) * 1274126177u;
+        return (h ^ (h >> 16)) / (float)uint.MaxValue;
+    }
+}
