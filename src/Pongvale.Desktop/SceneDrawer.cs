@@ -8,8 +8,9 @@ namespace Pongvale.Desktop;
 
 /// <summary>
 /// Draws the 3D part of a draw list: for each camera its viewport and background, the opaque meshes,
-/// the transparent ones back to front, then the trails. Lit meshes get one directional light plus
-/// ambient from the scene shader (Shaders/scene.*); unlit ones their flat colour.
+/// the transparent ones back to front, then the trails. Lit meshes are shaded per pixel by the scene's
+/// lamp (or a plain directional light) over a two-tone ambient, in the scene shader (Shaders/scene.*);
+/// unlit ones keep their flat colour.
 /// </summary>
 internal sealed unsafe class SceneDrawer : IDisposable
 {
@@ -34,15 +35,18 @@ internal sealed unsafe class SceneDrawer : IDisposable
     // spheres, and software GL transforms every vertex on the CPU.
     private readonly Mesh _coarseSphere;
     private readonly Shader _shader;
-    private readonly int _keyLightLoc, _keyColorLoc, _keyReachLoc, _ambientLoc, _groundAmbientLoc, _eyeLoc, _glossLoc, _litLoc;
+    private readonly int _keyLightLoc, _keyColorLoc, _keyReachLoc, _ambientLoc, _groundAmbientLoc, _fillDirLoc, _fillColorLoc, _eyeLoc, _glossLoc, _litLoc;
     private readonly Texture2D _white;
     private readonly List<MeshItem> _transparent = new();
     private readonly FarthestFirst _farthestFirst = new();
+    private readonly bool _highlights;
+    private float _gloss = -1f;
     private Material _material;
 
-    public SceneDrawer(TextureCache textures)
+    public SceneDrawer(TextureCache textures, QualityLevel quality)
     {
         _textures = textures;
+        _highlights = quality.Highlights;
         _meshes =
         [
             Raylib.GenMeshCube(1f, 1f, 1f),
@@ -59,6 +63,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
         _keyReachLoc = Raylib.GetShaderLocation(_shader, "keyReach");
         _ambientLoc = Raylib.GetShaderLocation(_shader, "ambient");
         _groundAmbientLoc = Raylib.GetShaderLocation(_shader, "groundAmbient");
+        _fillDirLoc = Raylib.GetShaderLocation(_shader, "fillDir");
+        _fillColorLoc = Raylib.GetShaderLocation(_shader, "fillColor");
         _eyeLoc = Raylib.GetShaderLocation(_shader, "eye");
         _glossLoc = Raylib.GetShaderLocation(_shader, "gloss");
         _litLoc = Raylib.GetShaderLocation(_shader, "lit");
@@ -133,7 +139,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.DisableBackfaceCulling();
 
-        SetLight(list, eye);
+        SetLight(list, eye, target);
 
         _transparent.Clear();
         var frustum = new Frustum(cam, width, height);
@@ -179,8 +185,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
     // The plain light's strength, as it was before scenes had lamps.
     private static readonly Vector3 PlainLightColor = new(0.75f);
 
-    private void SetLight(DrawList list, Vector3 eye)
+    private void SetLight(DrawList list, Vector3 eye, Vector3 target)
     {
+        var fill = Vector3.Zero;
         var ambient = Rgb(list.AmbientColor);
         Vector4 key;
         Vector3 keyColor, ground;
@@ -191,6 +198,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             keyColor = Rgb(lamp.Color);
             ground = Rgb(lamp.GroundAmbient);
             reach = MathF.Max(lamp.Reach, 0.01f);
+            fill = Rgb(lamp.Fill);
         }
         else
         {
@@ -203,7 +211,10 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Raylib.SetShaderValue(_shader, _keyReachLoc, reach, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_shader, _ambientLoc, ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _groundAmbientLoc, ground, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _fillDirLoc, Vector3.Normalize(target - eye), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _fillColorLoc, fill, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _eyeLoc, eye, ShaderUniformDataType.Vec3);
+        _gloss = -1f;
     }
 
     private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
@@ -219,7 +230,12 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
         var lit = item.Lit ? 1f : 0f;
         Raylib.SetShaderValue(_shader, _litLoc, lit, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _glossLoc, item.Gloss, ShaderUniformDataType.Float);
+        var gloss = _highlights ? item.Gloss : 0f;
+        if (gloss != _gloss)
+        {
+            Raylib.SetShaderValue(_shader, _glossLoc, gloss, ShaderUniformDataType.Float);
+            _gloss = gloss;
+        }
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(item.Color);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = item.Texture is null ? _white : _textures.Get(item.Texture);
         var mesh = coarse && item.Mesh == PrimitiveType.Sphere ? _coarseSphere : _meshes[index];

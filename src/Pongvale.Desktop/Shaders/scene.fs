@@ -11,6 +11,10 @@ uniform vec3 keyColor;
 uniform float keyReach;
 uniform vec3 ambient;
 uniform vec3 groundAmbient;
+// Light from the viewer's side, standing in for a hall's other lamps: the faces the camera sees are
+// never left in the dark. It travels along fillDir.
+uniform vec3 fillDir;
+uniform vec3 fillColor;
 uniform vec3 eye;
 uniform float gloss;
 uniform float lit;
@@ -21,7 +25,7 @@ void main()
     if (lit > 0.5)
     {
         vec3 n = normalize(fragNormal);
-        vec3 toEye = normalize(eye - fragPosition);
+        vec3 toEye = eye - fragPosition;
         // Culling is off, so a face seen from behind is shaded as its front.
         n = dot(n, toEye) < 0.0 ? -n : n;
         vec3 toLight = -keyLight.xyz;
@@ -31,22 +35,21 @@ void main()
         if (keyLight.w > 0.5)
         {
             vec3 d = keyLight.xyz - fragPosition;
-            float dist = length(d);
-            toLight = d / dist;
-            float r = dist / keyReach;
-            strength = 1.0 / (1.0 + r * r);
+            float d2 = dot(d, d);
+            toLight = d * inversesqrt(d2);
+            strength = 1.0 / (1.0 + d2 / (keyReach * keyReach));
             most = 1.25;
         }
         float diffuse = max(dot(n, toLight), 0.0) * strength;
         vec3 sky = mix(groundAmbient, ambient, 0.5 + 0.5 * n.y);
-        vec3 light = min(sky + keyColor * diffuse, vec3(most));
-        float spec = 0.0;
+        vec3 fill = fillColor * max(dot(n, -fillDir), 0.0);
+        vec3 light = min(sky + fill + keyColor * diffuse, vec3(most));
+        base.rgb *= light;
         if (gloss > 0.0)
         {
-            vec3 h = normalize(toLight + toEye);
-            spec = gloss * pow(max(dot(n, h), 0.0), 8.0 + 88.0 * gloss) * strength;
+            vec3 h = normalize(toLight + normalize(toEye));
+            base.rgb += keyColor * (gloss * strength * pow(max(dot(n, h), 0.0), 8.0 + 88.0 * gloss));
         }
-        base.rgb = base.rgb * light + keyColor * spec;
     }
     finalColor = base;
 }

@@ -18,9 +18,15 @@ public sealed class KeyLight : Renderer
     /// <summary>Ambient light on surfaces facing down.</summary>
     public Color GroundAmbient { get; set; } = DrawList.DefaultAmbient;
 
+    /// <summary>
+    /// Light from the viewer's side, for the hall's other lamps: a ball seen against the lamp keeps
+    /// its colour instead of turning dark.
+    /// </summary>
+    public Color Fill { get; set; }
+
     internal override void Collect(DrawList list)
     {
         list.AmbientColor = SkyAmbient;
-        list.Lamp = new LampView(Transform.Position, Color, Reach, GroundAmbient);
+        list.Lamp = new LampView(Transform.Position, Color, Reach, GroundAmbient, Fill);
     }
 }

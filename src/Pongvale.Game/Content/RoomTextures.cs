@@ -8,7 +8,14 @@ namespace Pongvale.Game.Content;
 /// </summary>
 internal static class RoomTextures
 {
-    private static Texture? _floor, _barrier, _wall, _softDisc, _softBox;
+    private static Texture? _floor, _barrier, _wall, _softDisc, _softBox, _ball;
+
+    /// <summary>
+    /// The ball's skin: its colour tints this, so the serve glide's red ghost and white stay as they
+    /// are meant while the ball in play shows orange.
+    /// </summary>
+    public static Texture Ball() =>
+        _ball ??= PicturePainter.Paint(4, 4, "ball-skin", (_, _) => Theme.Ball, samples: 1);
 
     /// <summary>
     /// The whole hall floor: the red court inside the barriers (its share of the floor given), dark
@@ -29,12 +36,22 @@ internal static class RoomTextures
             return Shade(Theme.CourtFloor, 1f + grain + seam);
         }, samples: 1);
 
-    /// <summary>A barrier board: navy, an orange band along the top, a row of balls along its middle.</summary>
-    public static Texture Barrier() =>
-        _barrier ??= PicturePainter.Paint(256, 90, "room-barrier", (x, y) =>
+    /// <summary>
+    /// A run of barrier boards side by side: navy, an orange band along the top, a row of balls along the
+    /// middle, a dark gap between boards.
+    /// </summary>
+    public static Texture Barriers(int boards) =>
+        _barrier ??= PicturePainter.Paint(128 * boards, 64, "room-barriers", (x, y) =>
         {
             // A box's faces show the picture's top row at their bottom.
             y = 1f - y;
+            // x runs 0 to 2 a board (a picture height is half a board).
+            var board = x / 2f;
+            var across = board - MathF.Floor(board);
+            if (across < 0.008f || across > 0.992f)
+            {
+                return Shade(Theme.Barrier, 0.35f);
+            }
             if (y < 0.1f)
             {
                 return Theme.BarrierStripe;
@@ -44,23 +61,33 @@ internal static class RoomTextures
                 return Shade(Theme.Barrier, 0.6f);
             }
             // Balls every half board height, round in the board's own proportions.
-            var cell = x / 0.5f;
-            var dx = (Fraction(cell) - 0.5f) * 0.5f;
-            var dy = y - 0.52f;
+            // In metres on a board about 2 m long and 0.7 m high.
+            var dx = (Fraction(x * 3f) - 0.5f) / 3f;
+            var dy = (y - 0.52f) * 0.7f;
             var ball = dx * dx + dy * dy < 0.012f;
-            return ball ? Shade(Theme.CourtLine, 0.85f) : Shade(Theme.Barrier, 1f + 0.08f * (0.5f - y));
+            // Painted as the hall's light leaves it: brighter toward the top, where the lamp reaches.
+            var light = 0.75f + 0.25f * (1f - y);
+            return ball ? Shade(Theme.CourtLine, 0.7f * light) : Shade(Theme.Barrier, light);
         }, samples: 2);
 
-    /// <summary>Wall panels: dark, with seams every metre or so and a darker skirting.</summary>
+    /// <summary>
+    /// Wall panels: dark, seams about every metre, a darker skirting, and a row of strip lamps high up
+    /// (painted on rather than built, for the draw calls).
+    /// </summary>
     public static Texture Wall() =>
         _wall ??= PicturePainter.Paint(256, 96, "room-wall", (x, y) =>
         {
-            y = 1f - y;
-            var seam = Fraction(x * 96f / 256f * 12f) < 0.06f ? 0.82f : 1f;
-            var skirting = y > 0.88f ? 0.7f : 1f;
-            var toTop = 1f - 0.25f * (1f - y);
+            var u = x * 96f / 256f;
+            var lamp = y > 0.18f && y < 0.215f && MathF.Abs(Fraction(u * 5f) - 0.5f) < 0.2f;
+            if (lamp)
+            {
+                return Theme.HallLamp;
+            }
+            var seam = Fraction(u * 12f) < 0.06f ? 0.82f : 1f;
+            var skirting = y > 0.9f ? 0.7f : 1f;
+            var toTop = 0.75f + 0.25f * y;
             return Shade(Theme.HallWall, seam * skirting * toTop);
-        }, samples: 1);
+        }, samples: 2);
 
     /// <summary>A disc dark in the middle that fades to nothing at its rim.</summary>
     public static Texture SoftDisc() =>

@@ -40,12 +40,17 @@ public static class Theme
     public static readonly Color SkyAmbient = new(0.34f, 0.36f, 0.42f);
     /// <summary>Light bounced up off the red floor.</summary>
     public static readonly Color FloorBounce = new(0.26f, 0.2f, 0.2f);
+    /// <summary>The hall's other lamps, on whatever faces the player.</summary>
+    public static readonly Color HallFill = new(0.4f, 0.4f, 0.42f);
     public static readonly Color SoftShadow = new(0.02f, 0.03f, 0.05f, 0.62f);
     /// <summary>The ball's shadow is small and seen at a slant: darker than the rackets'.</summary>
     public static readonly Color BallShadow = new(0.01f, 0.02f, 0.04f, 0.85f);
 
-    // Trail colours by stroke, all apart from the white lines and the table's blue green.
-    public static readonly Color TrailNormal = Color.FromHex("#FFB020");
+    /// <summary>An orange ball: a white one is lost over the white lines.</summary>
+    public static readonly Color Ball = Color.FromHex("#FF7A1A");
+
+    // Trail colours by stroke, all apart from the white lines, the table's blue green and the ball.
+    public static readonly Color TrailNormal = Color.FromHex("#B8F03C");
     public static readonly Color TrailSmash = Color.FromHex("#FF3D5A");
     public static readonly Color TrailCut = Color.FromHex("#B48CFF");
 

@@ -381,7 +381,7 @@ public static class GameSceneBuilder
         var model = new GameObject("BallModel");
         model.Transform.SetParent(ballObject.Transform, false);
         model.Transform.LocalScale = Vector3.One * (BallRadius * 2f);
-        var modelRenderer = model.AddComponent(new MeshRenderer { Mesh = PrimitiveType.Sphere, Color = Color.White, Gloss = RoomSizes.BallGloss });
+        var modelRenderer = model.AddComponent(new MeshRenderer { Mesh = PrimitiveType.Sphere, Color = Color.White, Gloss = RoomSizes.BallGloss, Texture = RoomTextures.Ball() });
         // Spun for show only: no gravity, no contacts, never moves on its own.
         var modelBody = model.AddComponent(new Rigidbody { Mass = BallMass, UseGravity = false, DetectCollisions = false, AngularDrag = 0.5f });
         var glide = model.AddComponent(new BallIntervalMove

@@ -13,7 +13,7 @@ namespace Pongvale.Game.Scenes;
 /// </summary>
 internal static class RoomBuilder
 {
-    /// <summary>Floor, barriers, walls and lamps.</summary>
+    /// <summary>Floor, barriers, walls with their strip lamps, and the lamp over the table.</summary>
     public static void Build()
     {
         var room = new GameObject("Room");
@@ -34,6 +34,7 @@ internal static class RoomBuilder
             Reach = RoomSizes.LampReach,
             SkyAmbient = Theme.SkyAmbient,
             GroundAmbient = Theme.FloorBounce,
+            Fill = Theme.HallFill,
         });
         // The shade sits just above the light, so it glows from below.
         Visual("LampShade", room, PrimitiveType.Box, Theme.HallLamp, RoomSizes.LampPosition + new Vector3(0f, 0.1f, 0f),
@@ -52,27 +53,24 @@ internal static class RoomBuilder
     {
         var w = RoomSizes.CourtHalfWidth;
         var l = RoomSizes.CourtHalfLength;
-        BarrierRow(room, new Vector3(-w, 0f, 0f), new Vector3(0f, 0f, 1f), 2f * l);
-        BarrierRow(room, new Vector3(w, 0f, 0f), new Vector3(0f, 0f, 1f), 2f * l);
-        BarrierRow(room, new Vector3(0f, 0f, l), new Vector3(1f, 0f, 0f), 2f * w);
-        BarrierRow(room, new Vector3(0f, 0f, -l), new Vector3(1f, 0f, 0f), 2f * w);
+        // Each side in runs of boards, one box a run with its boards painted on: a draw call costs more
+        // than its pixels under software GL.
+        BarrierRun(room, new Vector3(-w, 0f, -l / 2f), turned: true, l);
+        BarrierRun(room, new Vector3(-w, 0f, l / 2f), turned: true, l);
+        BarrierRun(room, new Vector3(w, 0f, -l / 2f), turned: true, l);
+        BarrierRun(room, new Vector3(w, 0f, l / 2f), turned: true, l);
+        BarrierRun(room, new Vector3(0f, 0f, l), turned: false, 2f * w);
+        BarrierRun(room, new Vector3(0f, 0f, -l), turned: false, 2f * w);
     }
 
-    // Whole boards along one side, centred on `middle`, laid along `along`.
-    private static void BarrierRow(Transform room, Vector3 middle, Vector3 along, float length)
+    private static void BarrierRun(Transform room, Vector3 middle, bool turned, float length)
     {
-        var count = Math.Max(1, (int)MathF.Round(length / RoomSizes.BarrierLength));
-        var step = length / count;
-        var turn = along.X != 0f ? Quaternion.Identity : MathEx.Euler(0f, 90f, 0f);
-        var texture = RoomTextures.Barrier();
-        for (var i = 0; i < count; i++)
-        {
-            var centre = middle + along * (-length / 2f + step * (i + 0.5f)) + new Vector3(0f, RoomSizes.BarrierHeight / 2f, 0f);
-            var board = Visual("Barrier", room, PrimitiveType.Box, Color.White, centre,
-                new Vector3(step - RoomSizes.BarrierGap, RoomSizes.BarrierHeight, RoomSizes.BarrierThickness));
-            board.Transform.LocalRotation = turn;
-            board.GetComponent<MeshRenderer>()!.Texture = texture;
-        }
+        // Unlit, their shading painted in: the lamp's light hardly reaches them, and software GL pays
+        // for every lit pixel.
+        var run = Visual("Barriers", room, PrimitiveType.Box, Color.White, middle + new Vector3(0f, RoomSizes.BarrierHeight / 2f, 0f),
+            new Vector3(length, RoomSizes.BarrierHeight, RoomSizes.BarrierThickness), lit: false);
+        run.Transform.LocalRotation = turned ? MathEx.Euler(0f, 90f, 0f) : Quaternion.Identity;
+        run.GetComponent<MeshRenderer>()!.Texture = RoomTextures.Barriers(RoomSizes.BoardsPerRun);
     }
 
     private static void BuildWalls(Transform room)
@@ -90,19 +88,9 @@ internal static class RoomBuilder
                      (new Vector3(-w, h / 2f, 0f), -90f, 2f * l),
                  })
         {
-            var wall = Visual("Wall", room, PrimitiveType.Quad, Color.White, position, new Vector3(width, h, 1f));
+            var wall = Visual("Wall", room, PrimitiveType.Quad, Color.White, position, new Vector3(width, h, 1f), lit: false);
             wall.Transform.LocalRotation = MathEx.Euler(0f, yaw, 0f);
             wall.GetComponent<MeshRenderer>()!.Texture = texture;
-            var inward = Vector3.Transform(-Vector3.UnitZ, MathEx.Euler(0f, yaw, 0f));
-            var side = Vector3.Transform(Vector3.UnitX, MathEx.Euler(0f, yaw, 0f));
-            var lamps = (int)(width / RoomSizes.WallLampSpacing);
-            for (var i = 0; i < lamps; i++)
-            {
-                var along = (i - (lamps - 1) / 2f) * RoomSizes.WallLampSpacing;
-                var at = new Vector3(position.X, RoomSizes.WallLampHeight, position.Z) + side * along + inward * RoomSizes.WallLampSize.Z;
-                var strip = Visual("WallLamp", room, PrimitiveType.Box, Theme.HallLamp, at, RoomSizes.WallLampSize, lit: false);
-                strip.Transform.LocalRotation = MathEx.Euler(0f, yaw, 0f);
-            }
         }
     }
 

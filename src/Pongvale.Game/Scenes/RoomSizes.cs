@@ -19,11 +19,8 @@ internal static class RoomSizes
 
     public const float BarrierThickness = 0.05f;
 
-    /// <summary>Boards are about this long; each side is split into whole boards.</summary>
-    public const float BarrierLength = 2f;
-
-    /// <summary>Gap between boards, so the row reads as separate boards.</summary>
-    public const float BarrierGap = 0.03f;
+    /// <summary>Boards in one run of barriers: runs of 5.6 and 6.8 m, so boards of about 2 m.</summary>
+    public const int BoardsPerRun = 3;
 
     /// <summary>Half the hall: the walls stand here and the floor reaches them.</summary>
     public const float HallHalfWidth = 7f;
@@ -32,13 +29,6 @@ internal static class RoomSizes
 
     /// <summary>High enough that the far wall's top is above the portrait view.</summary>
     public const float WallHeight = 5.5f;
-
-    /// <summary>Strip lamps along the walls: their height, size and spacing.</summary>
-    public const float WallLampHeight = 4.4f;
-
-    public static readonly Vector3 WallLampSize = new(1.6f, 0.12f, 0.06f);
-
-    public const float WallLampSpacing = 3.2f;
 
     /// <summary>
     /// The lamp over the table: 2.6 m over its surface, so the table's middle gets about 0.7 of the
