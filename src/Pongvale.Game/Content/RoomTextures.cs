@@ -1,14 +1,15 @@
+using System.Numerics;
 using Pongvale.Engine.Rendering;
 
 namespace Pongvale.Game.Content;
 
 /// <summary>
-/// The match room's pictures, painted here: the floor, the barrier boards, the walls and the soft
-/// shadow shapes. Painted once per run (and kept in the disk cache) and shared by every match scene.
+/// The match room's pictures, painted here: the floor, the barrier boards, the ball's skin and the
+/// soft shadow's disc. Painted once per run (and kept in the disk cache) and shared by every match scene.
 /// </summary>
 internal static class RoomTextures
 {
-    private static Texture? _floor, _barrier, _wall, _softDisc, _softBox, _ball;
+    private static Texture? _floor, _barrier, _softDisc, _ball;
 
     /// <summary>
     /// The ball's skin: its colour tints this, so the serve glide's red ghost and white stay as they
@@ -18,22 +19,26 @@ internal static class RoomTextures
         _ball ??= PicturePainter.Paint(4, 4, "ball-skin", (_, _) => Theme.Ball, samples: 1);
 
     /// <summary>
-    /// The whole hall floor: the red court inside the barriers (its share of the floor given), dark
-    /// grey outside, both with a faint grain and the court's roll seams.
+    /// The whole hall floor: the red court inside the barriers, dark grey outside, both with a faint
+    /// grain, the court's roll seams, and the table's soft shadow in the middle. Sizes are shares of the
+    /// floor's width and length.
     /// </summary>
-    public static Texture Floor(float courtShareX, float courtShareZ) =>
+    public static Texture Floor(Vector2 court, Vector2 tableShadow) =>
         _floor ??= PicturePainter.Paint(256, 328, "room-floor", (x, y) =>
         {
             var u = x * 328f / 256f;
-            var inCourt = MathF.Abs(u - 0.5f) < courtShareX / 2f && MathF.Abs(y - 0.5f) < courtShareZ / 2f;
+            var inCourt = MathF.Abs(u - 0.5f) < court.X / 2f && MathF.Abs(y - 0.5f) < court.Y / 2f;
             var grain = Noise(u * 90f, y * 90f) * 0.06f - 0.03f;
+            var under = (1f - SmoothStep(0.55f, 1f, MathF.Abs(u - 0.5f) * 2f / tableShadow.X))
+                * (1f - SmoothStep(0.7f, 1f, MathF.Abs(y - 0.5f) * 2f / tableShadow.Y));
+            var shade = 1f - Theme.SoftShadow.A * under;
             if (!inCourt)
             {
-                return Shade(Theme.HallFloor, 1f + grain);
+                return Shade(Theme.HallFloor, (1f + grain) * shade);
             }
             // Rolls of floor about 1.6 m wide, laid along the table.
             var seam = MathF.Abs(Fraction(u * 8.75f) - 0.5f) > 0.48f ? -0.08f : 0f;
-            return Shade(Theme.CourtFloor, 1f + grain + seam);
+            return Shade(Theme.CourtFloor, (1f + grain + seam) * shade);
         }, samples: 1);
 
     /// <summary>
@@ -70,25 +75,6 @@ internal static class RoomTextures
             return ball ? Shade(Theme.CourtLine, 0.7f * light) : Shade(Theme.Barrier, light);
         }, samples: 2);
 
-    /// <summary>
-    /// Wall panels: dark, seams about every metre, a darker skirting, and a row of strip lamps high up
-    /// (painted on rather than built, for the draw calls).
-    /// </summary>
-    public static Texture Wall() =>
-        _wall ??= PicturePainter.Paint(256, 96, "room-wall", (x, y) =>
-        {
-            var u = x * 96f / 256f;
-            var lamp = y > 0.18f && y < 0.215f && MathF.Abs(Fraction(u * 5f) - 0.5f) < 0.2f;
-            if (lamp)
-            {
-                return Theme.HallLamp;
-            }
-            var seam = Fraction(u * 12f) < 0.06f ? 0.82f : 1f;
-            var skirting = y > 0.9f ? 0.7f : 1f;
-            var toTop = 0.75f + 0.25f * y;
-            return Shade(Theme.HallWall, seam * skirting * toTop);
-        }, samples: 2);
-
     /// <summary>A disc dark in the middle that fades to nothing at its rim.</summary>
     public static Texture SoftDisc() =>
         _softDisc ??= PicturePainter.Paint(64, 64, "room-soft-disc", (x, y) =>
@@ -97,15 +83,6 @@ internal static class RoomTextures
             var dy = y * 2f - 1f;
             var r = MathF.Sqrt(dx * dx + dy * dy);
             return Color.White.WithAlpha(1f - SmoothStep(0.35f, 1f, r));
-        }, samples: 1);
-
-    /// <summary>A rectangle dark in the middle that fades toward its edges.</summary>
-    public static Texture SoftBox() =>
-        _softBox ??= PicturePainter.Paint(64, 64, "room-soft-box", (x, y) =>
-        {
-            var ex = 1f - SmoothStep(0.6f, 1f, MathF.Abs(x * 2f - 1f));
-            var ey = 1f - SmoothStep(0.7f, 1f, MathF.Abs(y * 2f - 1f));
-            return Color.White.WithAlpha(ex * ey);
         }, samples: 1);
 
     private static Color Shade(Color c, float k) =>

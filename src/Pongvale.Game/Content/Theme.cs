@@ -26,14 +26,13 @@ public static class Theme
     public static readonly Color Loss = Color.FromHex("#FF5A5F");
     public static readonly Color Scrim = new(0.02f, 0.04f, 0.08f, 0.72f);
 
-    // The match room: a hall lit by one lamp over the table, a red court floor inside navy barriers.
+    // The match room: a dark hall lit by one lamp over the table, a red court floor inside navy barriers.
     public static readonly Color CourtTable = Color.FromHex("#1F5A6B");
     public static readonly Color CourtLine = Color.White;
     public static readonly Color CourtFloor = Color.FromHex("#8A3A2C");
     public static readonly Color HallFloor = Color.FromHex("#2E3038");
     public static readonly Color Barrier = Color.FromHex("#15294F");
     public static readonly Color BarrierStripe = Accent;
-    public static readonly Color HallWall = Color.FromHex("#1A2233");
     public static readonly Color HallLamp = Color.FromHex("#FFF4D6");
     /// <summary>Warm white: the lamp over the table.</summary>
     public static readonly Color LampLight = new(1.05f, 1f, 0.92f);

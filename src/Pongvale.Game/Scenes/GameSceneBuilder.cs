@@ -573,7 +573,6 @@ public static class GameSceneBuilder
             Visual("Leg", null, PrimitiveType.Box, LegColor, new Vector3(x, legHeight / 2f, z),
                 new Vector3(0.05f, legHeight, 0.05f));
         }
-        RoomBuilder.TableShadow(table.Transform);
         return table;
     }
 

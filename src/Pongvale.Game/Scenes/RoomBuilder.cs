@@ -7,20 +7,20 @@ using Pongvale.Game.MatchVariants;
 namespace Pongvale.Game.Scenes;
 
 /// <summary>
-/// The hall every table stands in: a court floor inside barrier boards, dark walls with strip lamps,
-/// and the lamp over the table that lights the scene; and the soft shadows under the table and the
-/// rackets. Only for show: nothing here collides.
+/// The hall every table stands in: a court floor inside barrier boards, strip lamps high in the dark
+/// hall, and the lamp over the table that lights the scene; and the soft shadows under the rackets
+/// (the table's is painted on the floor). Only for show: nothing here collides.
 /// </summary>
 internal static class RoomBuilder
 {
-    /// <summary>Floor, barriers, walls with their strip lamps, and the lamp over the table.</summary>
+    /// <summary>Floor, barriers, the strip lamps of the dark hall, and the lamp over the table.</summary>
     public static void Build()
     {
         var room = new GameObject("Room");
         BuildLamp(room.Transform);
         BuildFloor(room.Transform);
         BuildBarriers(room.Transform);
-        BuildWalls(room.Transform);
+        BuildWallLamps(room.Transform);
     }
 
     private static void BuildLamp(Transform room)
@@ -45,8 +45,9 @@ internal static class RoomBuilder
     {
         var size = new Vector3(RoomSizes.HallHalfWidth * 2f, 1f, RoomSizes.HallHalfLength * 2f);
         var floor = Visual("Floor", room, PrimitiveType.Plane, Color.White, Vector3.Zero, size);
+        var hall = new Vector2(2f * RoomSizes.HallHalfWidth, 2f * RoomSizes.HallHalfLength);
         floor.GetComponent<MeshRenderer>()!.Texture = RoomTextures.Floor(
-            RoomSizes.CourtHalfWidth / RoomSizes.HallHalfWidth, RoomSizes.CourtHalfLength / RoomSizes.HallHalfLength);
+            new Vector2(2f * RoomSizes.CourtHalfWidth, 2f * RoomSizes.CourtHalfLength) / hall, RoomSizes.TableShadowSize / hall);
     }
 
     private static void BuildBarriers(Transform room)
@@ -73,35 +74,22 @@ internal static class RoomBuilder
         run.GetComponent<MeshRenderer>()!.Texture = RoomTextures.Barriers(RoomSizes.BoardsPerRun);
     }
 
-    private static void BuildWalls(Transform room)
+    // The hall's walls are the camera's dark background: a drawn wall filled a third of the portrait
+    // view and cost software GL 0.45 ms a frame (rally at 720x1280). Only its strip lamps are built,
+    // in rows high along both ends.
+    private static void BuildWallLamps(Transform room)
     {
-        var w = RoomSizes.HallHalfWidth;
-        var l = RoomSizes.HallHalfLength;
-        var h = RoomSizes.WallHeight;
-        var texture = RoomTextures.Wall();
-        // Quads face -z; each wall is turned to face the table.
-        foreach (var (position, yaw, width) in new[]
-                 {
-                     (new Vector3(0f, h / 2f, l), 0f, 2f * w),
-                     (new Vector3(0f, h / 2f, -l), 180f, 2f * w),
-                     (new Vector3(w, h / 2f, 0f), 90f, 2f * l),
-                     (new Vector3(-w, h / 2f, 0f), -90f, 2f * l),
-                 })
+        var width = 2f * RoomSizes.HallHalfWidth;
+        var lamps = (int)(width / RoomSizes.WallLampSpacing);
+        foreach (var z in new[] { RoomSizes.HallHalfLength, -RoomSizes.HallHalfLength })
         {
-            var wall = Visual("Wall", room, PrimitiveType.Quad, Color.White, position, new Vector3(width, h, 1f), lit: false);
-            wall.Transform.LocalRotation = MathEx.Euler(0f, yaw, 0f);
-            wall.GetComponent<MeshRenderer>()!.Texture = texture;
+            for (var i = 0; i < lamps; i++)
+            {
+                var x = (i - (lamps - 1) / 2f) * RoomSizes.WallLampSpacing;
+                Visual("WallLamp", room, PrimitiveType.Box, Theme.HallLamp, new Vector3(x, RoomSizes.WallLampHeight, z),
+                    RoomSizes.WallLampSize, lit: false);
+            }
         }
-    }
-
-    /// <summary>The soft patch on the floor under the table; a child of the table, so it moves with a moving table.</summary>
-    public static void TableShadow(Transform table)
-    {
-        var size = RoomSizes.TableShadowSize;
-        var shadow = Visual("TableShadow", table, PrimitiveType.Plane, Theme.SoftShadow, Vector3.Zero,
-            new Vector3(size.X, 1f, size.Y), lit: false);
-        shadow.Transform.Position = new Vector3(table.Position.X, RoomSizes.ShadowLift, table.Position.Z);
-        shadow.GetComponent<MeshRenderer>()!.Texture = RoomTextures.SoftBox();
     }
 
     /// <summary>A soft shadow that follows <paramref name="racket"/> over the table and the floor.</summary>

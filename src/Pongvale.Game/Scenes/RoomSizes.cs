@@ -22,13 +22,17 @@ internal static class RoomSizes
     /// <summary>Boards in one run of barriers: runs of 5.6 and 6.8 m, so boards of about 2 m.</summary>
     public const int BoardsPerRun = 3;
 
-    /// <summary>Half the hall: the walls stand here and the floor reaches them.</summary>
+    /// <summary>Half the hall: the floor reaches this far, and the strip lamps hang at its ends.</summary>
     public const float HallHalfWidth = 7f;
 
     public const float HallHalfLength = 9f;
 
-    /// <summary>High enough that the far wall's top is above the portrait view.</summary>
-    public const float WallHeight = 5.5f;
+    /// <summary>Strip lamps high along the hall's ends: their height, size and spacing.</summary>
+    public const float WallLampHeight = 4.4f;
+
+    public static readonly Vector3 WallLampSize = new(1.6f, 0.12f, 0.06f);
+
+    public const float WallLampSpacing = 3.2f;
 
     /// <summary>
     /// The lamp over the table: 2.6 m over its surface, so the table's middle gets about 0.7 of the
@@ -59,7 +63,10 @@ internal static class RoomSizes
 
     public const float RacketShadowFade = 0.8f;
 
-    /// <summary>The dark patch on the floor under the table, a little larger than its top.</summary>
+    /// <summary>
+    /// The dark patch painted on the floor under the table, a little larger than its top. Painted, not a
+    /// see-through sheet: the sheet cost software GL about 0.5 ms a frame.
+    /// </summary>
     public static readonly Vector2 TableShadowSize = new(2.1f, 3.3f);
 
     /// <summary>Shadows lie this far above their surface, over the table lines.</summary>
