@@ -16,17 +16,17 @@ internal sealed class GameUnderXvfb : IDisposable
     private readonly Task<string> _errors;
 
     public GameUnderXvfb(params string[] flags)
-        : this("540x960", flags)
+        : this(540, 960, flags)
     {
     }
 
-    /// <param name="screen">The virtual screen's width x height; a window of that size fits on it.</param>
-    public GameUnderXvfb(string screen, params string[] flags)
+    /// <summary>On a virtual screen of <paramref name="width"/> × <paramref name="height"/>, so a window of that size fits on it.</summary>
+    public GameUnderXvfb(int width, int height, params string[] flags)
     {
         DataDir = Path.Combine(Path.GetTempPath(), "pongvale-ways-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         // -displayfd: the server picks a free display and prints its number once it is ready.
-        _xvfb = Process.Start(new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", screen + "x24", "-nolisten", "tcp"])
+        _xvfb = Process.Start(new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp"])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

@@ -35,7 +35,7 @@ public sealed class RallyPictureTests
             var shot = Path.Combine(folder, "rally.png");
             var state = Path.Combine(folder, "state.json");
             var script = Path.Combine(ToolsFolder(), height > width ? "rally-portrait.txt" : "rally-landscape.txt");
-            using (var game = new GameUnderXvfb($"{width}x{height}", "--size", $"{width}x{height}", "--scene", "Game",
+            using (var game = new GameUnderXvfb(width, height, "--size", $"{width}x{height}", "--scene", "Game",
                        "--fixed-step", "--seed", "1", "--input", script, "--frames", RallyFrame.ToString(),
                        "--screenshot", shot, "--state", state))
             {
