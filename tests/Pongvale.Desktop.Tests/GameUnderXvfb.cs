@@ -16,16 +16,22 @@ internal sealed class GameUnderXvfb : IDisposable
     private readonly Task<string> _errors;
 
     public GameUnderXvfb(params string[] flags)
-        : this(null, flags)
+        : this(540, 960, null, flags)
     {
     }
 
-    private GameUnderXvfb(string? locale, string[] flags)
+    /// <summary>On a virtual screen of <paramref name="width"/> × <paramref name="height"/>, so a window of that size fits on it.</summary>
+    public GameUnderXvfb(int width, int height, params string[] flags)
+        : this(width, height, null, flags)
+    {
+    }
+
+    private GameUnderXvfb(int width, int height, string? locale, string[] flags)
     {
         DataDir = Path.Combine(Path.GetTempPath(), "pongvale-ways-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         // -displayfd: the server picks a free display and prints its number once it is ready.
-        _xvfb = Process.Start(new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", "540x960x24", "-nolisten", "tcp"])
+        _xvfb = Process.Start(new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp"])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -49,7 +55,7 @@ internal sealed class GameUnderXvfb : IDisposable
     }
 
     /// <summary>The game started under the system locale <paramref name="locale"/> (LANG).</summary>
-    public static GameUnderXvfb InLocale(string locale, params string[] flags) => new(locale, flags);
+    public static GameUnderXvfb InLocale(string locale, params string[] flags) => new(540, 960, locale, flags);
 
     public static bool Available { get; } = OperatingSystem.IsLinux()
         && (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(':').Any(dir => File.Exists(Path.Combine(dir, "Xvfb")));

@@ -284,7 +284,8 @@ public class PlayerRacket : RacketBase
     /// <summary>
     /// The stroke. <paramref name="serve"/> is the controller's Serve flag (false: this stroke is the
     /// serve); <paramref name="action"/> runs in the middle of it; <paramref name="playerAI"/> marks an
-    /// automatic stroke, whose velocity, pull and curve the action sets. False when the stroke was refused.
+    /// automatic stroke, whose velocity, pull and curve the action sets. Returns whether the stroke was
+    /// made (the refusals below, or a ball that would not take it, make none).
     /// </summary>
     public bool PlayerRacketHit(bool serve, Action? action, bool playerAI)
     {
@@ -370,7 +371,7 @@ public class PlayerRacket : RacketBase
         ballHitCheck = true;
         ballHitPos = b;
         ball.DescribeStroke(isPlayer1, RecordedKind(serve, playerAI), cutCheck, playerAI ? aiStyle : null);
-        ball.Hit(resultPower);
+        var taken = ball.Hit(resultPower);
         ball.hitIsPlayer1 = isPlayer1;
         ball.TrailSet(true, MathF.Abs(resultPower.Z / 10f), trail);
         StaminaDown(incomingSmash ? 10f : 1f);
@@ -380,7 +381,7 @@ public class PlayerRacket : RacketBase
             ball.BoundCutPower = CutBounce(a);
         SoundManager.PlaySe(sound);
         ChaseMoveCheck = true;
-        return true;
+        return taken;
     }
 
     private void RallyStroke(Vector3 b, float h, float s, ref float down, ref float cutForce, ref int trail, ref bool smashFlag,

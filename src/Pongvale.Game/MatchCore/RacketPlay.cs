@@ -123,19 +123,18 @@ public sealed class RacketPlay : PlayerRacket
             return;
         }
         var serve = gameController.Serve;
-        // The statistics count strokes made, not every frame the racket touches a ball it may not hit.
-        if (!PlayerRacketHit(serve, () => AIHit(gameController.Serve), playerAI))
+        // Only a stroke that happened is counted: a refused one (a still finger on the held ball) is not.
+        if (PlayerRacketHit(serve, () => AIHit(gameController.Serve), playerAI))
         {
-            return;
-        }
-        operationMonitor?.RallyAdd();
-        if (serve)
-        {
-            operationMonitor?.ServeReturnAdd();
-        }
-        else
-        {
-            operationMonitor?.ServeAdd();
+            operationMonitor?.RallyAdd();
+            if (serve)
+            {
+                operationMonitor?.ServeReturnAdd();
+            }
+            else
+            {
+                operationMonitor?.ServeAdd();
+            }
         }
         CameraReset();
     }

@@ -217,19 +217,18 @@ public sealed class RacketOffLine : PlayerRacket
             return;
         }
         var serve = c.Serve;
-        // The statistics count strokes made, not every frame the racket touches a ball it may not hit.
-        if (!PlayerRacketHit(serve, () => AIHit(c.Serve), playerAI))
+        // Only a stroke that happened is counted: a refused one (a still finger on the held ball) is not.
+        if (PlayerRacketHit(serve, () => AIHit(c.Serve), playerAI))
         {
-            return;
-        }
-        operationMonitor?.RallyAdd();
-        if (serve)
-        {
-            operationMonitor?.ServeReturnAdd();
-        }
-        else
-        {
-            operationMonitor?.ServeAdd();
+            operationMonitor?.RallyAdd();
+            if (serve)
+            {
+                operationMonitor?.ServeReturnAdd();
+            }
+            else
+            {
+                operationMonitor?.ServeAdd();
+            }
         }
         CameraReset();
     }

@@ -263,34 +263,6 @@ public sealed class OffLineBattleTests : IDisposable
     }
 
     [Fact]
-    public void AHeldBallTouchedByAStillRacketIsNoServeInTheStatistics()
-    {
-        var scene = Load(player1Serves: false);
-        var racket = scene.Player2;
-        var serves = SaveData.ServeCount;
-        Run(scene.Controller.serveChengeAnimTime + 0.1f);
-        // The racket rests on the held ball for half a second without a swing.
-        for (var i = 0; i < 30; i++)
-        {
-            scene.Ball.Transform.Position = racket.Transform.Position;
-            racket.servePosMove = false;
-            racket.Hit();
-            Run(Time.FixedDeltaTime);
-        }
-        Assert.False(scene.Controller.Serve);
-        Assert.Equal(serves, SaveData.ServeCount);
-
-        Run(0.1f, f => f.KeysHeld.Add(RacketOffLine.FingerKey));
-        Run(0.2f, f =>
-        {
-            f.KeysHeld.Add(RacketOffLine.FingerKey);
-            f.KeysHeld.Add(RacketOffLine.ForwardKey);
-        });
-        Assert.True(scene.Controller.Serve);
-        Assert.Equal(serves + 1, SaveData.ServeCount);
-    }
-
-    [Fact]
     public void TheRecorderLogsPlayer2sServeWithBothRackets()
     {
         var scene = Load(player1Serves: false);
@@ -310,6 +282,24 @@ public sealed class OffLineBattleTests : IDisposable
         Assert.Equal(recorder.Rallies[serve.Rally].ServeStep, serve.Step);
         ref readonly var last = ref recorder.Frame(recorder.FrameCount - 1);
         Assert.True(last.Near.Position.Z < 0f && last.Far.Position.Z > 0f);
+    }
+
+    [Fact]
+    public void AStillFingerOnTheHeldServeCountsNoServe()
+    {
+        var scene = Load();
+        Run(scene.Controller.serveChengeAnimTime + 0.1f);
+        var ball = scene.Ball.Transform.Position;
+        var behind = ScreenOf(scene.Camera1, ball with { Y = GameSceneBuilder.PlayerStart.Y, Z = ball.Z - 0.1f });
+
+        Run(5f, f =>
+        {
+            f.PointerHeld = true;
+            f.PointerPosition = behind;
+        });
+
+        Assert.False(scene.Controller.Serve);
+        Assert.Equal(0, SaveData.ServeCount);
     }
 
     [Fact]
