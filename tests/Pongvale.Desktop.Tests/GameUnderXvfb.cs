@@ -14,6 +14,7 @@ internal sealed class GameUnderXvfb : IDisposable
     private readonly Process _xvfb;
     private readonly Process _game;
     private readonly Task<string> _errors;
+    private readonly string _display;
 
     public GameUnderXvfb(params string[] flags)
         : this(540, 960, null, flags)
@@ -42,7 +43,8 @@ internal sealed class GameUnderXvfb : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        start.Environment["DISPLAY"] = ":" + display.Trim();
+        _display = ":" + display.Trim();
+        start.Environment["DISPLAY"] = _display;
         if (locale is not null)
         {
             start.Environment.Remove("LC_ALL");
@@ -85,6 +87,9 @@ internal sealed class GameUnderXvfb : IDisposable
     }
 
     public void KillDisplay() => _xvfb.Kill();
+
+    /// <summary>The window's close button, as a window manager passes it on.</summary>
+    public void CloseWindow() => Assert.True(WindowCloser.Close(_display, "Pongvale"), "no window named Pongvale");
 
     public int WaitForExit()
     {

@@ -28,6 +28,19 @@ public sealed class WaysOutTests
     }
 
     [XvfbFact]
+    public void ClosingTheWindowSavesAndExitsWithZero()
+    {
+        using var game = new GameUnderXvfb();
+        game.WaitForFirstFrame();
+        Thread.Sleep(OnTheTitle);
+
+        game.CloseWindow();
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.True(game.SavedPlayTime() >= 1f, $"saved play time {game.SavedPlayTime()}");
+    }
+
+    [XvfbFact]
     public void LosingTheDisplaySavesAndExitsWithItsOwnCode()
     {
         using var game = new GameUnderXvfb();
