@@ -5,9 +5,8 @@ namespace Pongvale.Desktop;
 
 /// <summary>
 /// The game's world is left-handed (y up, the camera looks along +z, +x on the right of the screen);
-/// OpenGL is right-handed. Everything is drawn mirrored in x, which makes the two agree. A mirrored
-/// point flips the winding of what is built from it (the trails); a model matrix is mirrored on both
-/// sides and keeps its mesh's winding, so closed meshes can still have their back faces culled.
+/// OpenGL is right-handed. Everything is drawn mirrored in x, which makes the two agree. Mirroring
+/// flips triangle winding, so the drawer turns back-face culling off.
 /// </summary>
 public static class MirroredView
 {

@@ -9,8 +9,9 @@ namespace Pongvale.Desktop;
 
 /// <summary>
 /// Draws the 3D part of a draw list: for each camera its viewport and background, the opaque meshes,
-/// the transparent ones back to front, then the trails. Lit meshes get one directional light plus
-/// ambient from the scene shader (Shaders/scene.*); unlit ones their flat colour.
+/// the transparent ones back to front, then the trails. Lit meshes are shaded per pixel by the scene's
+/// lamp (or a plain directional light) over a two-tone ambient, in the scene shader (Shaders/scene.*);
+/// unlit ones keep their flat colour.
 /// </summary>
 internal sealed unsafe class SceneDrawer : IDisposable
 {
@@ -42,31 +43,20 @@ internal sealed unsafe class SceneDrawer : IDisposable
     // thread, and the globe's small patches were most of the select screens' drawing time.
     private readonly Mesh _tinySphere;
     private readonly Shader _shader;
-    private readonly int _lightLoc, _ambientLoc, _litLoc;
+    private readonly int _keyLightLoc, _keyColorLoc, _keyReachLoc, _ambientLoc, _groundAmbientLoc, _fillDirLoc, _fillColorLoc, _eyeLoc, _glossLoc, _litLoc;
     private readonly Texture2D _white;
     private readonly List<MeshItem> _transparent = new();
     private readonly FarthestFirst _farthestFirst = new();
     private readonly Comparison<MeshItem> _byDistance;
+    private readonly bool _highlights;
+    private float _gloss = -1f;
     private Material _material;
 
-    // What the GL culls now: none outside the opaque pass, as the trails, planes and see-through shapes want.
-    private CullFace _culling = CullFace.None;
-
-    // Rlgl's own numbers for glCullFace's two faces.
-    private const int RlglCullFront = 0;
-    private const int RlglCullBack = 1;
-
-    private enum CullFace
-    {
-        None,
-        Back,
-        Front,
-    }
-
-    public SceneDrawer(TextureCache textures)
+    public SceneDrawer(TextureCache textures, QualityLevel quality)
     {
         _textures = textures;
         _byDistance = _farthestFirst.Compare;
+        _highlights = quality.Highlights;
         _meshes =
         [
             Raylib.GenMeshCube(1f, 1f, 1f),
@@ -79,8 +69,15 @@ internal sealed unsafe class SceneDrawer : IDisposable
         _tinySphere = Raylib.GenMeshSphere(0.5f, 6, 8);
         _material = Raylib.LoadMaterialDefault();
         _shader = ShaderFiles.Load("scene", _material.Shader);
-        _lightLoc = Raylib.GetShaderLocation(_shader, "lightDir");
+        _keyLightLoc = Raylib.GetShaderLocation(_shader, "keyLight");
+        _keyColorLoc = Raylib.GetShaderLocation(_shader, "keyColor");
+        _keyReachLoc = Raylib.GetShaderLocation(_shader, "keyReach");
         _ambientLoc = Raylib.GetShaderLocation(_shader, "ambient");
+        _groundAmbientLoc = Raylib.GetShaderLocation(_shader, "groundAmbient");
+        _fillDirLoc = Raylib.GetShaderLocation(_shader, "fillDir");
+        _fillColorLoc = Raylib.GetShaderLocation(_shader, "fillColor");
+        _eyeLoc = Raylib.GetShaderLocation(_shader, "eye");
+        _glossLoc = Raylib.GetShaderLocation(_shader, "gloss");
         _litLoc = Raylib.GetShaderLocation(_shader, "lit");
         _material.Shader = _shader;
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -153,12 +150,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rlgl.MultMatrixf(Raymath.MatrixLookAt(eye, target, up));
         Rlgl.EnableDepthTest();
         Rlgl.DisableBackfaceCulling();
-        _culling = CullFace.None;
 
-        var light = Vector3.Normalize(MirroredView.Point(list.LightDirection));
-        var ambient = new Vector3(list.AmbientColor.R, list.AmbientColor.G, list.AmbientColor.B);
-        Raylib.SetShaderValue(_shader, _lightLoc, light, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _ambientLoc, ambient, ShaderUniformDataType.Vec3);
+        SetLight(list, eye, target);
 
         _transparent.Clear();
         var frustum = new Frustum(cam, width, height);
@@ -175,11 +168,10 @@ internal sealed unsafe class SceneDrawer : IDisposable
             }
             else
             {
-                DrawMesh(drawn, pixels, cullBack: IsClosed(drawn.Mesh));
+                DrawMesh(drawn, pixels);
             }
         }
 
-        Cull(CullFace.None);
         // Back to front, without writing depth, so overlapping see-through shapes blend.
         _farthestFirst.From = cam.Position;
         // A span sort with a kept delegate: List.Sort with a comparer makes a new delegate every call.
@@ -188,7 +180,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rlgl.DisableDepthMask();
         foreach (var item in _transparent)
         {
-            DrawMesh(item, float.PositiveInfinity, cullBack: false);
+            DrawMesh(item, float.PositiveInfinity);
         }
         foreach (var trail in list.Trails)
         {
@@ -199,31 +191,65 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
-        // Raylib's own state for the 2D drawing after the cameras.
-        Rlgl.SetCullFace(RlglCullBack);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
     }
 
+    // The plain light's strength, as it was before scenes had lamps.
+    private static readonly Vector3 PlainLightColor = new(0.75f);
+
+    private void SetLight(DrawList list, Vector3 eye, Vector3 target)
+    {
+        var fill = Vector3.Zero;
+        var ambient = Rgb(list.AmbientColor);
+        Vector4 key;
+        Vector3 keyColor, ground;
+        var reach = 1f;
+        if (list.Lamp is { } lamp)
+        {
+            key = new Vector4(MirroredView.Point(lamp.Position), 1f);
+            keyColor = Rgb(lamp.Color);
+            ground = Rgb(lamp.GroundAmbient);
+            reach = MathF.Max(lamp.Reach, 0.01f);
+            fill = Rgb(lamp.Fill);
+        }
+        else
+        {
+            key = new Vector4(Vector3.Normalize(MirroredView.Point(list.LightDirection)), 0f);
+            keyColor = PlainLightColor;
+            ground = ambient;
+        }
+        Raylib.SetShaderValue(_shader, _keyLightLoc, key, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(_shader, _keyColorLoc, keyColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _keyReachLoc, reach, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _ambientLoc, ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _groundAmbientLoc, ground, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _fillDirLoc, Vector3.Normalize(target - eye), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _fillColorLoc, fill, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _eyeLoc, eye, ShaderUniformDataType.Vec3);
+        _gloss = -1f;
+    }
+
+    private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
+
     private static bool Sees(CameraView cam, int layer) => (cam.CullingMask & (1 << (layer & 31))) != 0;
 
     /// <summary>Draws one mesh; <paramref name="pixels"/> (its radius on screen) picks a sphere's detail.</summary>
-    /// <summary>
-    /// Draws one mesh; <paramref name="pixels"/> (its radius on screen) picks a sphere's detail. With
-    /// <paramref name="cullBack"/> the faces turned away are dropped before the GL sets them up, about half
-    /// of a closed mesh's triangles, which software GL pays for one by one on the drawing thread.
-    /// </summary>
-    private void DrawMesh(MeshItem item, float pixels, bool cullBack)
+    private void DrawMesh(MeshItem item, float pixels)
     {
         var index = (int)item.Mesh;
         if ((uint)index >= (uint)_meshes.Length)
         {
             return;
         }
-        // A mirroring world matrix turns the mesh inside out, so its front faces are the ones away from the camera.
-        Cull(!cullBack ? CullFace.None : item.World.GetDeterminant() < 0f ? CullFace.Front : CullFace.Back);
         var lit = item.Lit ? 1f : 0f;
         Raylib.SetShaderValue(_shader, _litLoc, lit, ShaderUniformDataType.Float);
+        var gloss = _highlights ? item.Gloss : 0f;
+        if (gloss != _gloss)
+        {
+            Raylib.SetShaderValue(_shader, _glossLoc, gloss, ShaderUniformDataType.Float);
+            _gloss = gloss;
+        }
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(item.Color);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = item.Texture is null ? _white : _textures.Get(item.Texture);
         var mesh = item.Mesh != PrimitiveType.Sphere ? _meshes[index]
@@ -231,26 +257,6 @@ internal sealed unsafe class SceneDrawer : IDisposable
             : pixels < CoarseSpherePixels ? _coarseSphere
             : _meshes[index];
         Raylib.DrawMesh(mesh, _material, MirroredView.Model(LocalFix[index] * item.World));
-    }
-
-    // Cubes, spheres and cylinders are closed, so a face turned away is always hidden by one facing the
-    // camera; a plane is seen from both sides.
-    private static bool IsClosed(PrimitiveType mesh) => mesh is PrimitiveType.Box or PrimitiveType.Sphere or PrimitiveType.Cylinder;
-
-    private void Cull(CullFace face)
-    {
-        if (face == _culling)
-        {
-            return;
-        }
-        _culling = face;
-        if (face == CullFace.None)
-        {
-            Rlgl.DisableBackfaceCulling();
-            return;
-        }
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(face == CullFace.Front ? RlglCullFront : RlglCullBack);
     }
 
     /// <summary>A strip through the points that always faces the camera, widening towards the newest point.</summary>

@@ -205,13 +205,16 @@ public class PlayerRacket : RacketBase
         var screen = Input.PointerPosition;
         if (Input.TouchCount >= 2)
         {
-            // Screen y grows upward, so the lower finger has the smaller y.
+            // Screen y grows upward, so the lower finger has the smaller y. Side by side in a wide
+            // window, player 1's view is the left half.
             var first = Input.GetTouch(0).Position;
             var second = Input.GetTouch(1).Position;
+            var along = Screen.Width > Screen.Height ? Vector2.UnitX : Vector2.UnitY;
+            var (a, b) = (Vector2.Dot(first, along), Vector2.Dot(second, along));
             if (isPlayer1)
-                screen = first.Y > second.Y ? second : first;
+                screen = a > b ? second : first;
             else
-                screen = first.Y < second.Y ? second : first;
+                screen = a < b ? second : first;
         }
         var camera = mainCamea?.GetMainCamera ?? Camera.Main;
         if (camera is null)
@@ -281,14 +284,15 @@ public class PlayerRacket : RacketBase
     /// <summary>
     /// The stroke. <paramref name="serve"/> is the controller's Serve flag (false: this stroke is the
     /// serve); <paramref name="action"/> runs in the middle of it; <paramref name="playerAI"/> marks an
-    /// automatic stroke, whose velocity, pull and curve the action sets.
+    /// automatic stroke, whose velocity, pull and curve the action sets. Returns whether the stroke was
+    /// made (the refusals below, or a ball that would not take it, make none).
     /// </summary>
-    public void PlayerRacketHit(bool serve, Action? action, bool playerAI)
+    public bool PlayerRacketHit(bool serve, Action? action, bool playerAI)
     {
         if (ball is null || gameControllerBase is null)
-            return;
+            return false;
         if (gameControllerBase.Pause || ball.noHit || gameControllerBase.serveInterval)
-            return;
+            return false;
 
         gameControllerBase.PlayerShot = true;
         cutCheck = false;
@@ -345,7 +349,7 @@ public class PlayerRacket : RacketBase
                 if (difference.Z == 0f)
                 {
                     gameControllerBase.PlayerShot = false;
-                    return;
+                    return false;
                 }
                 ServeStroke(b, s, out down);
                 a = 0.5f;
@@ -367,7 +371,7 @@ public class PlayerRacket : RacketBase
         ballHitCheck = true;
         ballHitPos = b;
         ball.DescribeStroke(isPlayer1, RecordedKind(serve, playerAI), cutCheck, playerAI ? aiStyle : null);
-        ball.Hit(resultPower);
+        var taken = ball.Hit(resultPower);
         ball.hitIsPlayer1 = isPlayer1;
         ball.TrailSet(true, MathF.Abs(resultPower.Z / 10f), trail);
         StaminaDown(incomingSmash ? 10f : 1f);
@@ -377,6 +381,7 @@ public class PlayerRacket : RacketBase
             ball.BoundCutPower = CutBounce(a);
         SoundManager.PlaySe(sound);
         ChaseMoveCheck = true;
+        return taken;
     }
 
     private void RallyStroke(Vector3 b, float h, float s, ref float down, ref float cutForce, ref int trail, ref bool smashFlag,
