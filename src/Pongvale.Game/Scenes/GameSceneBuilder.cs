@@ -95,6 +95,14 @@ public static class GameSceneBuilder
     public const float PlayerDropDepth = 1.38f;
 
     /// <summary>
+    /// How much more a finger's movement counts as swing per metre the racket is behind 1.6 from the
+    /// net. The camera is close behind the end line, so there a pixel covers less of the table: a quick
+    /// flick (6000 px/s) through a high ball 1.8 from the net moved the racket 13 m/s, a swing of 1.0
+    /// that played a normal stroke, while nearer the net a swipe (2000 px/s) moves it as fast.
+    /// </summary>
+    public const float PlayerSwingDepthGain = 2.0f;
+
+    /// <summary>
     /// The ball height a forward stroke is struck flat at: lower balls are lifted, higher ones driven
     /// down. With the racket base's 1.0 (table top + 0.22) a normal stroke met a little higher, from
     /// about the end line, was driven into the net (1.1 high at 1.5 from the net: 71 % into it; all
@@ -471,6 +479,7 @@ public static class GameSceneBuilder
         racket.collidePosition = PlayerHitBox;
         racket.shortPosition = PlayerShortDepth;
         racket.middlePosition = PlayerDropDepth;
+        racket.swingDepthGain = PlayerSwingDepthGain;
         racket.smashdefalsYPosition = PlayerStrokeReferenceHeight;
         racket.RacketModel = model;
         racket.startRacketPosition = start;
