@@ -32,6 +32,9 @@ public sealed class BackKeyWalkTests : IDisposable
     {
         MatchStatics.Reset();
         HostOptions.Current = new HostOptions();
+        TrainingSelectManager.menu = TrainingGameController.TrainingMenu.Tutorial;
+        StageMst.TrainingStage = false;
+        StageMst.StageNum = 0;
     }
 
     /// <summary>Where the back key leads from each screen with no dialog open.</summary>
@@ -185,6 +188,65 @@ public sealed class BackKeyWalkTests : IDisposable
         Assert.Equal(nameof(SceneName.Title), SceneManager.ActiveScene.Name);
     }
 
+    /// <summary>Each free drill (by its page on the training select) and a training stage.</summary>
+    public static TheoryData<int, bool> DrillEntries => new()
+    {
+        { 0, false },
+        { 1, false },
+        { 2, false },
+        { 3, false },
+        { 0, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(DrillEntries))]
+    public void The_back_key_closes_the_goal_panel_a_drill_opens_on_and_the_drill_starts(int drill, bool stage)
+    {
+        Enter(nameof(SceneName.Title), played: true);
+        if (stage)
+        {
+            // Stage 11: a panel break with a goal of 1.
+            var row = StageSelectManager.stageMsts[10];
+            GameControllerBase.StageGame = true;
+            StageMst.StageNum = row.StageNumber;
+            StageMst.TrainingStage = true;
+            TrainingSelectManager.menu = (TrainingGameController.TrainingMenu)row.stageNumber;
+            TrainingGameController.trainingLevel = row.trainingLevel;
+            TrainingGameController.MaxTime = row.trainingTime;
+            TrainingGameController.ClearCount = row.score;
+            SceneChange.FadeCanvasGroup(SceneName.Training);
+        }
+        else
+        {
+            SaveData.PointCount = 100;
+            GoTo(nameof(SceneName.TrainingSelect));
+            var select = TrainingSelectScene.Last!;
+            for (var i = 0; i < drill; i++)
+            {
+                Click(select.RightButton);
+                Run(Settle * 2);
+            }
+            Assert.Equal(drill, select.Manager.selectNumber);
+            Click(select.StartButton);
+        }
+        RunFade();
+        Run(Settle);
+        Assert.Equal(nameof(SceneName.Training), SceneManager.ActiveScene.Name);
+        var controller = Runtime.FindObjectOfType<TrainingGameController>()!;
+        var panel = stage ? controller.stageContensCheck!.GameObject : controller.drillGoalPanel!;
+        Assert.True(panel.ActiveInHierarchy, "the drill opened without its goal panel");
+
+        Back();
+        Assert.Equal(nameof(SceneName.Training), SceneManager.ActiveScene.Name);
+        Assert.False(panel.ActiveInHierarchy, "the back key left the goal panel open");
+
+        // Closed by the key as by its button: the count-in runs and the drill starts.
+        Run((int)(TrainingGameController.CountInSeconds * 60f) + Settle);
+        Assert.True(controller.countEnd && !controller.Pause, "the drill did not start after the goal panel closed");
+        Back();
+        Assert.True(controller.Pause && controller.PauseDialog!.ActiveInHierarchy, "the back key did not pause the drill");
+    }
+
     // From the first scene to the title, then through the fade to the screen, as the player goes.
     private static void Enter(string scene, bool played)
     {
@@ -230,6 +292,11 @@ public sealed class BackKeyWalkTests : IDisposable
         if (scene == nameof(SceneName.Game))
         {
             LevelSelectManager.BattleSettings(0, 0, 0);
+        }
+        if (scene == nameof(SceneName.Training))
+        {
+            // The training screen entered straight from the title is the tutorial.
+            TrainingSelectManager.menu = TrainingGameController.TrainingMenu.Tutorial;
         }
         if (scene == nameof(SceneName.RacketSelect))
         {
