@@ -166,7 +166,7 @@ public sealed class DesktopHost
 
         var textures = new TextureCache();
         font.Upload();
-        var scene = new SceneDrawer(textures);
+        var scene = new SceneDrawer(textures, quality);
         var ui = new UiDrawer(font, textures);
         var audio = RaylibAudioOutput.Open();
         AudioSource.Output = audio;

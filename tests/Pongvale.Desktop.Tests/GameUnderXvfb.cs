@@ -16,11 +16,17 @@ internal sealed class GameUnderXvfb : IDisposable
     private readonly Task<string> _errors;
 
     public GameUnderXvfb(params string[] flags)
+        : this(540, 960, flags)
+    {
+    }
+
+    /// <summary>On a virtual screen of <paramref name="width"/> × <paramref name="height"/>, so a window of that size fits on it.</summary>
+    public GameUnderXvfb(int width, int height, params string[] flags)
     {
         DataDir = Path.Combine(Path.GetTempPath(), "pongvale-ways-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         // -displayfd: the server picks a free display and prints its number once it is ready.
-        _xvfb = Process.Start(new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", "540x960x24", "-nolisten", "tcp"])
+        _xvfb = Process.Start(new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp"])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

@@ -3,6 +3,7 @@ using Pongvale.Engine.Core;
 using Pongvale.Engine.UI;
 using Pongvale.Game.MatchCore;
 using Pongvale.Game.Opponent;
+using Pongvale.Game.Persistence;
 
 namespace Pongvale.Game.Tests.MatchCore;
 
@@ -58,6 +59,62 @@ public sealed class RacketPlayTests : IDisposable
         racket.Hit();
         Assert.False(scene.Controller.Serve);
         Assert.Equal(0, scene.Ball.rallyCount);
+    }
+
+    [Fact]
+    public void AStillRacketOnTheHeldBallCountsNoServeUntilItServes()
+    {
+        var scene = PlayerServes();
+        scene.WaitForServe();
+        var ball = scene.Ball.Transform.Position;
+        var behind = OnScreen(scene, ball with { Y = 0.95f, Z = ball.Z - 0.1f });
+
+        // Five seconds with the finger held still over the ball: every frame's stroke is refused.
+        for (var i = 0; i < 250; i++)
+        {
+            RallyScene.Frame(held: true, behind);
+        }
+        Assert.False(scene.Controller.Serve);
+        Assert.Equal((0, -1), (SaveData.ServeCount, scene.Parts.Monitor.rallyCount));
+
+        // Then a sweep forward through it serves, and counts once.
+        for (var i = 1; i <= 8 && !scene.Controller.Serve; i++)
+        {
+            RallyScene.Frame(held: true, OnScreen(scene, ball with { Y = 0.95f, Z = ball.Z - 0.1f + 0.05f * i }));
+        }
+        Assert.True(scene.Controller.Serve);
+        Assert.Equal((1, 0), (SaveData.ServeCount, scene.Parts.Monitor.rallyCount));
+    }
+
+    [Theory]
+    // Below the table's top a ball cannot be reached: it used to be driven down into the striker's own half.
+    [InlineData(0.70f, true, false)]
+    [InlineData(0.79f, true, false)]
+    [InlineData(0.85f, true, true)]
+    [InlineData(1.70f, true, true)]
+    [InlineData(0.70f, false, false)]
+    [InlineData(0.85f, false, true)]
+    [InlineData(1.70f, false, true)]
+    public void NeitherRacketReachesABallBelowTheTableTop(float height, bool player, bool struck)
+    {
+        var scene = PlayerServes();
+        scene.WaitForServe();
+        var ball = scene.Ball;
+        // A rally ball that has just landed legally: either side may strike it.
+        scene.Controller.Serve = true;
+        ball.serveBoundCheck = true;
+        ball.serveEnd = true;
+        ball.play = true;
+        ball.noHit = false;
+        ball.myRD!.UseGravity = false;
+        ball.myRD.Velocity = Vector3.Zero;
+        var racket = player ? scene.Player.Transform.Position : scene.Enemy.Transform.Position;
+        // Inside the racket's reach along the table: in front of the player's racket, in the opponent's zone.
+        ball.Transform.Position = new Vector3(racket.X, height, player ? racket.Z + 0.1f : racket.Z + 0.35f);
+        RallyScene.Frame();
+        RallyScene.Frame();
+
+        Assert.Equal(struck ? 1 : 0, ball.rallyCount);
     }
 
     [Fact]
