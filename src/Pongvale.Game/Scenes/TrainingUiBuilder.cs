@@ -142,7 +142,7 @@ public static partial class TrainingUiBuilder
             T("1577"), new Vector2(560f, 460f));
         noPoints.Root.Name = "No Points Dialog";
         Theme.Button(noPoints.Frame.Transform, T("1745"), ButtonStyle.Primary, new Vector2(0f, -140f), new Vector2(240f, 88f),
-            () => noPoints.Root.SetActive(false));
+            () => OldMainManager.DialogActive(false, noPoints.Root));
         controller.notPointDialog = noPoints.Root;
 
         ShopWidgets.BuildCoinNotEnough(root);

@@ -188,6 +188,87 @@ public sealed class BackKeyWalkTests : IDisposable
         Assert.Equal(nameof(SceneName.Title), SceneManager.ActiveScene.Name);
     }
 
+    public static TheoryData<string> MatchOpenings => new() { "CPU battle", "world tour", "stage 1" };
+
+    [Theory]
+    [MemberData(nameof(MatchOpenings))]
+    public void The_back_key_closes_the_panel_a_match_opens_on_and_the_match_starts(string kind)
+    {
+        Enter(nameof(SceneName.Title), played: true);
+        switch (kind)
+        {
+            case "CPU battle":
+                LevelSelectManager.BattleSettings(0, 0, 0);
+                SceneChange.FadeCanvasGroup(SceneName.Game);
+                break;
+            case "world tour":
+                SceneChange.FadeCanvasGroup(SceneName.Game);
+                break;
+            default:
+                Assert.True(StageSelectManager.BattleStart(0));
+                break;
+        }
+        RunFade();
+        Run(Settle);
+        var match = Runtime.FindObjectOfType<PlayGameController>()!;
+        var panel = GameControllerBase.StageGame ? match.stageContentsCheck!.GameObject : match.enemyStatusCheck!.GameObject;
+        Assert.True(panel.ActiveInHierarchy, $"the {kind} opened without its panel");
+
+        Back();
+        Assert.Equal(nameof(SceneName.Game), SceneManager.ActiveScene.Name);
+        Assert.False(panel.ActiveInHierarchy, "the back key left the opening panel open");
+        Run(40);
+        Assert.False(match.Pause, "the match did not start after its panel closed");
+
+        // The first stage explains the stage mode over the match.
+        if (kind == "stage 1")
+        {
+            Assert.True(match.stageTutorialDialog!.ActiveInHierarchy);
+            Back();
+            Assert.False(match.stageTutorialDialog.ActiveInHierarchy, "the back key left the stage mode's how-to open");
+            Assert.False(match.Pause, "the back key paused the match instead of closing the how-to");
+        }
+        Back();
+        Assert.True(match.Pause && match.PauseDialog!.ActiveInHierarchy, "the back key did not pause the match");
+    }
+
+    [Fact]
+    public void The_back_key_declines_a_lost_drills_continue_and_closes_the_no_points_notice()
+    {
+        Enter(nameof(SceneName.Title), played: true);
+        // The first run of a drill is free; a repeat costs points this save does not have.
+        SaveData.PointCount = 0;
+        GoTo(nameof(SceneName.TrainingSelect));
+        Click(TrainingSelectScene.Last!.StartButton);
+        RunFade();
+        Run(Settle);
+        var controller = Runtime.FindObjectOfType<TrainingGameController>()!;
+        Click(Pongvale.Game.Scenes.TrainingScene.Last!.Ui.StartButton);
+        Run((int)(TrainingGameController.CountInSeconds * 60f) + Settle);
+
+        // Time up with nothing scored: the continue offer, once the ball in play has come back.
+        controller.TrainingEnd();
+        for (var i = 0; i < 1200 && !controller.continueDialog!.ActiveInHierarchy; i++)
+        {
+            Frame();
+        }
+        Assert.True(controller.continueDialog!.ActiveInHierarchy, "the lost drill offered no continue");
+        Back();
+        Assert.Equal(nameof(SceneName.Training), SceneManager.ActiveScene.Name);
+        Assert.False(controller.continueDialog.ActiveInHierarchy, "the back key left the continue offer open");
+        var result = Pongvale.Game.Scenes.TrainingScene.Last!.Ui.Result;
+        Assert.True(result.loseUI!.ActiveInHierarchy, "declining the continue did not show the lost view");
+
+        // Again, with no points: the notice, closed by the key.
+        Run(120);
+        Click(Pongvale.Game.Scenes.TrainingScene.Last!.Ui.LoseRetry);
+        Run(Settle);
+        Assert.True(controller.notPointDialog!.ActiveInHierarchy);
+        Back();
+        Assert.Equal(nameof(SceneName.Training), SceneManager.ActiveScene.Name);
+        Assert.False(controller.notPointDialog.ActiveInHierarchy, "the back key left the no-points notice open");
+    }
+
     /// <summary>Each free drill (by its page on the training select) and a training stage.</summary>
     public static TheoryData<int, bool> DrillEntries => new()
     {
