@@ -44,8 +44,8 @@ public sealed class LocalizationLintTests
 
     // The toss is a double-click on the desktop; a text saying "double tap" sends a mouse player looking for a touch screen.
     [Theory]
-    [InlineData(Language.LANGUAGE.Japanese, "ダブルタップ", "ダブルクリック")]
-    [InlineData(Language.LANGUAGE.English, @"double[- ]?tap", "double-click")]
+    [InlineData(Language.LANGUAGE.Japanese, "ダブルタップ|2回タップ|タップを2回", "ダブルクリック")]
+    [InlineData(Language.LANGUAGE.English, @"double[- ]?tap|tap twice", "double-click")]
     public void Every_text_that_teaches_the_toss_says_double_click(Language.LANGUAGE language, string tap, string click)
     {
         var table = Shipped.Value;
