@@ -1,10 +1,11 @@
 namespace Pongvale.Game.Opponent;
 
 /// <summary>
-/// The few opponent values the ladder is tuned by, kept in one place. Each runs in a straight line
-/// over the roster's index (0 the weakest, 99 the strongest), since the roster's levels do not rise
-/// with the index. Figures are from the match runner's sweep of the reference player at skills 20,
-/// 50 and 80 against every fifth opponent.
+/// The few opponent values the ladder is tuned by, kept in one place. Those that grade the ladder
+/// (the slip chance, how well a short ball is read) run in a straight line over the roster's index
+/// (0 the weakest, 99 the strongest), since the roster's levels do not rise with the index; the
+/// others mend how a return is struck, for every opponent alike. Figures are from the match runner's
+/// sweep of the reference player at skills 20, 50 and 80 against every fifth opponent.
 /// </summary>
 public static class OpponentBalance
 {
