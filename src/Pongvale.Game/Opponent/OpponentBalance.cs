@@ -58,9 +58,11 @@ public static class OpponentBalance
     /// How much of the way to a short ball's real meeting point an opponent comes in, at index 0 and at
     /// index 99: the depth rule waits about the end line, where a low ball that bounced near the net
     /// has bounced again or sunk below reach (the strongest opponents missed 22 % of the reference
-    /// player's flat strokes and nearly all its cuts and drops that way).
+    /// player's flat strokes and nearly all its cuts and drops that way). The weakest read a little too:
+    /// reading nothing, opponent 0 answered a third of the player's cuts, so a beginner's whims won
+    /// it points and skill 20 came within 2 points of skill 50 against it (3.7 with 0.4).
     /// </summary>
-    public const float ShortBallReadWeakest = 0f;
+    public const float ShortBallReadWeakest = 0.4f;
 
     public const float ShortBallReadStrongest = 1f;
 
