@@ -308,6 +308,7 @@ public sealed class RallyRecorder : Behaviour
             Player1Served = server,
             Winner = PointWinner.None,
             Strokes = r.StrokeCount,
+            Position = ball?.Transform.Position ?? Vector3.Zero,
         });
     }
 

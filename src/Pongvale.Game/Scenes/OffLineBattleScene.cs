@@ -35,7 +35,8 @@ public static class OffLineBattleScene
 
     public sealed record Parts(OffLineGameController Controller, BallOffLine Ball, RacketOffLine Player1, RacketOffLine Player2,
         Camera Camera1, Camera Camera2, PointManagerOffLine Points, ScoreBoardOffline Board, OffLineBattleResult Result,
-        Button PauseButton, ThemeDialog PauseDialog, Button Again, Button Settings, Button Title, Judge Judge);
+        Button PauseButton, ThemeDialog PauseDialog, Button Again, Button Settings, Button Title, Judge Judge, ReplayRig.Parts? Replay = null,
+        MatchArchive? Archive = null);
 
     public static Parts? Last { get; private set; }
 
@@ -94,7 +95,7 @@ public static class OffLineBattleScene
         controller.gimmickManager = gimmicks.GimmickActive;
         move1.ballMove = ball.Transform;
         move2.ballMove = ball.Transform;
-        GameSceneBuilder.BuildShadow(ball);
+        var shadow = GameSceneBuilder.BuildShadow(ball);
 
         var player1 = BuildRacket(controller, ball, mark, monitor, move1, anchor1, isPlayer1: true);
         var player2 = BuildRacket(controller, ball, mark, monitor, move2, anchor2, isPlayer1: false);
@@ -109,8 +110,17 @@ public static class OffLineBattleScene
         controller.coinEmergenceSet = GameSceneBuilder.BuildCoins();
 
         var ui = BuildUi(controller, judge);
+        // Both players see the readout and the replay button from the side, between their halves.
+        var replay = ReplayRig.Build(controller, ball, camera1.GetComponent<Camera>(), [shadow.Transform, mark.Transform, controller.coinEmergenceSet.Transform],
+            new Vector2(0f, 0.5f), new Vector2(24f, 0f), ReplayTexts.Player1, ReplayTexts.Player2);
+        var archive = new GameObject("MatchArchive").AddComponent(new MatchArchive
+        {
+            recorder = ball.recorder,
+            points = ui.Points,
+            kind = MatchKind.TwoPlayers,
+        });
         Last = new Parts(controller, ball, player1, player2, camera1.GetComponent<Camera>()!, camera2.GetComponent<Camera>()!,
-            ui.Points, ui.Board, ui.Result, ui.PauseButton, ui.PauseDialog, ui.Again, ui.Settings, ui.Title, judge);
+            ui.Points, ui.Board, ui.Result, ui.PauseButton, ui.PauseDialog, ui.Again, ui.Settings, ui.Title, judge, replay, archive);
     }
 
     // Behind the far end, looking down the table toward player 1, rolled over: the top of the screen is
