@@ -44,7 +44,7 @@ public sealed class Replay : Behaviour
 
     /// <summary>The trail behind each striker's ball, and before the serve.</summary>
     public static readonly Color Player1Trail = Theme.Accent;
-    public static readonly Color Player2Trail = Color.FromHex("#8FD3FF");
+    public static readonly Color Player2Trail = Theme.FarSide;
     public static readonly Color HeldTrail = Theme.TextMuted;
 
     /// <summary>Bounce marks: legal, the serve's own-half bounce, a let's bounce, and faults.</summary>

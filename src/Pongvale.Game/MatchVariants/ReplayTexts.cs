@@ -1,6 +1,6 @@
 namespace Pongvale.Game.MatchVariants;
 
-/// <summary>Localization keys of the replay, the shot readout and the analysis page.</summary>
+/// <summary>Localization keys of the replay, the shot readout, the analysis page and the match history.</summary>
 public static class ReplayTexts
 {
     /// <summary>The replay button and the replay's title.</summary>
@@ -35,8 +35,44 @@ public static class ReplayTexts
     public const string ReadoutSetting = "2131";
     public const string PlayHeading = "2132";
 
-    /// <summary>Every key above and of the analysis page and history, for the table's lint.</summary>
+    /// <summary>The analysis page: its title and the headings of its charts and figures.</summary>
+    public const string Analysis = "2140";
+    public const string LandingMap = "2141";
+    public const string RallyLength = "2142";
+    public const string WonOnServe = "2143";
+    public const string WonOnReturn = "2144";
+    public const string StrokeMix = "2145";
+    public const string Fastest = "2146";
+    public const string Close = "2147";
+    public const string Out = "2148";
+    public const string Net = "2149";
+    public const string Won = "2150";
+    public const string Lost = "2151";
+
+    /// <summary>The longest rally ({0} strokes).</summary>
+    public const string Longest = "2152";
+
+    public const string NoStrokes = "2153";
+
+    /// <summary>Against whom ({0} a name).</summary>
+    public const string Versus = "2156";
+
+    /// <summary>A CPU battle's opponent ({0} its level).</summary>
+    public const string CpuLevel = "2157";
+
+    /// <summary>The match history's heading and its empty line.</summary>
+    public const string History = "2170";
+    public const string NoHistory = "2171";
+
+    /// <summary>Kinds of match, in the order of <see cref="MatchCore.MatchKind"/>; the stage kinds take the stage number ({0}).</summary>
+    public static readonly string[] MatchKinds = ["2172", "2173", "2174", "2175", "2176", "2177", "2178"];
+
+    /// <summary>Every key above, for the table's lint.</summary>
     public static IEnumerable<string> All =>
-        new[] { Replay, Time, ViewHint, You, Opponent, Player1, Player2, Machine, Kmh, CurveLeft, CurveRight, Straight, Cut, NoCut, ReadoutSetting, PlayHeading }
-            .Concat(Kinds);
+        new[]
+        {
+            Replay, Time, ViewHint, You, Opponent, Player1, Player2, Machine, Kmh, CurveLeft, CurveRight, Straight, Cut, NoCut,
+            ReadoutSetting, PlayHeading, Analysis, LandingMap, RallyLength, WonOnServe, WonOnReturn, StrokeMix, Fastest, Close,
+            Out, Net, Won, Lost, Longest, NoStrokes, Versus, CpuLevel, History, NoHistory,
+        }.Concat(Kinds).Concat(MatchKinds);
 }

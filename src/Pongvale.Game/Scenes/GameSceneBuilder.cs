@@ -154,7 +154,7 @@ public static class GameSceneBuilder
     public sealed record Parts(PlayGameController Controller, BallMove Ball, Judge Judge, BoundMark Mark,
         BallShadow Shadow, OperationMonitor Monitor, Camera Camera, GameObject Table, GameObject Net,
         MatchUiBuilder.Parts Ui, PlayerRacket? Player = null, EnemyRacket? Enemy = null, ReplayRig.Parts? Replay = null,
-        MatchArchive? Archive = null);
+        MatchArchive? Archive = null, AnalysisView? Analysis = null);
 
     /// <summary>The camera's rest view: behind the player's end, looking down the table.</summary>
     public static readonly Vector3 CameraRestPosition = new(0f, 1.75f, -2.95f);
@@ -253,7 +253,10 @@ public static class GameSceneBuilder
             stage = GameControllerBase.StageGame ? StageMst.StageNumCheck : 0,
         });
 
-        Last = new Parts(controller, ball, judge, mark, shadow, monitor, camera.GetComponent<Camera>()!, table, net, ui, player, enemy, replay, archive);
+        var analysis = AnalysisPage.ForResults(() => archive.Decided, ui.Result, ui.Kinds.StageResult, ui.Kinds.WorldResult);
+
+        Last = new Parts(controller, ball, judge, mark, shadow, monitor, camera.GetComponent<Camera>()!, table, net, ui, player, enemy, replay, archive,
+            analysis);
     }
 
     /// <summary>The court's physics: the engine installed and the bounce threshold of a real ball.</summary>

@@ -36,7 +36,7 @@ public static class OffLineBattleScene
     public sealed record Parts(OffLineGameController Controller, BallOffLine Ball, RacketOffLine Player1, RacketOffLine Player2,
         Camera Camera1, Camera Camera2, PointManagerOffLine Points, ScoreBoardOffline Board, OffLineBattleResult Result,
         Button PauseButton, ThemeDialog PauseDialog, Button Again, Button Settings, Button Title, Judge Judge, ReplayRig.Parts? Replay = null,
-        MatchArchive? Archive = null);
+        MatchArchive? Archive = null, AnalysisView? Analysis = null);
 
     public static Parts? Last { get; private set; }
 
@@ -119,8 +119,9 @@ public static class OffLineBattleScene
             points = ui.Points,
             kind = MatchKind.TwoPlayers,
         });
+        var analysis = AnalysisPage.ForResults(() => archive.Decided, ui.Result);
         Last = new Parts(controller, ball, player1, player2, camera1.GetComponent<Camera>()!, camera2.GetComponent<Camera>()!,
-            ui.Points, ui.Board, ui.Result, ui.PauseButton, ui.PauseDialog, ui.Again, ui.Settings, ui.Title, judge, replay, archive);
+            ui.Points, ui.Board, ui.Result, ui.PauseButton, ui.PauseDialog, ui.Again, ui.Settings, ui.Title, judge, replay, archive, analysis);
     }
 
     // Behind the far end, looking down the table toward player 1, rolled over: the top of the screen is

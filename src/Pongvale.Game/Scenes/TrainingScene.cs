@@ -57,7 +57,7 @@ public static class TrainingScene
     public sealed record Parts(TrainingGameController Controller, TrainingCheck Check, BallMove Ball, BoundMark Mark,
         RacketTraining Player, EnemyRacketTraining Enemy, RallyCheck Rally, Camera Camera, TrainingUiBuilder.Parts Ui,
         TutorialCheck Lessons, DemoController Demo, TrainingUiBuilder.TutorialParts Tutorial, ReplayRig.Parts? Replay = null,
-        MatchArchive? Archive = null);
+        MatchArchive? Archive = null, AnalysisView? Analysis = null);
 
     /// <summary>The last scene built.</summary>
     public static Parts? Last { get; private set; }
@@ -144,7 +144,10 @@ public static class TrainingScene
             keepInHistory = false,
         });
 
-        Last = new Parts(controller, check, ball, mark, player, enemy, rally, camera.GetComponent<Camera>()!, ui, lessons, demo, tutorial, replay, archive);
+        var analysis = AnalysisPage.ForResults(archive.Current, ui.Result);
+
+        Last = new Parts(controller, check, ball, mark, player, enemy, rally, camera.GetComponent<Camera>()!, ui, lessons, demo, tutorial, replay, archive,
+            analysis);
     }
 
     private static RacketTraining BuildPlayer(TrainingGameController controller, BallMove ball, BoundMark mark,
