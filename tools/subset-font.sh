@@ -38,8 +38,10 @@ trap 'rm -rf "$work"' EXIT
 text_file="$work/text.txt"
 
 export LC_ALL=C.UTF-8
-# Every text of the table (all columns but the key) ...
-cut -f2- "$table" >"$text_file"
+# Every text of the table's language columns (not the key, nor the reference columns in
+# parentheses, which are never drawn) ...
+awk -F'\t' 'NR == 1 { for (c = 2; c <= NF; c++) keep[c] = ($c !~ /^\(.*\)$/); next }
+  { for (c = 2; c <= NF; c++) if (keep[c]) print $c }' "$table" >"$text_file"
 # ... and every C# string literal under src/ (the pattern the glyph test uses too). Basic Latin is
 # kept anyway, so whole literals go in and only their non-ASCII characters matter.
 grep -rhoP --include='*.cs' --exclude-dir=bin --exclude-dir=obj '"(?:[^"\\\n]|\\.)*"' "$root/src" >>"$text_file" || true

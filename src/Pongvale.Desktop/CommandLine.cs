@@ -76,6 +76,10 @@ public static class CommandLine
         {
             return new CommandLineResult(null, BadArgumentsExitCode, Error: $"{parsed.Errors[0].Message} (see --help)");
         }
+        if (RepeatedWithoutValue(parsed, bound) is { } bare)
+        {
+            return new CommandLineResult(null, BadArgumentsExitCode, Error: $"{bare} needs a value each time it is given (see --help)");
+        }
         var options = new HostOptions();
         foreach (var (flag, option) in bound)
         {
@@ -86,6 +90,20 @@ public static class CommandLine
             return new CommandLineResult(null, BadArgumentsExitCode, Error: $"{conflict} (see --help)");
         }
         return new CommandLineResult(options, 0);
+    }
+
+    // The parser merges every copy of a flag, so "--frames 10 --frames" would pass on the 10 alone.
+    private static string? RepeatedWithoutValue(ParseResult parsed, List<(Flag Flag, Option Option)> bound)
+    {
+        foreach (var (_, option) in bound)
+        {
+            if (option.Arity.MinimumNumberOfValues > 0 && parsed.GetResult(option) is { } result
+                && result.IdentifierTokenCount > result.Tokens.Count)
+            {
+                return option.Name;
+            }
+        }
+        return null;
     }
 
     // The runner plays without a window, so the window's flags mean nothing to it, and its own flags

@@ -19,19 +19,35 @@ public sealed class DesktopHost
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
     public const string NoDisplayMessage = "no display: set DISPLAY or run under xvfb-run";
+
+    /// <summary>An error in the game stopped it (after saving).</summary>
+    public const int ErrorExitCode = 1;
+
+    /// <summary>Bad arguments, no display, or an input script that cannot be read.</summary>
     public const int FailureExitCode = 2;
+
+    /// <summary>The display went away while the game ran (after saving).</summary>
+    public const int DisplayLostExitCode = 3;
+
+    /// <summary>The game ended normally but the save, the screenshot or the state could not be written.</summary>
+    public const int OutputFailedExitCode = 4;
+
+    /// <summary>A stop signal ends the game with 128 + its number, after saving.</summary>
+    public const int SignalExitBase = 128;
 
     private const float FixedFrameSeconds = 1f / 60f;
 
     private readonly HostOptions _options;
     private readonly ScriptedInput? _script;
     private readonly Stopwatch _sinceStart;
+    private readonly StopSignals _signals;
 
-    private DesktopHost(HostOptions options, ScriptedInput? script, Stopwatch sinceStart)
+    private DesktopHost(HostOptions options, ScriptedInput? script, Stopwatch sinceStart, StopSignals signals)
     {
         _options = options;
         _script = script;
         _sinceStart = sinceStart;
+        _signals = signals;
     }
 
     /// <summary>
@@ -41,14 +57,9 @@ public sealed class DesktopHost
     /// </summary>
     public static int Run(HostOptions options, Action registerScenes, Stopwatch sinceStart)
     {
-        string dataDir;
-        try
+        if (DataDirectory.TryOpen(options.DataDir, out var dataDir) is { } badFolder)
         {
-            dataDir = FileKeyValueStore.DefaultDataFolder(options.DataDir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return Fail($"--data-dir {options.DataDir}: cannot create the folder: {e.Message}");
+            return Fail(badFolder);
         }
 
         ScriptedInput? script = null;
@@ -56,7 +67,7 @@ public sealed class DesktopHost
         {
             try
             {
-                script = ScriptedInput.Load(inputFile);
+                script = ScriptedInput.Load(inputFile, options.Frames);
             }
             catch (ScriptedInputException e)
             {
@@ -89,9 +100,11 @@ public sealed class DesktopHost
         {
             Rng.Seed(seed);
         }
+        // From here on a stop signal saves before the game ends, even while the window opens.
+        using var signals = StopSignals.Listen();
         try
         {
-            return new DesktopHost(options, script, sinceStart).RunWindow();
+            return new DesktopHost(options, script, sinceStart, signals).RunWindow();
         }
         finally
         {
@@ -131,6 +144,7 @@ public sealed class DesktopHost
         }
         var windowMs = _sinceStart.Elapsed.TotalMilliseconds;
         var windowSinceProcessMs = SinceProcessMs();
+        DisplayWatch.Install(DisplayLost);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         var targetFps = Screen.TargetFrameRate;
         Raylib.SetTargetFPS(_options.Uncapped ? 0 : targetFps);
@@ -154,7 +168,7 @@ public sealed class DesktopHost
             var frame = 0;
             var focused = true;
             var lastEnd = Stopwatch.GetTimestamp();
-            while (!Raylib.WindowShouldClose())
+            while (!Raylib.WindowShouldClose() && _signals.Received is null)
             {
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 var (gen0, gen1, gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
@@ -233,7 +247,7 @@ public sealed class DesktopHost
                 }
             }
 
-            if (shot is null && _options.Screenshot is not null)
+            if (shot is null && _options.Screenshot is not null && _signals.Received is null)
             {
                 // Closed from the window: draw the last frame once more to capture it.
                 Raylib.BeginDrawing();
@@ -245,16 +259,14 @@ public sealed class DesktopHost
                 Raylib.EndDrawing();
             }
 
-            Runtime.SendApplicationQuit();
-            Prefs.Save();
-            WriteState();
-            if (shot is { } image)
-            {
-                WriteScreenshot(image);
-                Raylib.UnloadImage(image);
-            }
             report?.Finish(Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0), windowSinceProcessMs, firstFrameMs, firstInteractiveMs);
-            return 0;
+            return Finish(shot, 0);
+        }
+        catch (Exception e)
+        {
+            // Whatever broke, the progress in memory is still good: keep it before leaving.
+            Log.Error($"the game stopped on an error, saving first: {e}");
+            return Finish(shot, ErrorExitCode);
         }
         finally
         {
@@ -269,6 +281,56 @@ public sealed class DesktopHost
     }
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    // The way out of every ending but a lost display: the game's own quit step, the save, the files asked for.
+    private int Finish(Image? shot, int exitCode)
+    {
+        if (_signals.Received is { } signal)
+        {
+            Log.Warning($"stopped by {StopSignals.Name(signal)}; saving before leaving");
+            exitCode = SignalExitBase + signal;
+        }
+        Runtime.SendApplicationQuit();
+        var written = SaveAtExit();
+        written &= WriteState();
+        if (_options.Screenshot is not null)
+        {
+            written &= shot is { } image ? WriteScreenshot(image) : Report($"--screenshot {_options.Screenshot}: no picture was taken");
+        }
+        if (shot is { } taken)
+        {
+            Raylib.UnloadImage(taken);
+        }
+        return exitCode == 0 && !written ? OutputFailedExitCode : exitCode;
+    }
+
+    // Called from inside Xlib once the connection is gone: no drawing, just the quit step and the save.
+    private void DisplayLost()
+    {
+        Log.Error("the display connection was lost; saving and leaving");
+        Runtime.SendApplicationQuit();
+        SaveAtExit();
+        WriteState();
+        Log.ClearSinks();
+        Environment.Exit(DisplayLostExitCode);
+    }
+
+    private static bool SaveAtExit()
+    {
+        Prefs.Save();
+        if (Prefs.Backend.WriteFailure is not { } failure)
+        {
+            return true;
+        }
+        return Report($"progress could not be saved to {failure.Path}: {failure.Message}");
+    }
+
+    // One line on the terminal (the console log sink) and in the log file; false for the caller's tally.
+    private static bool Report(string line)
+    {
+        Log.Error(line);
+        return false;
+    }
 
     private static void UpdateScreen()
     {
@@ -289,23 +351,24 @@ public sealed class DesktopHost
         }
     }
 
-    private void WriteState()
+    private bool WriteState()
     {
         if (_options.StateFile is not { } path)
         {
-            return;
+            return true;
         }
         try
         {
             SceneSnapshot.Write(path);
+            return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Error($"--state {path}: {e.Message}");
+            return Report($"--state {path}: cannot write: {e.Message}");
         }
     }
 
-    private void WriteScreenshot(Image image)
+    private bool WriteScreenshot(Image image)
     {
         var path = Path.GetFullPath(_options.Screenshot!);
         // Raylib picks the format by extension, so write a .png beside the target and move it into place.
@@ -315,14 +378,14 @@ public sealed class DesktopHost
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             if (!Raylib.ExportImage(image, temp))
             {
-                Log.Error($"--screenshot {path}: the picture could not be written");
-                return;
+                return Report($"--screenshot {path}: the picture could not be written");
             }
             File.Move(temp, path, overwrite: true);
+            return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Error($"--screenshot {path}: {e.Message}");
+            return Report($"--screenshot {path}: cannot write: {e.Message}");
         }
     }
 

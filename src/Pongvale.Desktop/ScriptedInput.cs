@@ -12,17 +12,31 @@ namespace Pongvale.Desktop;
 /// </summary>
 public sealed class ScriptedInput
 {
+    /// <summary>The last frame a script may name: ten hours at 60 frames a second.</summary>
+    public const int MaxFrame = 10 * 60 * 60 * 60 - 1;
+
     private static readonly IReadOnlyList<Key> NoKeys = Array.Empty<Key>();
 
-    private readonly ScriptedFrame[] _frames;
+    // Only the frames where something happens, in order, each with the state from then on; keys and
+    // the wheel belong to that frame alone. A script naming frame 10^9 holds a handful of entries.
+    private readonly int[] _frames;
+    private readonly ScriptedFrame[] _states;
 
-    private ScriptedInput(ScriptedFrame[] frames) => _frames = frames;
+    private ScriptedInput(int[] frames, ScriptedFrame[] states, int lastFrame)
+    {
+        _frames = frames;
+        _states = states;
+        LastFrame = lastFrame;
+    }
 
     /// <summary>The last frame the script says anything about (-1 for an empty script).</summary>
-    public int LastFrame => _frames.Length - 2;
+    public int LastFrame { get; }
 
-    /// <summary>Reads a script; a bad line throws <see cref="ScriptedInputException"/> naming it.</summary>
-    public static ScriptedInput Parse(string text)
+    /// <summary>
+    /// Reads a script; a bad line throws <see cref="ScriptedInputException"/> naming it. A frame at or past
+    /// <paramref name="frameCount"/> (the run's --frames) would never play, so it is refused too.
+    /// </summary>
+    public static ScriptedInput Parse(string text, int? frameCount = null)
     {
         var events = new List<(int Frame, string Verb, Vector2 Point, float Wheel, Key Key)>();
         var lines = text.Split('\n');
@@ -37,29 +51,37 @@ public sealed class ScriptedInput
             var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (words.Length > 0)
             {
-                events.Add(ParseLine(words, i + 1));
+                events.Add(ParseLine(words, i + 1, frameCount));
             }
         }
 
         // Stable by frame, so events of one frame apply in file order.
         var ordered = events.OrderBy(e => e.Frame).ToList();
-        var last = ordered.Count == 0 ? -1 : ordered[^1].Frame;
-        // One frame past the last event, so a release written on the last frame still lands.
-        var frames = new ScriptedFrame[last + 2];
+        var frames = new List<int>();
+        var states = new List<ScriptedFrame>();
         var position = Vector2.Zero;
         var held = false;
-        var releaseNext = false;
-        var next = 0;
-        for (var f = 0; f < frames.Length; f++)
+        var releaseAt = -1;
+        for (var next = 0; next < ordered.Count || releaseAt >= 0;)
         {
+            var f = next < ordered.Count ? ordered[next].Frame : int.MaxValue;
+            if (releaseAt >= 0 && releaseAt < f)
+            {
+                // A release held over from the frame before, with nothing else happening in its frame.
+                frames.Add(releaseAt);
+                states.Add(new ScriptedFrame(position, false, 0f, NoKeys));
+                held = false;
+                releaseAt = -1;
+                continue;
+            }
+            if (releaseAt == f)
+            {
+                held = false;
+                releaseAt = -1;
+            }
             var wheel = 0f;
             var keys = new List<Key>();
             var pressedNow = false;
-            if (releaseNext)
-            {
-                held = false;
-                releaseNext = false;
-            }
             for (; next < ordered.Count && ordered[next].Frame == f; next++)
             {
                 var e = ordered[next];
@@ -77,7 +99,7 @@ public sealed class ScriptedInput
                         // A press needs one frame held to be seen, so an up in the same frame waits a frame.
                         if (pressedNow)
                         {
-                            releaseNext = true;
+                            releaseAt = f + 1;
                         }
                         else
                         {
@@ -92,37 +114,46 @@ public sealed class ScriptedInput
                         break;
                 }
             }
-            frames[f] = new ScriptedFrame(position, held, wheel, keys.Count == 0 ? NoKeys : keys);
+            frames.Add(f);
+            states.Add(new ScriptedFrame(position, held, wheel, keys.Count == 0 ? NoKeys : keys));
         }
-        return new ScriptedInput(frames);
+        return new ScriptedInput([.. frames], [.. states], ordered.Count == 0 ? -1 : ordered[^1].Frame);
     }
 
-    /// <summary>Reads a script file.</summary>
-    public static ScriptedInput Load(string path) => Parse(File.ReadAllText(path));
+    /// <summary>Reads a script file; see <see cref="Parse"/>.</summary>
+    public static ScriptedInput Load(string path, int? frameCount = null) => Parse(File.ReadAllText(path), frameCount);
 
     /// <summary>The scripted state at a frame; after the script ends the pointer stays where it was.</summary>
     public ScriptedFrame At(int frame)
     {
-        if (frame < 0 || _frames.Length == 0)
+        var i = frame < 0 ? -1 : Array.BinarySearch(_frames, frame);
+        if (i >= 0)
         {
-            return new ScriptedFrame(Vector2.Zero, false, 0f, NoKeys);
+            return _states[i];
         }
-        if (frame < _frames.Length)
-        {
-            return _frames[frame];
-        }
-        var end = _frames[^1];
-        return end with { Wheel = 0f, Keys = NoKeys };
+        // Between two frames that do something: the earlier one's pointer, without its keys or wheel.
+        var before = frame < 0 ? -1 : ~i - 1;
+        return before < 0
+            ? new ScriptedFrame(Vector2.Zero, false, 0f, NoKeys)
+            : _states[before] with { Wheel = 0f, Keys = NoKeys };
     }
 
     /// <summary>True while the script still owns the pointer: up to its last frame, and while it holds the pointer down.</summary>
     public bool OwnsPointer(int frame) => frame <= LastFrame + 1 || At(frame).PointerHeld;
 
-    private static (int, string, Vector2, float, Key) ParseLine(string[] w, int line)
+    private static (int, string, Vector2, float, Key) ParseLine(string[] w, int line, int? frameCount)
     {
-        if (!int.TryParse(w[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
+        if (!ulong.TryParse(w[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
         {
             throw new ScriptedInputException(line, $"'{w[0]}' is not a frame number (a whole number from 0)");
+        }
+        if (frameCount is { } count && frame >= (ulong)count)
+        {
+            throw new ScriptedInputException(line, $"frame {frame} is past the run's --frames {count} (its last frame is {count - 1})");
+        }
+        if (frame > MaxFrame)
+        {
+            throw new ScriptedInputException(line, $"frame {frame} is past ten hours of frames (the last is {MaxFrame})");
         }
         if (w.Length < 2)
         {
@@ -134,16 +165,16 @@ public sealed class ScriptedInput
             case "down":
             case "move":
                 Expect(w, 4, line, $"{verb} takes X Y");
-                return (frame, verb, new Vector2(Number(w[2], line, "X"), Number(w[3], line, "Y")), 0f, Key.None);
+                return ((int)frame, verb, new Vector2(Number(w[2], line, "X"), Number(w[3], line, "Y")), 0f, Key.None);
             case "up":
                 Expect(w, 2, line, "up takes nothing after it");
-                return (frame, verb, Vector2.Zero, 0f, Key.None);
+                return ((int)frame, verb, Vector2.Zero, 0f, Key.None);
             case "wheel":
                 Expect(w, 3, line, "wheel takes D");
-                return (frame, verb, Vector2.Zero, Number(w[2], line, "D"), Key.None);
+                return ((int)frame, verb, Vector2.Zero, Number(w[2], line, "D"), Key.None);
             case "key":
                 Expect(w, 3, line, "key takes NAME");
-                return (frame, verb, Vector2.Zero, 0f, KeyName(w[2], line));
+                return ((int)frame, verb, Vector2.Zero, 0f, KeyName(w[2], line));
             default:
                 throw new ScriptedInputException(line, $"unknown event '{verb}' (down, move, up, key or wheel)");
         }

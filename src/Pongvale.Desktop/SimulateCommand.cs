@@ -23,16 +23,18 @@ public static class SimulateCommand
     {
         if (options.DataDir is { } dir)
         {
-            try
+            if (DataDirectory.TryOpen(dir, out var folder) is { } badFolder)
             {
-                var folder = FileKeyValueStore.DefaultDataFolder(dir);
-                Application.PersistentDataPath = folder;
-                Prefs.Backend = new FileKeyValueStore(Path.Combine(folder, FileKeyValueStore.DefaultFileName));
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-            {
-                error.WriteLine($"--data-dir {dir}: cannot create the folder: {e.Message}");
+                error.WriteLine(badFolder);
                 return CommandLine.BadArgumentsExitCode;
+            }
+            Application.PersistentDataPath = folder;
+            var store = new FileKeyValueStore(Path.Combine(folder, FileKeyValueStore.DefaultFileName));
+            Prefs.Backend = store;
+            // No title screen here to tell it: say it before the first match.
+            if (DataDirectory.Describe(store.Recovery, store.FilePath) is { } repaired)
+            {
+                error.WriteLine(repaired);
             }
         }
         else
@@ -67,6 +69,11 @@ public static class SimulateCommand
         }
         output.WriteLine(SimulationReport.SummaryLine(matches, wall.Elapsed.TotalSeconds));
         Prefs.Save();
+        if (Prefs.Backend.WriteFailure is { } failure)
+        {
+            error.WriteLine($"the saved data could not be written to {failure.Path}: {failure.Message}");
+            return DesktopHost.OutputFailedExitCode;
+        }
         // A match that never ended is not a result: say so in the exit code, not only on stderr.
         return matches.TrueForAll(static m => m.Finished) ? 0 : UnfinishedExitCode;
     }

@@ -64,6 +64,48 @@ public sealed class ScriptedInputTests
         Assert.False(ScriptedInput.Parse("# nothing\n\n").OwnsPointer(1));
     }
 
+    [Fact]
+    public void AReleaseHeldOverMeetsAPressInTheNextFrame()
+    {
+        var script = ScriptedInput.Parse("4 down 1 1\n4 up\n5 down 9 9\n7 up");
+        Assert.Equal((new Vector2(1, 1), true), (script.At(4).Position, script.At(4).PointerHeld));
+        Assert.Equal((new Vector2(9, 9), true), (script.At(5).Position, script.At(5).PointerHeld));
+        Assert.True(script.At(6).PointerHeld);
+        Assert.False(script.At(7).PointerHeld);
+    }
+
+    [Fact]
+    public void AFarFrameCostsNoMoreThanANearOne()
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var script = ScriptedInput.Parse($"0 down 5 5\n{ScriptedInput.MaxFrame} up\n{ScriptedInput.MaxFrame} key Escape");
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated < 64 * 1024, $"parsing allocated {allocated} bytes");
+        Assert.Equal(ScriptedInput.MaxFrame, script.LastFrame);
+        Assert.True(script.At(ScriptedInput.MaxFrame - 1).PointerHeld);
+        Assert.Empty(script.At(ScriptedInput.MaxFrame - 1).Keys);
+        Assert.False(script.At(ScriptedInput.MaxFrame).PointerHeld);
+        Assert.Equal([Key.Escape], script.At(ScriptedInput.MaxFrame).Keys);
+    }
+
+    [Theory]
+    [InlineData("0 down 1 1\n2147483647 up", null, 2, "past ten hours of frames")]
+    [InlineData("2160000 up", null, 1, "past ten hours of frames")]
+    [InlineData("99999999999999 up", null, 1, "past ten hours of frames")]
+    [InlineData("1000000000 up", 2000000000, 1, "past ten hours of frames")]
+    [InlineData("5 down 1 1\n120 up", 120, 2, "past the run's --frames 120 (its last frame is 119)")]
+    public void AFrameThatCouldNeverPlayIsRefused(string text, int? frames, int line, string reason)
+    {
+        var e = Assert.Throws<ScriptedInputException>(() => ScriptedInput.Parse(text, frames));
+        Assert.Equal(line, e.LineNumber);
+        Assert.Contains(reason, e.Message);
+    }
+
+    [Fact]
+    public void TheLastFrameOfTheRunIsAllowed() =>
+        Assert.Equal(119, ScriptedInput.Parse("119 up", 120).LastFrame);
+
     [Theory]
     [InlineData("0 down 1 2\nx up", 2, "frame number")]
     [InlineData("-1 up", 1, "frame number")]

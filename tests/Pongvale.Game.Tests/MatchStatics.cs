@@ -28,6 +28,7 @@ internal static class MatchStatics
         CoinNotEnoughDialog.ResetStatics();
         SceneLoader.ResetStatics();
         TitleManager.ResetStatics();
+        SaveFailureNotice.ResetStatics();
         LocalClock.Reset();
         RacketSelectManager.ResetStatics();
         Pongvale.Game.Scenes.SettingsWidgets.ResetStatics();

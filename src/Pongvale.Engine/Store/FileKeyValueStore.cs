@@ -7,20 +7,30 @@ namespace Pongvale.Engine.Store;
 
 /// <summary>
 /// A settings store kept in one JSON file. Sets only touch memory; <see cref="MemoryKeyValueStore.Save"/>
-/// writes the whole store atomically and keeps the previous file as a backup. A file that cannot be
-/// read is moved aside under a timestamped name, never overwritten, and the backup is loaded instead.
+/// writes the whole store atomically after renewing the backup. A damaged file is never overwritten
+/// unseen: a file with a few bad entries keeps every entry it can, takes the backup's value for the
+/// others and is copied aside; a file that cannot be read at all is moved aside and the backup loaded.
 /// </summary>
 public sealed class FileKeyValueStore : MemoryKeyValueStore
 {
     /// <summary>Name of the store file inside the data folder.</summary>
     public const string DefaultFileName = "prefs.json";
 
+    /// <summary>Every write goes to a file named after the store, a fresh random part and this ending.</summary>
+    public const string TempSuffix = ".tmp";
+
+    private const string CorruptInfix = ".corrupt-";
     private const int FormatVersion = 1;
+
+    private static readonly JsonDocumentOptions ReadOptions = new() { AllowTrailingCommas = true };
 
     private readonly Func<DateTime> _clock;
 
     // Set when an unreadable file could not be moved aside: writing would replace it, so we don't.
-    private bool _writeBlocked;
+    private StoreWriteFailure? _writeBlocked;
+
+    // The main file holds damaged entries (copied aside): the next write replaces it without making it the backup.
+    private bool _mainDamaged;
 
     /// <summary>Opens (or starts) the store at <paramref name="filePath"/>.</summary>
     /// <param name="filePath">The store file; its folder is created when missing.</param>
@@ -37,11 +47,8 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
     /// <summary>Full path of the store file.</summary>
     public string FilePath { get; }
 
-    /// <summary>The previous good file, replaced on every successful write.</summary>
+    /// <summary>The previous good file, renewed before every successful write.</summary>
     public string BackupPath => FilePath + ".bak";
-
-    /// <summary>Where a write goes before it is renamed over <see cref="FilePath"/>.</summary>
-    public string TempPath => FilePath + ".tmp";
 
     /// <summary>
     /// The folder the game keeps its data in: <paramref name="overridePath"/> when given, else
@@ -73,81 +80,187 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
     public static FileKeyValueStore OpenDefault(string? folder = null, Func<DateTime>? clock = null) =>
         new(Path.Combine(DefaultDataFolder(folder), DefaultFileName), clock);
 
-    protected override bool Persist()
+    protected override StoreWriteFailure? Persist()
     {
-        if (_writeBlocked)
+        if (_writeBlocked is { } blocked)
         {
             Log.Error($"Settings not saved: {FilePath} could not be read or moved aside earlier, so it is left untouched.");
-            return false;
+            return blocked;
         }
+        var temp = NewTempPath();
+        string? backupTemp = null;
         try
         {
-            WriteTemp(Serialize());
-            if (File.Exists(FilePath))
+            WriteDurably(temp, Serialize());
+            if (!_mainDamaged && PathProbe.Of(FilePath) == PathKind.RegularFile)
             {
-                File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
+                // The backup is renewed before the main file changes, so a kill at any point leaves one.
+                backupTemp = NewTempPath();
+                WriteDurably(backupTemp, File.ReadAllBytes(FilePath));
+                File.Move(backupTemp, BackupPath, overwrite: true);
+                backupTemp = null;
             }
-            else
-            {
-                File.Move(TempPath, FilePath, overwrite: true);
-            }
-            return true;
+            File.Move(temp, FilePath, overwrite: true);
+            _mainDamaged = false;
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Settings could not be written to {FilePath}: {e.Message}");
-            TryDelete(TempPath);
-            return false;
+            var failure = StoreWriteFailure.From(e, FilePath);
+            Log.Error($"Settings could not be written to {FilePath} ({failure.Problem}): {e.Message}");
+            TryDelete(temp);
+            if (backupTemp is not null)
+            {
+                TryDelete(backupTemp);
+            }
+            return failure;
         }
     }
 
+    private string NewTempPath() => $"{FilePath}.{Guid.NewGuid():N}{TempSuffix}";
+
     private void Load()
     {
-        // A temp file left by a crash mid-write is an incomplete copy; the real file is still intact.
-        TryDelete(TempPath);
-
-        if (!File.Exists(FilePath))
+        RemoveStaleTemps();
+        // A backup that is not a plain file would make every save's backup step fail.
+        if (PathProbe.Of(BackupPath) is not (PathKind.Missing or PathKind.RegularFile) && MoveAside(BackupPath) is { } movedBackup)
         {
-            // A fresh install has neither; a backup alone means the file was removed by hand.
-            TryLoadBackup($"Settings file {FilePath} is missing");
-            return;
+            Log.Warning($"Settings backup {BackupPath} is not a regular file; it was moved to {movedBackup}.");
         }
 
-        if (TryRead(FilePath, out var values, out var error))
+        string error;
+        switch (PathProbe.Of(FilePath))
         {
-            Fill(values);
-            return;
+            case PathKind.Missing:
+                // A fresh install has neither; a backup alone means the file was removed by hand.
+                if (ReadBackup($"Settings file {FilePath} is missing", out var kept, out var damaged, out var keptAt))
+                {
+                    Fill(kept);
+                    IsDirty = true;
+                    if (damaged.Count > 0)
+                    {
+                        Recovery = new StoreRecovery(false, true, [], damaged, keptAt);
+                    }
+                }
+                return;
+            case PathKind.RegularFile:
+                if (TryRead(FilePath, out var bytes, out var values, out var bad, out error))
+                {
+                    if (bad.Count == 0)
+                    {
+                        Fill(values);
+                    }
+                    else
+                    {
+                        Salvage(bytes, values, bad);
+                    }
+                    return;
+                }
+                break;
+            case PathKind.Directory:
+                error = "it is a folder, not a file";
+                break;
+            case PathKind.LinkLoop:
+                error = "its symbolic links form a loop";
+                break;
+            default:
+                error = "it is a pipe, device or socket, not a regular file";
+                break;
         }
+        LoadInsteadOfUnreadable(error);
+    }
 
+    // A file that cannot be read at all: keep it aside and start from the backup, or from nothing.
+    private void LoadInsteadOfUnreadable(string error)
+    {
         var movedTo = MoveAside(FilePath);
         var what = movedTo is null
             ? $"Settings file {FilePath} is unreadable ({error}) and could not be moved aside; it is left as it is and nothing will be saved over it"
             : $"Settings file {FilePath} is unreadable ({error}); it was moved to {movedTo}";
         if (movedTo is null)
         {
-            _writeBlocked = true;
+            _writeBlocked = new StoreWriteFailure(StoreWriteProblem.Blocked, FilePath, $"{FilePath} is unreadable and could not be moved aside");
         }
-        if (!TryLoadBackup(what))
-        {
-            Log.Warning($"{what}. No good backup; starting with empty settings.");
-        }
-    }
-
-    private bool TryLoadBackup(string what)
-    {
-        if (!File.Exists(BackupPath))
-        {
-            return false;
-        }
-        if (TryRead(BackupPath, out var values, out var error))
+        var fromBackup = ReadBackup(what, out var values, out var reset, out _);
+        if (fromBackup)
         {
             Fill(values);
             // The main file is gone or bad: write it again at the next flush.
             IsDirty = true;
-            Log.Warning($"{what}. Loaded the backup {BackupPath} ({values.Count} values).");
+        }
+        else
+        {
+            Log.Warning($"{what}. No good backup; starting with empty settings.");
+        }
+        Recovery = new StoreRecovery(true, fromBackup, [], fromBackup ? reset : [], movedTo ?? FilePath, LeftInPlace: movedTo is null);
+    }
+
+    // Entries that could not be read take the backup's value when it has one, else their default.
+    private void Salvage(byte[] bytes, Dictionary<string, StoreValue> values, List<(string Key, string Reason)> bad)
+    {
+        var keptAt = CopyAside(bytes);
+        var where = keptAt is null ? "it could not be copied aside" : $"it is copied to {keptAt}";
+        Log.Warning($"Settings file {FilePath} has {bad.Count} unreadable value(s); {where}.");
+        var backup = ReadBackup($"Settings file {FilePath} has unreadable values", out var backupValues, out _, out _, quiet: true)
+            ? backupValues
+            : new Dictionary<string, StoreValue>();
+        var restored = new List<string>();
+        var reset = new List<string>();
+        foreach (var (key, reason) in bad)
+        {
+            if (backup.TryGetValue(key, out var value))
+            {
+                values[key] = value;
+                restored.Add(key);
+                Log.Warning($"Settings: {reason}; using the backup's value.");
+            }
+            else
+            {
+                reset.Add(key);
+                Log.Warning($"Settings: {reason}; it reads as its default.");
+            }
+        }
+        Fill(values);
+        IsDirty = true;
+        _mainDamaged = true;
+        Recovery = new StoreRecovery(false, false, restored, reset, keptAt);
+    }
+
+    private bool ReadBackup(string what, out Dictionary<string, StoreValue> values, out List<string> damaged, out string? keptAt, bool quiet = false)
+    {
+        values = new Dictionary<string, StoreValue>(StringComparer.Ordinal);
+        damaged = [];
+        keptAt = null;
+        var kind = PathProbe.Of(BackupPath);
+        if (kind == PathKind.Missing)
+        {
+            return false;
+        }
+        var error = kind switch
+        {
+            PathKind.RegularFile => string.Empty,
+            PathKind.Directory => "it is a folder, not a file",
+            PathKind.LinkLoop => "its symbolic links form a loop",
+            _ => "it is a pipe, device or socket, not a regular file",
+        };
+        if (kind == PathKind.RegularFile && TryRead(BackupPath, out var bytes, out values, out var bad, out error))
+        {
+            damaged = bad.ConvertAll(static b => b.Key);
+            if (bad.Count > 0)
+            {
+                keptAt = CopyAside(bytes, BackupPath);
+                foreach (var (_, reason) in bad)
+                {
+                    Log.Warning($"Settings backup: {reason}; it reads as its default.");
+                }
+            }
+            if (!quiet)
+            {
+                Log.Warning($"{what}. Loaded the backup {BackupPath} ({values.Count} values).");
+            }
             return true;
         }
-        // Move the bad backup aside too, or the next write would replace it and lose it.
+        // Move the bad backup aside too, or a later write would replace it and lose it.
         var movedTo = MoveAside(BackupPath);
         Log.Warning(movedTo is null
             ? $"Settings backup {BackupPath} is unreadable too ({error})."
@@ -165,17 +278,52 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         IsDirty = false;
     }
 
-    private string? MoveAside(string path)
+    // Temp files are only ever half-written copies; the real file is still intact beside them.
+    private void RemoveStaleTemps()
     {
-        var stamp = _clock().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var target = $"{path}.corrupt-{stamp}";
-        for (var n = 1; File.Exists(target); n++)
-        {
-            target = $"{path}.corrupt-{stamp}-{n}";
-        }
+        var folder = Path.GetDirectoryName(FilePath)!;
+        // The bare ".tmp" of earlier versions as well as the random names of this one.
+        var prefix = Path.GetFileName(FilePath);
         try
         {
-            File.Move(path, target);
+            foreach (var path in Directory.EnumerateFiles(folder, prefix + "*" + TempSuffix))
+            {
+                if (PathProbe.Of(path) == PathKind.RegularFile)
+                {
+                    TryDelete(path);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not look for leftover temp files in {folder}: {e.Message}");
+        }
+    }
+
+    private string CorruptName(string path)
+    {
+        var stamp = _clock().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var target = $"{path}{CorruptInfix}{stamp}";
+        for (var n = 1; Path.Exists(target); n++)
+        {
+            target = $"{path}{CorruptInfix}{stamp}-{n}";
+        }
+        return target;
+    }
+
+    private string? MoveAside(string path)
+    {
+        var target = CorruptName(path);
+        try
+        {
+            if (PathProbe.Of(path) == PathKind.Directory)
+            {
+                Directory.Move(path, target);
+            }
+            else
+            {
+                File.Move(path, target);
+            }
             return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -185,13 +333,47 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         }
     }
 
-    private static bool TryRead(string path, out Dictionary<string, StoreValue> values, out string error)
+    // The damaged file stays where it is until the repaired one replaces it; this copy keeps its bytes.
+    // A start killed before that would find it again: an identical copy is reused, not made twice.
+    private string? CopyAside(byte[] bytes, string? path = null)
     {
-        values = new Dictionary<string, StoreValue>(StringComparer.Ordinal);
+        path ??= FilePath;
         try
         {
-            var bytes = File.ReadAllBytes(path);
-            values = Parse(bytes);
+            var folder = Path.GetDirectoryName(path)!;
+            foreach (var earlier in Directory.EnumerateFiles(folder, Path.GetFileName(path) + CorruptInfix + "*"))
+            {
+                if (PathProbe.Of(earlier) == PathKind.RegularFile && new FileInfo(earlier).Length == bytes.Length
+                    && File.ReadAllBytes(earlier).AsSpan().SequenceEqual(bytes))
+                {
+                    return earlier;
+                }
+            }
+            var target = CorruptName(path);
+            using (var stream = new FileStream(target, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not copy {path} aside: {e.Message}");
+            return null;
+        }
+    }
+
+    private static bool TryRead(string path, out byte[] bytes, out Dictionary<string, StoreValue> values,
+        out List<(string Key, string Reason)> damaged, out string error)
+    {
+        bytes = [];
+        values = new Dictionary<string, StoreValue>(StringComparer.Ordinal);
+        damaged = [];
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+            values = Parse(bytes, out damaged);
             error = string.Empty;
             return true;
         }
@@ -202,9 +384,15 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         }
     }
 
-    private static Dictionary<string, StoreValue> Parse(byte[] bytes)
+    private static Dictionary<string, StoreValue> Parse(byte[] bytes, out List<(string Key, string Reason)> damaged)
     {
-        using var doc = JsonDocument.Parse(bytes);
+        // A file saved by a text editor may start with a byte-order mark; the JSON after it is the same.
+        var json = bytes.AsMemory();
+        if (json.Span.StartsWith("\uFEFF"u8))
+        {
+            json = json[3..];
+        }
+        using var doc = JsonDocument.Parse(json, ReadOptions);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
         {
@@ -218,7 +406,7 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         {
             throw new FormatException("no values object");
         }
-        return StoreValuesJson.Read(entries);
+        return StoreValuesJson.ReadSalvaging(entries, out damaged);
     }
 
     private byte[] Serialize()
@@ -240,9 +428,9 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         return buffer.ToArray();
     }
 
-    private void WriteTemp(byte[] bytes)
+    private static void WriteDurably(string path, byte[] bytes)
     {
-        using var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough);
+        using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough);
         stream.Write(bytes);
         // The bytes must be on disk before the rename makes them the real file.
         stream.Flush(flushToDisk: true);

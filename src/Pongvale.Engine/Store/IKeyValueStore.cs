@@ -14,6 +14,15 @@ public interface IKeyValueStore
     void DeleteKey(string key);
     void DeleteAll();
 
-    /// <summary>Writes pending changes to durable storage. Cheap when nothing changed.</summary>
+    /// <summary>
+    /// Writes pending changes to durable storage. Cheap when nothing changed. A write that fails keeps
+    /// the changes pending for the next call and is described by <see cref="WriteFailure"/>.
+    /// </summary>
     void Save();
+
+    /// <summary>Why the last save failed; null once a save has reached the disk (or none was needed).</summary>
+    StoreWriteFailure? WriteFailure { get; }
+
+    /// <summary>What opening the store had to repair; null when everything read back as it was written.</summary>
+    StoreRecovery? Recovery { get; }
 }

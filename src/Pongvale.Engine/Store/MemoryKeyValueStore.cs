@@ -10,6 +10,10 @@ public class MemoryKeyValueStore : IKeyValueStore
 
     public int SaveCount { get; private set; }
 
+    public StoreWriteFailure? WriteFailure { get; private set; }
+
+    public StoreRecovery? Recovery { get; protected set; }
+
     public IReadOnlyDictionary<string, StoreValue> Snapshot => Values;
 
     public int GetInt(string key, int defaultValue = 0) =>
@@ -54,15 +58,16 @@ public class MemoryKeyValueStore : IKeyValueStore
         }
         SaveCount++;
         // A failed write keeps the store dirty so the next flush tries again.
-        if (Persist())
+        WriteFailure = Persist();
+        if (WriteFailure is null)
         {
             IsDirty = false;
         }
     }
 
     /// <summary>Writes <see cref="Values"/> somewhere durable; nothing for the in-memory store.</summary>
-    /// <returns>False when the write failed and the changes are still pending.</returns>
-    protected virtual bool Persist() => true;
+    /// <returns>Null on success; else why the write failed, the changes still pending.</returns>
+    protected virtual StoreWriteFailure? Persist() => null;
 
     private void Put(string key, StoreValue value)
     {

@@ -45,45 +45,94 @@ public static class StoreValuesJson
     /// <summary>Reads an object written by <see cref="Write"/>; anything else throws <see cref="FormatException"/>.</summary>
     public static Dictionary<string, StoreValue> Read(JsonElement element)
     {
+        var values = ReadSalvaging(element, out var damaged);
+        if (damaged.Count > 0)
+        {
+            throw new FormatException(damaged[0].Reason);
+        }
+        return values;
+    }
+
+    /// <summary>
+    /// Reads every entry that holds one value of a known kind within its type's range; the others are
+    /// left out and listed in <paramref name="damaged"/> with the reason, in file order.
+    /// </summary>
+    public static Dictionary<string, StoreValue> ReadSalvaging(JsonElement element, out List<(string Key, string Reason)> damaged)
+    {
         if (element.ValueKind != JsonValueKind.Object)
         {
             throw new FormatException("the values are not an object");
         }
         var values = new Dictionary<string, StoreValue>(StringComparer.Ordinal);
+        damaged = new List<(string, string)>();
         foreach (var entry in element.EnumerateObject())
         {
-            values[entry.Name] = ReadValue(entry.Name, entry.Value);
+            // A key written twice keeps its last copy, as a plain JSON reader would.
+            damaged.RemoveAll(d => d.Key == entry.Name);
+            if (TryReadValue(entry.Name, entry.Value, out var value, out var reason))
+            {
+                values[entry.Name] = value;
+            }
+            else
+            {
+                values.Remove(entry.Name);
+                damaged.Add((entry.Name, reason));
+            }
         }
         return values;
     }
 
-    private static StoreValue ReadValue(string key, JsonElement element)
+    private static bool TryReadValue(string key, JsonElement element, out StoreValue value, out string reason)
     {
+        value = default;
+        reason = string.Empty;
         if (element.ValueKind != JsonValueKind.Object)
         {
-            throw new FormatException($"value of \"{key}\" is not an object");
+            reason = $"value of \"{key}\" is not an object";
+            return false;
         }
         using var props = element.EnumerateObject();
         if (!props.MoveNext())
         {
-            throw new FormatException($"value of \"{key}\" has no kind");
+            reason = $"value of \"{key}\" has no kind";
+            return false;
         }
         var prop = props.Current;
         if (props.MoveNext())
         {
-            throw new FormatException($"value of \"{key}\" has more than one kind");
+            reason = $"value of \"{key}\" has more than one kind";
+            return false;
         }
-        return prop.Name switch
+        var v = prop.Value;
+        switch (prop.Name)
         {
-            IntTag => StoreValue.Of(prop.Value.GetInt32()),
-            FloatTag => StoreValue.Of(ReadFloat(prop.Value)),
-            StringTag => StoreValue.Of(prop.Value.GetString() ?? throw new FormatException($"\"{key}\" holds a null text")),
-            _ => throw new FormatException($"value of \"{key}\" has unknown kind \"{prop.Name}\""),
-        };
+            case IntTag when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i):
+                value = StoreValue.Of(i);
+                return true;
+            case FloatTag when TryReadFloat(v, out var f):
+                value = StoreValue.Of(f);
+                return true;
+            case StringTag when v.ValueKind == JsonValueKind.String:
+                value = StoreValue.Of(v.GetString()!);
+                return true;
+            case IntTag or FloatTag or StringTag:
+                reason = $"\"{key}\" holds {v.GetRawText()}, which is no {prop.Name} value";
+                return false;
+            default:
+                reason = $"value of \"{key}\" has unknown kind \"{prop.Name}\"";
+                return false;
+        }
     }
 
-    private static float ReadFloat(JsonElement element) =>
-        element.ValueKind == JsonValueKind.String
-            ? float.Parse(element.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture)
-            : element.GetSingle();
+    // Numbers must fit a float; the three values JSON has no number for are written as text.
+    private static bool TryReadFloat(JsonElement element, out float value)
+    {
+        value = 0f;
+        return element.ValueKind switch
+        {
+            JsonValueKind.Number => element.TryGetSingle(out value) && float.IsFinite(value),
+            JsonValueKind.String => float.TryParse(element.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out value),
+            _ => false,
+        };
+    }
 }

@@ -16,6 +16,26 @@ public sealed class Canvas : Behaviour
 
     public Vector2 ReferenceResolution { get; set; } = new(720f, 1280f);
 
+    /// <summary>
+    /// Lays the reference's longer side along the window's longer side, so a 720 × 1280 reference is a
+    /// 1280 × 720 page in a landscape window and text keeps its size when the window turns.
+    /// </summary>
+    public bool TurnsWithWindow { get; set; }
+
+    /// <summary>The reference resolution as the window's shape uses it.</summary>
+    public Vector2 EffectiveReference
+    {
+        get
+        {
+            var r = ReferenceResolution;
+            if (!TurnsWithWindow || (r.X > r.Y) == (Screen.Width > Screen.Height))
+            {
+                return r;
+            }
+            return new Vector2(r.Y, r.X);
+        }
+    }
+
     public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.MatchWidthOrHeight;
 
     /// <summary>0 fits the reference width to the window, 1 the height; values between blend.</summary>
@@ -29,8 +49,9 @@ public sealed class Canvas : Behaviour
     {
         get
         {
-            var w = Math.Max(1, Screen.Width) / Math.Max(1f, ReferenceResolution.X);
-            var h = Math.Max(1, Screen.Height) / Math.Max(1f, ReferenceResolution.Y);
+            var reference = EffectiveReference;
+            var w = Math.Max(1, Screen.Width) / Math.Max(1f, reference.X);
+            var h = Math.Max(1, Screen.Height) / Math.Max(1f, reference.Y);
             return ScaleMode switch
             {
                 CanvasScaleMode.Expand => MathF.Min(w, h),

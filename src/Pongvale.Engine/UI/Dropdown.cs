@@ -99,6 +99,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         var root = new GameObject("Dropdown List");
         var canvas = root.AddComponent<Canvas>();
         canvas.ReferenceResolution = owner.ReferenceResolution;
+        canvas.TurnsWithWindow = owner.TurnsWithWindow;
         canvas.ScaleMode = owner.ScaleMode;
         canvas.MatchWidthOrHeight = owner.MatchWidthOrHeight;
         canvas.SortOrder = ListSortOrder;

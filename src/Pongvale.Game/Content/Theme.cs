@@ -57,11 +57,16 @@ public static class Theme
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    /// <summary>A canvas that keeps the whole 720 × 1280 design visible in portrait and landscape windows.</summary>
+    /// <summary>
+    /// A canvas with a 720 × 1280 page in portrait and a 1280 × 720 page in landscape, the whole page
+    /// always visible: text is the same size in either orientation, and a screen arranges its blocks
+    /// for each (see <c>OrientationLayout</c>).
+    /// </summary>
     public static Canvas Canvas(string name, int sortOrder = 0)
     {
         var canvas = new GameObject(name).AddComponent<Canvas>();
         canvas.ScaleMode = CanvasScaleMode.Expand;
+        canvas.TurnsWithWindow = true;
         canvas.SortOrder = sortOrder;
         return canvas;
     }

@@ -37,7 +37,9 @@ public sealed partial class DiamondTextSet : Behaviour
 
     protected override void Update()
     {
-        float v = HaveNum;
+        var have = HaveNum;
+        float v = have;
+        var was = nowDiamon;
         if (nowDiamon < v)
         {
             nowDiamon = MathF.Min(v, nowDiamon + MathF.Abs(v - nowDiamon) / 10f + 1f);
@@ -46,7 +48,13 @@ public sealed partial class DiamondTextSet : Behaviour
         {
             nowDiamon = MathF.Max(v, nowDiamon - (MathF.Abs(v - nowDiamon) / 10f + 1f));
         }
-        Write((int)nowDiamon);
+        // Past 2^24 a float cannot take a step of one: a roll that cannot move lands, and a landed roll
+        // shows the count itself rather than its nearest float.
+        if (nowDiamon == was)
+        {
+            nowDiamon = v;
+        }
+        Write(nowDiamon == v ? have : (int)nowDiamon);
     }
 
     private void Write(int value)

@@ -182,7 +182,7 @@ public sealed class GachaManager : Behaviour
         {
             NewRacket(row);
         }
-        SaveData.CoinCount -= price;
+        SaveData.CoinCount = SaveCount.Add(SaveData.CoinCount, -price);
 
         if (gachaAnimation is not null)
         {
@@ -288,9 +288,7 @@ public sealed class GachaManager : Behaviour
         {
             RacketData.SetCurrent(r, level);
         }
-        ResultText(Language.NowLanguage == Language.LANGUAGE.Japanese
-            ? row.name + "の星が増えました"
-            : "The number of stars in the " + row.nameEng + " has increased");
+        ResultText(Localization.Format("1690", row.DisplayName));
         for (int i = 0; i < levelStars.Length; i++)
         {
             var star = levelStars[i];
@@ -331,7 +329,7 @@ public sealed class GachaManager : Behaviour
         GachaPlayDialogOff();
         PercentCheckDialogOff();
         col = StartCoroutine(ResultWait(r));
-        SaveData.GachaPlayCount += 1;
+        SaveData.GachaPlayCount = SaveCount.Add(SaveData.GachaPlayCount, 1);
         SaveData.Flush();
         if (gachaResetCheck)
         {

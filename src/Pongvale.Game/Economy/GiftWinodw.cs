@@ -40,10 +40,10 @@ public sealed class GiftWinodw : Behaviour
         switch (elementId)
         {
             case CoinElement:
-                SaveData.CoinCount += elementVolume;
+                SaveData.CoinCount = SaveCount.Add(SaveData.CoinCount, elementVolume);
                 break;
             case PointElement:
-                SaveData.PointCount += elementVolume;
+                SaveData.PointCount = SaveCount.Add(SaveData.PointCount, elementVolume);
                 break;
             default:
                 return;

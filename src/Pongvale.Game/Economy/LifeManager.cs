@@ -59,7 +59,7 @@ public sealed class LifeManager : Behaviour
     /// <summary>Adds lives with no cap; reaching the maximum drops the running period.</summary>
     public static void LifeAdd(int addLife)
     {
-        SaveData.LifeCount += addLife;
+        SaveData.LifeCount = SaveCount.Add(SaveData.LifeCount, addLife);
         if (SaveData.LifeCount >= ServerSave.LifeMax)
         {
             SaveData.LifeCounter = 0f;
@@ -142,7 +142,7 @@ public sealed class LifeManager : Behaviour
         {
             return;
         }
-        SaveData.LifeCount += 1;
+        SaveData.LifeCount = SaveCount.Add(SaveData.LifeCount, 1);
         if (SaveData.LifeCount < ServerSave.LifeMax)
         {
             SaveData.LifeCounter = ServerSave.LifeRecoveryTime;

@@ -40,9 +40,7 @@ public sealed class LifeShop : Behaviour
     private bool _mutedForVideo;
 
     /// <summary>The lives-added message for <paramref name="lives"/> lives in the current language.</summary>
-    public static string LifeAddMessage(int lives) => Language.NowLanguage == Language.LANGUAGE.Japanese
-        ? $"增加了{lives}个乒乓球"
-        : $"{lives} ping-pong balls have increased.";
+    public static string LifeAddMessage(int lives) => Localization.Plural(lives, "1699", "1700");
 
     /// <summary>Opens the shop (as a play refused for want of lives does).</summary>
     public void LifeRecoveryDialogOn() => ShopDialog.Show(GameObject);
@@ -61,7 +59,7 @@ public sealed class LifeShop : Behaviour
             return;
         }
         LifeManager.LifeAdd(LifeVolume);
-        SaveData.CoinCount -= price;
+        SaveData.CoinCount = SaveCount.Add(SaveData.CoinCount, -price);
         SaveData.Flush();
         ShopDialog.Hide(coinUseDialog);
         ShowLifeAdd(LifeVolume);
@@ -95,7 +93,7 @@ public sealed class LifeShop : Behaviour
     public void GetReward()
     {
         LifeManager.LifeAdd(VideoLives);
-        SaveData.VideoLifeCount = Math.Max(0, SaveData.VideoLifeCount - 1);
+        SaveData.VideoLifeCount = SaveCount.Add(SaveData.VideoLifeCount, -1);
         SaveData.Flush();
         ShopDialog.Hide(videoCheckDialog);
         ShowLifeAdd(VideoLives);

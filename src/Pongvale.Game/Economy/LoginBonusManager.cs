@@ -23,8 +23,8 @@ public sealed partial class LoginBonusManager : Behaviour
     public static readonly List<DLB> LoginBonusList = [];
 
     /// <summary>Gift names by type, language 0 and language 1.</summary>
-    public static readonly string[] jpItemNameString = ["コイン"];
-    public static readonly string[] usItemNameString = ["Coin"];
+    /// <summary>Keys of the gift names, by gift type.</summary>
+    public static readonly string[] itemNameKeys = ["1693"];
 
     /// <summary>When set, the next frame grants a bonus.</summary>
     public static bool LoginFlg;
@@ -204,21 +204,16 @@ public sealed partial class LoginBonusManager : Behaviour
     /// <summary>The gift's name in the current language.</summary>
     public static string GiftName(GiftType type)
     {
-        var names = Language.NowLanguage == Language.LANGUAGE.English ? usItemNameString : jpItemNameString;
         var i = (int)type;
-        return i >= 0 && i < names.Length ? names[i] : names[0];
+        return Localization.GetText(i >= 0 && i < itemNameKeys.Length ? itemNameKeys[i] : itemNameKeys[0]);
     }
 
     /// <summary>The three dialog texts for a grant of <paramref name="n"/> of <paramref name="type"/> with the saved totals.</summary>
     public static (string Total, string Continuous, string Get) DialogTexts(GiftType type, int n, int totalLogin, int continuousLogin)
     {
-        var name = GiftName(type);
-        var num = n.ToString(CultureInfo.InvariantCulture);
-        var total = totalLogin.ToString(CultureInfo.InvariantCulture);
-        var continuous = continuousLogin.ToString(CultureInfo.InvariantCulture);
-        return Language.NowLanguage == Language.LANGUAGE.English
-            ? ("Login Day " + total + " !", "Consecutive Login Bonus!  Login Day " + continuous + " !", "You got " + num + " " + name + " !")
-            : ("通算ログイン\n" + total + "日目", "連続ログイン日数 " + continuous + "日目", name + "を" + num + "個ゲットしました！");
+        // Coins are the only gift there is, so the grant reads as coins whatever the type.
+        return (Localization.Format("1694", totalLogin), Localization.Format("1695", continuousLogin),
+            Localization.Plural(n, "1696", "1697"));
     }
 
     protected override void Update()
@@ -248,7 +243,7 @@ public sealed partial class LoginBonusManager : Behaviour
         if (videoShown)
         {
             videoShown = false;
-            SaveData.CoinCount += lastGetCoinNum;
+            SaveData.CoinCount = SaveCount.Add(SaveData.CoinCount, lastGetCoinNum);
             SaveData.Flush();
             ShopDialog.Hide(hintDialog);
             ShopDialog.Hide(loginBonusDialog);
@@ -272,7 +267,7 @@ public sealed partial class LoginBonusManager : Behaviour
         timer = 1f;
         _secondHelpingTaken = false;
         SaveData.FirstLoginAction = 1;
-        SaveData.ContinuousLogin += 1;
+        SaveData.ContinuousLogin = SaveCount.Add(SaveData.ContinuousLogin, 1);
         var sub = SaveData.ContinuousLoginSub + 1;
         // A damaged cycle day (below 0 or past 7) restarts the cycle instead of indexing outside it.
         if (sub > LoginBonusList.Count || sub < 1)
@@ -280,7 +275,7 @@ public sealed partial class LoginBonusManager : Behaviour
             sub = 1;
         }
         SaveData.ContinuousLoginSub = sub;
-        SaveData.TotalLogin += 1;
+        SaveData.TotalLogin = SaveCount.Add(SaveData.TotalLogin, 1);
         LoginBonusDay.Stored = LoginBonusDay.Format(LocalClock.Now);
 
         var gift = LoginBonusList[sub - 1];
@@ -288,7 +283,7 @@ public sealed partial class LoginBonusManager : Behaviour
         lastGetCoinNum = n;
         if (gift.giftType == GiftType.Diamond1)
         {
-            SaveData.CoinCount += n;
+            SaveData.CoinCount = SaveCount.Add(SaveData.CoinCount, n);
         }
         ShowGift(gift, SaveData.TotalLogin, SaveData.ContinuousLogin);
         ShopDialog.Show(loginBonusDialog);
@@ -346,9 +341,7 @@ public sealed partial class LoginBonusManager : Behaviour
         }
     }
 
-    private static string DayCaption(int day) => Language.NowLanguage == Language.LANGUAGE.English
-        ? "Day " + day.ToString(CultureInfo.InvariantCulture)
-        : day.ToString(CultureInfo.InvariantCulture) + "日目";
+    private static string DayCaption(int day) => Localization.Format("1698", day);
 
     /// <summary>Sets the countdown from the calendar (after time that nothing counted, or after a check).</summary>
     public static void SetRestTimer(DateTime now) =>

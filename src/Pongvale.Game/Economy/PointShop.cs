@@ -64,8 +64,8 @@ public sealed class PointShop : Behaviour
             return;
         }
         ShopDialog.Show(purchaseDialog);
-        SaveData.CoinCount -= price;
-        SaveData.PointCount += volume;
+        SaveData.CoinCount = SaveCount.Add(SaveData.CoinCount, -price);
+        SaveData.PointCount = SaveCount.Add(SaveData.PointCount, volume);
         SaveData.Flush();
     }
 

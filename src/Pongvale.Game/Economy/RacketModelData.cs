@@ -1,3 +1,6 @@
+using System.Globalization;
+using Pongvale.Game.Shell;
+
 namespace Pongvale.Game.Economy;
 
 /// <summary>One racket of the catalogue: names, which of the five models it shows, base stats,
@@ -8,10 +11,12 @@ public sealed class RacketModelData
     public readonly int racketID;
     /// <summary>Which of the five 3D models (0 to 4) is shown.</summary>
     public readonly int racketModelNumber;
-    /// <summary>Display name for language 0.</summary>
-    public readonly string name;
+    /// <summary>Localization key of the racket's name: 1899 + <see cref="racketID"/>.</summary>
+    public readonly string nameKey;
+    /// <summary>Display name for language 0: the table's Japanese text.</summary>
+    public string name => Localization.TextIn(nameKey, Language.LANGUAGE.Japanese);
     /// <summary>Display name for the other language.</summary>
-    public readonly string nameEng;
+    public string nameEng => Localization.TextIn(nameKey, Language.LANGUAGE.English);
     public readonly float power;
     public readonly float spin;
     public readonly float stamina;
@@ -25,14 +30,13 @@ public sealed class RacketModelData
     /// <summary>0, 1 or 2.</summary>
     public readonly int rarity;
 
-    public RacketModelData(int racketID, int racketModelNumber, string name, string nameEng,
+    public RacketModelData(int racketID, int racketModelNumber,
         float power, float spin, float stamina, float control, int getType,
         float powerUPVolume, float spinUPVolume, float staminaUPVolume, float controlUPVolume, int rarity)
     {
         this.racketID = racketID;
         this.racketModelNumber = racketModelNumber;
-        this.name = name;
-        this.nameEng = nameEng;
+        nameKey = (FirstNameKey - 1 + racketID).ToString(CultureInfo.InvariantCulture);
         this.power = power;
         this.spin = spin;
         this.stamina = stamina;
@@ -44,6 +48,12 @@ public sealed class RacketModelData
         this.controlUPVolume = controlUPVolume;
         this.rarity = rarity;
     }
+
+    /// <summary>Key of racket 1's name; the 40 names follow in ID order.</summary>
+    public const int FirstNameKey = 1900;
+
+    /// <summary>The name in the current language: Japanese for language 0, English for any other.</summary>
+    public string DisplayName => Language.NowLanguage == Language.LANGUAGE.Japanese ? name : nameEng;
 
     /// <summary>True for the rackets won by progress rather than from the gacha.</summary>
     public bool IsProgression => getType == 0;

@@ -1,6 +1,7 @@
 using System.Collections;
 using Pongvale.Engine.Core;
 using Pongvale.Engine.UI;
+using Pongvale.Game.Shell;
 
 namespace Pongvale.Game.Economy;
 
@@ -17,8 +18,9 @@ public sealed class RacketOpenDialog : Behaviour
     /// <summary>Seconds after the frame before the dialog takes presses.</summary>
     public const float UnblockDelay = 1f;
 
-    public const string WorldTourText = "ランキングをクリアしたので\n新しいラケットを獲得しました。";
-    public const string StageText = "ステージをクリアしたので\n新しいラケットを獲得しました。";
+    /// <summary>Keys of the dialog's text for a racket won on the ladder and for one won by a stage.</summary>
+    public const string WorldTourText = "1691";
+    public const string StageText = "1692";
 
     /// <summary>The dialog's root; hidden until a racket is won.</summary>
     public GameObject? dialog;
@@ -51,7 +53,7 @@ public sealed class RacketOpenDialog : Behaviour
         dialog?.SetActive(true);
         if (text is not null)
         {
-            text.Value = getIsWorldTour ? WorldTourText : StageText;
+            text.Value = Localization.GetText(getIsWorldTour ? WorldTourText : StageText);
         }
         int rarity = RacketData.racketModlData[getNumber].rarity;
         for (int i = 0; i < rarityEffects.Length; i++)

@@ -51,16 +51,16 @@ public sealed class OperationMonitor : Behaviour
         switch (spinNumber)
         {
             case Drive:
-                SaveData.SpinDriveCount++;
+                SaveData.SpinDriveCount = SaveCount.Add(SaveData.SpinDriveCount, 1);
                 break;
             case CurveLeft:
-                SaveData.SpinCurveLeftCount++;
+                SaveData.SpinCurveLeftCount = SaveCount.Add(SaveData.SpinCurveLeftCount, 1);
                 break;
             case CurveRight:
-                SaveData.SpinCurveRightCount++;
+                SaveData.SpinCurveRightCount = SaveCount.Add(SaveData.SpinCurveRightCount, 1);
                 break;
             case Cut:
-                SaveData.SpinCutCount++;
+                SaveData.SpinCutCount = SaveCount.Add(SaveData.SpinCutCount, 1);
                 break;
             default:
                 return;
@@ -73,7 +73,7 @@ public sealed class OperationMonitor : Behaviour
     {
         if (noHit)
         {
-            SaveData.OutHitCount++;
+            SaveData.OutHitCount = SaveCount.Add(SaveData.OutHitCount, 1);
         }
     }
 
@@ -92,14 +92,14 @@ public sealed class OperationMonitor : Behaviour
         }
         if (hitPosX >= 0f != boundPosX >= 0f)
         {
-            SaveData.CrossHitCount++;
+            SaveData.CrossHitCount = SaveCount.Add(SaveData.CrossHitCount, 1);
         }
         crossCheck = true;
     }
 
     public void ServeAdd()
     {
-        SaveData.ServeCount++;
+        SaveData.ServeCount = SaveCount.Add(SaveData.ServeCount, 1);
         serviceAceCheck = true;
     }
 
@@ -107,7 +107,7 @@ public sealed class OperationMonitor : Behaviour
     {
         if (serviceAceCheck)
         {
-            SaveData.ServiceAceCount++;
+            SaveData.ServiceAceCount = SaveCount.Add(SaveData.ServiceAceCount, 1);
         }
     }
 
@@ -117,7 +117,7 @@ public sealed class OperationMonitor : Behaviour
     {
         if (returnAceCheck)
         {
-            SaveData.ServeReturnCount++;
+            SaveData.ServeReturnCount = SaveCount.Add(SaveData.ServeReturnCount, 1);
         }
     }
 
@@ -125,7 +125,7 @@ public sealed class OperationMonitor : Behaviour
     {
         if (returnAceCheck)
         {
-            SaveData.ServeReturnAceCount++;
+            SaveData.ServeReturnAceCount = SaveCount.Add(SaveData.ServeReturnAceCount, 1);
             returnAceCheck = false;
         }
     }

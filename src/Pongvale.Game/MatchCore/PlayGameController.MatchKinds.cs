@@ -251,19 +251,19 @@ public sealed partial class PlayGameController
         sendResult = ResultWon;
         if (StageGame && GimmickGame)
         {
-            SaveData.GimmickWinCountRecord++;
+            SaveData.GimmickWinCountRecord = SaveCount.Add(SaveData.GimmickWinCountRecord, 1);
         }
         else if (StageGame)
         {
-            SaveData.StageWinCountRecord++;
+            SaveData.StageWinCountRecord = SaveCount.Add(SaveData.StageWinCountRecord, 1);
         }
         else if (LevelSelectGame)
         {
-            SaveData.FreeWinCountRecord++;
+            SaveData.FreeWinCountRecord = SaveCount.Add(SaveData.FreeWinCountRecord, 1);
         }
         else
         {
-            SaveData.WorldTourWinCountRecord++;
+            SaveData.WorldTourWinCountRecord = SaveCount.Add(SaveData.WorldTourWinCountRecord, 1);
         }
     }
 
@@ -272,11 +272,11 @@ public sealed partial class PlayGameController
     {
         if (LevelSelectGame)
         {
-            SaveData.FreeBattleCountRecord++;
+            SaveData.FreeBattleCountRecord = SaveCount.Add(SaveData.FreeBattleCountRecord, 1);
             return;
         }
-        SaveData.RankingPlayCount++;
-        SaveData.WorldTourBattleCountRecord++;
+        SaveData.RankingPlayCount = SaveCount.Add(SaveData.RankingPlayCount, 1);
+        SaveData.WorldTourBattleCountRecord = SaveCount.Add(SaveData.WorldTourBattleCountRecord, 1);
     }
 
     /// <summary>The next stage of a stage match; elsewhere the next opponent (the same one after the last).</summary>
@@ -324,7 +324,7 @@ public sealed partial class PlayGameController
             EnemyRacket.aiNumberSet = true;
             Pause = false;
             serveInterval = true;
-            SaveData.RankingPlayCount++;
+            SaveData.RankingPlayCount = SaveCount.Add(SaveData.RankingPlayCount, 1);
             SoundMuteRelease();
             return;
         }
@@ -333,7 +333,7 @@ public sealed partial class PlayGameController
         EnemyRacket.aiNumberSet = true;
         Pause = false;
         serveInterval = true;
-        SaveData.RankingPlayCount++;
+        SaveData.RankingPlayCount = SaveCount.Add(SaveData.RankingPlayCount, 1);
         FadeTo(SceneName.Game);
     }
 
@@ -397,8 +397,8 @@ public sealed partial class PlayGameController
     public static void StartRankingMatch(int vsNumber)
     {
         RankingMatchSettings(vsNumber);
-        SaveData.RankingPlayCount++;
-        SaveData.WorldTourBattleCountRecord++;
+        SaveData.RankingPlayCount = SaveCount.Add(SaveData.RankingPlayCount, 1);
+        SaveData.WorldTourBattleCountRecord = SaveCount.Add(SaveData.WorldTourBattleCountRecord, 1);
         SceneChange.FadeCanvasGroup(SceneName.Game);
         GameEntry.Ad.ShowInterstitialAd(Array.Empty<object>());
     }

@@ -18,9 +18,6 @@ public sealed class CPUBattleResult : Result
     /// <summary>Number of stages of the stage mode; the next-stage button goes after the last one.</summary>
     public const int StageCount = 1000;
 
-    /// <summary>Coins one gacha draw costs; the prompt counts what is missing to the next draw.</summary>
-    public const int GachaCoins = 50;
-
     /// <summary>Marks standing in for the game columns a shorter match leaves unused (win panel).</summary>
     public List<GameObject?> winScors = new();
 
@@ -86,20 +83,18 @@ public sealed class CPUBattleResult : Result
         }
         if (winIsPlayer)
         {
-            var n = GachaCoins - SaveData.CoinCount % GachaCoins;
+            var n = CoinsToNextDraw();
             videoCheckButton?.SetActive(n < 6);
             if (needCoinText is not null)
             {
-                needCoinText.Value = Language.NowLanguage == Language.LANGUAGE.Japanese
-                    ? "使用" + n + "枚硬币进行一次扭蛋!"
-                    : "Can play gacha with " + n + " coins!";
+                needCoinText.Value = GachaPrompt(n);
             }
         }
         base.ResultStart(winIsPlayer, setCount);
         var level = EnemyRacket.setNumber + 1;
         if (label is not null)
         {
-            label.Value = "电脑    等级 " + level;
+            label.Value = Localization.Format("1655", level);
         }
         if (winIsPlayer)
         {
@@ -136,7 +131,7 @@ public sealed class CPUBattleResult : Result
             SaveData.LevelSelectClearRecord(level, medal);
             for (var colour = had; colour < medal; colour++)
             {
-                SaveData.MedalCountSaveRecord(colour, SaveData.MedalCountSaveLoad(colour) + 1);
+                SaveData.MedalCountSaveRecord(colour, SaveCount.Add(SaveData.MedalCountSaveLoad(colour), 1));
             }
         }
         medalGetDialog?.SetActive(true);
@@ -161,7 +156,7 @@ public sealed class CPUBattleResult : Result
     /// <summary>A video was watched to the end: five coins.</summary>
     public override void GetReward()
     {
-        SaveData.CoinCount += 5;
+        SaveData.CoinCount = SaveCount.Add(SaveData.CoinCount, StageResult.VideoCoins);
         videoEndDialog?.SetActive(true);
     }
 

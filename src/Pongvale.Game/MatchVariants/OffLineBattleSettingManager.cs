@@ -237,7 +237,7 @@ public sealed class OffLineBattleSettingManager : Behaviour
         if (nowReady && ready1 && ready2)
         {
             SceneChange.FadeCanvasGroup(SceneName.OffLineBattle);
-            SaveData.OffLineBattleCount += 1;
+            SaveData.OffLineBattleCount = SaveCount.Add(SaveData.OffLineBattleCount, 1);
         }
     }
 
@@ -248,8 +248,7 @@ public sealed class OffLineBattleSettingManager : Behaviour
     public static string ScoreText(int option)
     {
         var (points, sets) = scoreNumbers[option];
-        return points.ToString(CultureInfo.InvariantCulture) + " " + Localization.GetText("156") + " "
-            + sets.ToString(CultureInfo.InvariantCulture) + " " + Localization.GetText("119");
+        return GameTexts.MatchLength(points, sets);
     }
 
     private void ReadyLook(bool isPlayer1)
@@ -307,13 +306,7 @@ public sealed class OffLineBattleSettingManager : Behaviour
     /// <summary>The table choice as the players read it: the plain table or the gimmick's name.</summary>
     public static string TableName(int gimmick)
     {
-        var english = Language.NowLanguage == Language.LANGUAGE.English;
-        if (gimmick <= 0 || gimmick >= Modes.StageContensCheck.GimmickNames.Length)
-        {
-            return english ? "Normal table" : "ふつうの台";
-        }
-        var (japanese, name) = Modes.StageContensCheck.GimmickNames[gimmick];
-        return english ? name : japanese;
+        return GameTexts.GimmickName(gimmick) is { Length: > 0 } name ? name : Localization.GetText("1683");
     }
 
     /// <summary>Puts the choices back to their start values (tests).</summary>

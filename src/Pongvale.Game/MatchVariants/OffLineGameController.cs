@@ -334,7 +334,7 @@ public sealed class OffLineGameController : GameControllerBase
         PauseOff();
         serveInterval = true;
         SceneChange.FadeCanvasGroup(SceneName.OffLineBattle);
-        SaveData.OffLineBattleCount += 1;
+        SaveData.OffLineBattleCount = SaveCount.Add(SaveData.OffLineBattleCount, 1);
         SoundMuteRelease();
     }
 

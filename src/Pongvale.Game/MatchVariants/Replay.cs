@@ -411,7 +411,7 @@ public sealed class Replay : Behaviour
         {
             _shownTenths = tenths;
             _shownTotal = total;
-            timeText.Value = string.Format(CultureInfo.InvariantCulture, Localization.GetText(ReplayTexts.Time),
+            timeText.Value = Localization.Format(ReplayTexts.Time,
                 (tenths / 10f).ToString("0.0", CultureInfo.InvariantCulture), (total / 10f).ToString("0.0", CultureInfo.InvariantCulture));
         }
         if (playText is not null && (pb.Paused != _shownPaused || playText.Value.Length == 0))

@@ -2,6 +2,7 @@ using System.Globalization;
 using Pongvale.Engine.Core;
 using Pongvale.Engine.Rendering;
 using Pongvale.Engine.UI;
+using Pongvale.Game.Persistence;
 using Pongvale.Game.Shell;
 
 namespace Pongvale.Game.MatchVariants;
@@ -29,6 +30,17 @@ public class Result : Behaviour
     public List<Text?> losScoreList_Player = new();
 
     public List<Text?> losScoreList_Enemy = new();
+
+    /// <summary>
+    /// Coins still missing to the next multiple of the gacha price: with them the player can draw
+    /// once more. A price below 1 (a damaged setting) counts as 1 rather than dividing by zero.
+    /// </summary>
+    public static int CoinsToNextDraw() => GachaPrice - SaveData.CoinCount % GachaPrice;
+
+    /// <summary>The gacha prompt of a win: how many coins more buy another draw.</summary>
+    public static string GachaPrompt(int missing) => Localization.Plural(missing, "1653", "1654");
+
+    private static int GachaPrice => Math.Max(1, ServerSave.GachaPrice);
 
     /// <summary>Fills the win panel's table with each played game's points.</summary>
     public virtual void WinResultAction(List<int> playerPointList, List<int> enemyPointList, Color winColor, Color losColor) =>

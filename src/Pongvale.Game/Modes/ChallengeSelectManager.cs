@@ -183,10 +183,10 @@ public sealed partial class ChallengeSelectManager : Behaviour
             coinNotEnoughDialog?.ShopOn();
             return;
         }
-        SaveData.PointCount = Math.Max(0, SaveData.PointCount - cost);
+        SaveData.PointCount = SaveCount.Add(SaveData.PointCount, -cost);
         var number = Math.Clamp(selectNumber, 1, 7);
         PlayGameController.ChallengeMatchSettings(number, gimmickLevel, EnemyNumber[number - 1][Math.Clamp(gimmickLevel, 0, Levels - 1)]);
-        SaveData.ChallengePlayCount++;
+        SaveData.ChallengePlayCount = SaveCount.Add(SaveData.ChallengePlayCount, 1);
         SceneChange.FadeCanvasGroup(SceneName.Game);
     }
 

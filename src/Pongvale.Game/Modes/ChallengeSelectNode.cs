@@ -50,7 +50,8 @@ public sealed class ChallengeSelectNode : Behaviour
 
     public float otherFontSize = 18f;
 
-    public string[] challengeTitleString = ["Hole", "Slide", "ForeHole", "Slope", "Hit", "Move", "FallOut"];
+    /// <summary>Localization keys of the tables' names, one per gimmick in number order.</summary>
+    public string[] challengeTitleString = GameTexts.GimmickNameKeys[1..];
 
     public string[] challengeTextString = ["103", "104", "105", "106", "107", "108", "109"];
 
@@ -74,7 +75,7 @@ public sealed class ChallengeSelectNode : Behaviour
         this.gimmickNumber = gimmickNumber;
         if (nodeTitle is not null && gimmickNumber >= 1 && gimmickNumber <= challengeTitleString.Length)
         {
-            nodeTitle.Value = challengeTitleString[gimmickNumber - 1];
+            nodeTitle.Value = Localization.GetText(challengeTitleString[gimmickNumber - 1]);
         }
     }
 
@@ -133,7 +134,7 @@ public sealed class ChallengeSelectNode : Behaviour
         }
         if (challengeDetailTitle is not null)
         {
-            challengeDetailTitle.Value = challengeTitleString[i];
+            challengeDetailTitle.Value = Localization.GetText(challengeTitleString[i]);
         }
         if (challengeDetailText is not null)
         {

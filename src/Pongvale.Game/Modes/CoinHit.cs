@@ -202,7 +202,7 @@ public sealed class CoinHit : Behaviour
         {
             coinEmergenceSet.CoinGetCount++;
         }
-        SaveData.CoinCount++;
+        SaveData.CoinCount = SaveCount.Add(SaveData.CoinCount, 1);
         if (getParticle is not null)
         {
             Runtime.Instantiate(getParticle, Transform.Position, Quaternion.Identity).SetActive(true);

@@ -36,7 +36,7 @@ public sealed partial class LevelSelectManager
     public static void StartBattle(int enemyNumber, int difficulty, int pointsOption)
     {
         BattleSettings(enemyNumber, difficulty, pointsOption);
-        SaveData.FreeBattleCountRecord++;
+        SaveData.FreeBattleCountRecord = SaveCount.Add(SaveData.FreeBattleCountRecord, 1);
         SceneChange.FadeCanvasGroup(SceneName.Game);
         GameEntry.Ad.ShowInterstitialAd(Array.Empty<object>());
     }

@@ -236,8 +236,7 @@ public sealed partial class LevelSelectManager : Behaviour
     }
 
     private static string LengthText((int Points, int Games) length) =>
-        length.Points.ToString(CultureInfo.InvariantCulture) + " " + Localization.GetText("156") + " "
-        + length.Games.ToString(CultureInfo.InvariantCulture) + " " + Localization.GetText("119");
+        GameTexts.MatchLength(length.Points, length.Games);
 
     private void EnemyInfoSet()
     {

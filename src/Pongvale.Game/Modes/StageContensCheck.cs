@@ -18,19 +18,6 @@ public sealed class StageContensCheck : Behaviour
     /// <summary>Seconds before the tap prompt shows.</summary>
     public const float TapPromptDelay = 3f;
 
-    /// <summary>Names of the gimmick tables, indexed by gimmick number (0 is the plain table): Japanese, English.</summary>
-    public static readonly (string Japanese, string English)[] GimmickNames =
-    [
-        ("", ""),
-        ("穴あき台", "Holes"),
-        ("すべる台", "Slide"),
-        ("手前に穴", "Near holes"),
-        ("傾いた台", "Slope"),
-        ("障害物", "Obstacles"),
-        ("動く台", "Moving table"),
-        ("落ちる台", "Falling table"),
-    ];
-
     public Text? title;
 
     /// <summary>Sub-panel of a match stage.</summary>
@@ -73,8 +60,8 @@ public sealed class StageContensCheck : Behaviour
         {
             contensCheck?.SetActive(false);
             trainingContensCheck?.SetActive(true);
-            Set(scoreText, "达成 " + Num(stage.score) + "次");
-            Set(trainingTimeText, "在" + Num(stage.trainingTime) + "秒以内完成");
+            Set(scoreText, GameTexts.TrainingGoal(stage.score));
+            Set(trainingTimeText, GameTexts.TimeLimit(stage.trainingTime));
             Set(trainingLevelText, Localization.GetText("121") + " : " + Num(stage.trainingLevel + 1));
             gimmickText?.GameObject.SetActive(false);
         }
@@ -82,8 +69,8 @@ public sealed class StageContensCheck : Behaviour
         {
             contensCheck?.SetActive(true);
             trainingContensCheck?.SetActive(false);
-            Set(scoreText, Num(stage.score) + Localization.GetText("118"));
-            Set(setText, Num(stage.set) + Localization.GetText("119"));
+            Set(scoreText, GameTexts.PointsToWin(stage.score));
+            Set(setText, GameTexts.Games(stage.set));
             var enemy = EnemyRoster.Rows[EnemyRoster.Clamp(stage.enemyNumber)];
             Set(enemyLevelText, Localization.GetText("120") + " : " + Num(enemy.level));
             var gimmick = stage.Type == StageMst.StageType.GimmickStage ? stage.stageNumber : 0;
@@ -112,19 +99,11 @@ public sealed class StageContensCheck : Behaviour
         tapUi?.SetActive(false);
     }
 
-    /// <summary>"舞台 " and the stage number, the caption of the goal panel and the stage result.</summary>
-    public static string StageTitle(int stageNumber) => "舞台 " + Num(stageNumber);
+    /// <summary>"Stage " and the stage number, the caption of the goal panel and the stage result.</summary>
+    public static string StageTitle(int stageNumber) => GameTexts.Stage(stageNumber);
 
-    /// <summary>The table gimmick's name in the current language; empty for the plain table.</summary>
-    public static string GimmickName(int gimmick)
-    {
-        if (gimmick <= 0 || gimmick >= GimmickNames.Length)
-        {
-            return string.Empty;
-        }
-        var (japanese, english) = GimmickNames[gimmick];
-        return Language.NowLanguage == Language.LANGUAGE.English ? "Table: " + english : "台 : " + japanese;
-    }
+    /// <summary>The table gimmick's line in the current language; empty for the plain table.</summary>
+    public static string GimmickName(int gimmick) => GameTexts.TableGimmick(gimmick);
 
     private IEnumerator TapPrompt()
     {

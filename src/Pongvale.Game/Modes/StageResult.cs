@@ -13,9 +13,6 @@ namespace Pongvale.Game.Modes;
 /// </summary>
 public sealed class StageResult : Result
 {
-    /// <summary>Coins one gacha draw costs.</summary>
-    public const int GachaCoins = 50;
-
     /// <summary>Coins a watched video gives.</summary>
     public const int VideoCoins = 5;
 
@@ -83,11 +80,11 @@ public sealed class StageResult : Result
         label = ShowOutcome(winIsPlayer, setCount, winUI, loseUI, winScors, losScors, winEnemylabel, losEnemylabel);
         if (winIsPlayer)
         {
-            var a = SaveData.CoinCount % GachaCoins;
-            videoCheckButton?.SetActive(a > 44);
+            var missing = CoinsToNextDraw();
+            videoCheckButton?.SetActive(Math.Max(1, ServerSave.GachaPrice) - missing > 44);
             if (needCoinText is not null)
             {
-                needCoinText.Value = "使用" + (GachaCoins - a) + "枚硬币进行一次扭蛋!";
+                needCoinText.Value = GachaPrompt(missing);
             }
         }
         base.ResultStart(winIsPlayer, setCount);
@@ -109,7 +106,7 @@ public sealed class StageResult : Result
     /// <summary>A video was watched to the end: five coins.</summary>
     public override void GetReward()
     {
-        SaveData.CoinCount += VideoCoins;
+        SaveData.CoinCount = SaveCount.Add(SaveData.CoinCount, VideoCoins);
         videoEndDialog?.SetActive(true);
         base.GetReward();
     }

@@ -72,7 +72,7 @@ public sealed partial class StageSelectManager
         {
             TutorialCheck.SendTutorialNumber(FirstStageTutorialStep, false, 5, null, null);
         }
-        SaveData.StagePlayCount++;
+        SaveData.StagePlayCount = SaveCount.Add(SaveData.StagePlayCount, 1);
         StartStage(stageMsts[stageID]);
     }
 
@@ -114,7 +114,7 @@ public sealed partial class StageSelectManager
         // StageNum is the finished stage's ID + 1, so it indexes the next row.
         var scene = ApplyStage(stageMsts[StageMst.StageNum]);
         StageMst.StageNum++;
-        SaveData.StagePlayCount++;
+        SaveData.StagePlayCount = SaveCount.Add(SaveData.StagePlayCount, 1);
         SceneChange.FadeCanvasGroup(scene);
         return true;
     }
@@ -130,7 +130,7 @@ public sealed partial class StageSelectManager
         {
             return false;
         }
-        SaveData.StagePlayCount++;
+        SaveData.StagePlayCount = SaveCount.Add(SaveData.StagePlayCount, 1);
         var stage = stageMsts[n - 1];
         CountPlay(stage);
         SceneChange.FadeCanvasGroup(stage.Type == StageMst.StageType.TrainingStage ? SceneName.Training : SceneName.Game);
@@ -194,13 +194,13 @@ public sealed partial class StageSelectManager
         switch (stage.Type)
         {
             case StageMst.StageType.TrainingStage:
-                SaveData.TrainingBattleCountRecord++;
+                SaveData.TrainingBattleCountRecord = SaveCount.Add(SaveData.TrainingBattleCountRecord, 1);
                 break;
             case StageMst.StageType.GimmickStage:
-                SaveData.GimmickBattleCountRecord++;
+                SaveData.GimmickBattleCountRecord = SaveCount.Add(SaveData.GimmickBattleCountRecord, 1);
                 break;
             default:
-                SaveData.StageBattleCountRecord++;
+                SaveData.StageBattleCountRecord = SaveCount.Add(SaveData.StageBattleCountRecord, 1);
                 break;
         }
     }

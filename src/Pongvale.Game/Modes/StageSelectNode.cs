@@ -157,22 +157,17 @@ public sealed class StageSelectNode : Behaviour
     /// <summary>A short line saying what the stage plays: the match length, the gimmick table or the drill goal.</summary>
     public static string KindText(StageMst.StageType type, int stageNumber, int score, int set)
     {
-        var english = Language.NowLanguage == Language.LANGUAGE.English;
         return type switch
         {
-            StageMst.StageType.TrainingStage => (english ? "Training: " : "トレーニング : ") + DrillName(stageNumber, english),
+            StageMst.StageType.TrainingStage => Localization.Format("1684", DrillName(stageNumber)),
             StageMst.StageType.GimmickStage => StageContensCheck.GimmickName(stageNumber),
-            _ => english ? $"{score} points × {set}" : $"{score}点 × {set}ゲーム",
+            _ => GameTexts.MatchLength(score, set),
         };
     }
 
-    private static string DrillName(int drill, bool english) => drill switch
-    {
-        0 => english ? "Break" : "パネル割り",
-        1 => english ? "Snipe" : "スナイプ",
-        2 => english ? "Spin" : "回転",
-        _ => english ? "Rally" : "ラリー",
-    };
+    // The drill names of the training select: keys 13, 15, 17 and 19 name drills 0 to 3.
+    private static string DrillName(int drill) =>
+        Localization.GetText((13 + 2 * Math.Clamp(drill, 0, 3)).ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     private void SetContentOffset(Vector2 offset)
     {

@@ -195,7 +195,7 @@ public sealed partial class TrainingGameController : GameControllerBase
                 }
                 if (contensTimeText is not null)
                 {
-                    contensTimeText.Value = ((int)MaxTime).ToString(CultureInfo.InvariantCulture) + T("秒", " s");
+                    contensTimeText.Value = ((int)MaxTime).ToString(CultureInfo.InvariantCulture) + Localization.GetText("1585");
                 }
                 stageContensCheck.SetActive(true);
             }
@@ -292,7 +292,7 @@ public sealed partial class TrainingGameController : GameControllerBase
         {
             if (startCountText is not null)
             {
-                startCountText.Value = left == 1 ? "GO!" : (left - 1).ToString(CultureInfo.InvariantCulture);
+                startCountText.Value = left == 1 ? Localization.GetText("1761") : (left - 1).ToString(CultureInfo.InvariantCulture);
             }
             yield return new WaitForSeconds(1f);
         }
@@ -354,8 +354,6 @@ public sealed partial class TrainingGameController : GameControllerBase
         return whole.ToString(CultureInfo.InvariantCulture) + "." + tenths.ToString(CultureInfo.InvariantCulture);
     }
 
-    private static string T(string japanese, string english) =>
-        Language.NowLanguage == Language.LANGUAGE.English ? english : japanese;
 
     private void WriteTime()
     {
@@ -465,7 +463,7 @@ public sealed partial class TrainingGameController : GameControllerBase
         {
             trainingCheck?.ResultDialogActive(true);
             ResultAction();
-            SaveData.TrainingWinCountRecord++;
+            SaveData.TrainingWinCountRecord = SaveCount.Add(SaveData.TrainingWinCountRecord, 1);
         }
         else
         {

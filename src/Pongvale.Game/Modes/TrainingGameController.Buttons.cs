@@ -97,8 +97,8 @@ public sealed partial class TrainingGameController
         Time.TimeScale = 1f;
         serveInterval = true;
         SceneChange.FadeCanvasGroup(SceneName.Training);
-        SaveData.StagePlayCount++;
-        SaveData.TrainingBattleCountRecord++;
+        SaveData.StagePlayCount = SaveCount.Add(SaveData.StagePlayCount, 1);
+        SaveData.TrainingBattleCountRecord = SaveCount.Add(SaveData.TrainingBattleCountRecord, 1);
         SoundMuteRelease();
     }
 
@@ -122,9 +122,9 @@ public sealed partial class TrainingGameController
         pause = false;
         Time.TimeScale = 1f;
         serveInterval = true;
-        SaveData.PointCount -= trainingCost;
-        SaveData.TrainingPlayCount++;
-        SaveData.TrainingBattleCountRecord++;
+        SaveData.PointCount = SaveCount.Add(SaveData.PointCount, -trainingCost);
+        SaveData.TrainingPlayCount = SaveCount.Add(SaveData.TrainingPlayCount, 1);
+        SaveData.TrainingBattleCountRecord = SaveCount.Add(SaveData.TrainingBattleCountRecord, 1);
         SceneChange.FadeCanvasGroup(SceneName.Training);
         SoundMuteRelease();
     }

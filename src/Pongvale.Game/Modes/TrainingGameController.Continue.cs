@@ -71,7 +71,7 @@ public sealed partial class TrainingGameController
             ContinuePoint = (int)MathF.Floor(ClearCount * 0.9f);
             continueDialog?.SetActive(false);
         }
-        SaveData.CoinCount -= price;
+        SaveData.CoinCount = SaveCount.Add(SaveData.CoinCount, -price);
         SceneChange.FadeCanvasGroup(SceneName.Training);
     }
 

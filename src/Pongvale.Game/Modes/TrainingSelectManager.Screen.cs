@@ -131,7 +131,7 @@ public sealed partial class TrainingSelectManager : Behaviour
         menu = (TrainingGameController.TrainingMenu)selectNumber;
         TrainingGameController.trainingLevel = selectLevel;
         TrainingGameController.sendTrainingID = TrainingId(selectNumber, selectLevel);
-        SaveData.TrainingPlayCount++;
+        SaveData.TrainingPlayCount = SaveCount.Add(SaveData.TrainingPlayCount, 1);
         SceneChange.FadeCanvasGroup(SceneName.Training);
     }
 

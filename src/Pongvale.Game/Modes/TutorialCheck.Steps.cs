@@ -29,13 +29,11 @@ public sealed partial class TutorialCheck
     /// <summary>Pays tutorial coins and says so on <paramref name="getText"/>.</summary>
     public static void TutorialCoinAdd(int addNumber, GameObject? activeObje, Engine.UI.Text? getText)
     {
-        SaveData.CoinCount += addNumber;
+        SaveData.CoinCount = SaveCount.Add(SaveData.CoinCount, addNumber);
         activeObje?.SetActive(true);
         if (getText is not null)
         {
-            getText.Value = Language.NowLanguage == Language.LANGUAGE.English
-                ? "I got " + addNumber + " coins"
-                : addNumber + "コイン獲得しました";
+            getText.Value = Localization.Plural(addNumber, "1710", "1711");
         }
     }
 }

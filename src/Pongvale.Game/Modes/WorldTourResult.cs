@@ -42,13 +42,11 @@ public sealed class WorldTourResult : Result
         label = ShowOutcome(winIsPlayer, setCount, winUI, loseUI, winScors, losScors, winEnemylabel, losEnemylabel);
         if (winIsPlayer)
         {
-            var a = StageResult.GachaCoins - SaveData.CoinCount % StageResult.GachaCoins;
+            var a = CoinsToNextDraw();
             videoCheckButton?.SetActive(a < 6);
             if (needCoinText is not null)
             {
-                needCoinText.Value = Language.NowLanguage == Language.LANGUAGE.English
-                    ? "Can play gacha with " + a + " coins!"
-                    : "ガチャまでコイン" + a + "枚です!";
+                needCoinText.Value = GachaPrompt(a);
             }
         }
         base.ResultStart(winIsPlayer, setCount);
@@ -83,7 +81,7 @@ public sealed class WorldTourResult : Result
     /// <summary>A video was watched to the end: five coins.</summary>
     public override void GetReward()
     {
-        SaveData.CoinCount += StageResult.VideoCoins;
+        SaveData.CoinCount = SaveCount.Add(SaveData.CoinCount, StageResult.VideoCoins);
         videoEndDialog?.SetActive(true);
         base.GetReward();
     }

@@ -1,3 +1,5 @@
+using Pongvale.Game.Shell;
+
 namespace Pongvale.Game.Opponent;
 
 /// <summary>
@@ -54,15 +56,24 @@ public sealed class AIParameter
     public readonly int racketNumber;
     /// <summary>Catalogue index of the opponent's racket (model and material).</summary>
     public readonly int materialNumber;
-    /// <summary>Name shown in every language but English.</summary>
-    public readonly string nameJPN;
-    public readonly string nameENG;
+    /// <summary>Localization key of the entry's name.</summary>
+    public readonly string nameKey;
+    /// <summary>Name shown in every language but English: the table's Japanese text.</summary>
+    public string nameJPN => Localization.TextIn(nameKey, Language.LANGUAGE.Japanese);
+    /// <summary>Name shown in English.</summary>
+    public string nameENG => Localization.TextIn(nameKey, Language.LANGUAGE.English);
     /// <summary>Rank text for every language but English, e.g. "100位".</summary>
-    public readonly string rank;
+    public string rank => EnemyRoster.RankText(EnemyRoster.RankOf(EnemyId));
     public readonly int getPoint;
     public readonly Country country;
     /// <summary>English rank text, e.g. "93rd".</summary>
-    public readonly string rankEng;
+    public string rankEng => EnemyRoster.RankTextEnglish(EnemyRoster.RankOf(EnemyId));
+
+    /// <summary>The name in the current language.</summary>
+    public string DisplayName => Language.NowLanguage == Language.LANGUAGE.English ? nameENG : nameJPN;
+
+    /// <summary>The rank text in the current language.</summary>
+    public string RankDisplay => Language.NowLanguage == Language.LANGUAGE.English ? rankEng : rank;
 
     public readonly int[][] RallyLessCount;
     public readonly int[][] RallyManyCount;
@@ -83,8 +94,8 @@ public sealed class AIParameter
     /// <summary>Stores one roster entry; <paramref name="addPoint"/> is turned into the signature weight 100 − addPoint.</summary>
     public AIParameter(int EnemyId, int level, EnemyAI.EnemyStyle aim, int addPoint, float moveSpeed,
         float distanceGiveUp, int curvePercent, float stamina, float power, float spin, float control,
-        int racketNumber, int materialNumber, string nameJPN, string nameENG, string rank, int getPoint,
-        Country country, string rankEng)
+        int racketNumber, int materialNumber, string nameKey, int getPoint,
+        Country country)
     {
         this.EnemyId = EnemyId;
         this.level = level;
@@ -99,12 +110,9 @@ public sealed class AIParameter
         this.control = control;
         this.racketNumber = racketNumber;
         this.materialNumber = materialNumber;
-        this.nameJPN = nameJPN;
-        this.nameENG = nameENG;
-        this.rank = rank;
+        this.nameKey = nameKey;
         this.getPoint = getPoint;
         this.country = country;
-        this.rankEng = rankEng;
 
         aimPoint = new int[SituationTables.Styles];
         aimPoint[(int)aim] = this.addPoint;
@@ -129,26 +137,26 @@ public sealed class AIParameter
     /// <summary>Debug description of how a level plays; empty outside 1 to 7.</summary>
     public static string LevelPlayStyle(int level) => level switch
     {
-        1 => "得意な打球のみ",
-        2 => "ミスだけはしない",
-        3 => "相手の状況で判断",
-        4 => "自分の状況で判断",
-        5 => "防御優先",
-        6 => "攻撃優先",
-        7 => "バランス",
+        1 => Localization.GetText("1731"),
+        2 => Localization.GetText("1732"),
+        3 => Localization.GetText("1733"),
+        4 => Localization.GetText("1734"),
+        5 => Localization.GetText("1735"),
+        6 => Localization.GetText("1736"),
+        7 => Localization.GetText("1737"),
         _ => "",
     };
 
     /// <summary>Debug description of a shot style; empty for values outside the seven styles.</summary>
     public static string AimBall(EnemyAI.EnemyStyle style) => style switch
     {
-        EnemyAI.EnemyStyle.AimPlayer => "プレイヤー狙い",
-        EnemyAI.EnemyStyle.OppositeSide => "プレイヤーがいないところを狙う",
-        EnemyAI.EnemyStyle.CenterAim => "真ん中を狙う",
-        EnemyAI.EnemyStyle.EdgeAim => "端を狙う",
-        EnemyAI.EnemyStyle.Speed => "速い打球",
-        EnemyAI.EnemyStyle.Lob => "ロブ",
-        EnemyAI.EnemyStyle.DropShot => "ドロップショット",
+        EnemyAI.EnemyStyle.AimPlayer => Localization.GetText("1738"),
+        EnemyAI.EnemyStyle.OppositeSide => Localization.GetText("1739"),
+        EnemyAI.EnemyStyle.CenterAim => Localization.GetText("1740"),
+        EnemyAI.EnemyStyle.EdgeAim => Localization.GetText("1741"),
+        EnemyAI.EnemyStyle.Speed => Localization.GetText("1742"),
+        EnemyAI.EnemyStyle.Lob => Localization.GetText("1743"),
+        EnemyAI.EnemyStyle.DropShot => Localization.GetText("1744"),
         _ => "",
     };
 

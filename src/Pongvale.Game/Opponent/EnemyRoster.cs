@@ -1,4 +1,5 @@
 using System.Collections.ObjectModel;
+using Pongvale.Game.Shell;
 using static Pongvale.Game.Opponent.AIParameter.Country;
 using static Pongvale.Game.Opponent.EnemyAI.EnemyStyle;
 
@@ -124,17 +125,18 @@ public static class EnemyRoster
     public static int RankOf(int index) => Size - index;
 
     /// <summary>Rank text for every language but English: the rank followed by "位".</summary>
-    public static string RankText(int rank) => rank + "位";
+    public static string RankText(int rank) => Localization.FormatIn(OrdinalKeys[3], Language.LANGUAGE.Japanese, rank);
 
     /// <summary>English ordinal of a rank: "1st", "2nd", "3rd", "11th", "22nd", "100th".</summary>
     public static string RankTextEnglish(int rank)
     {
         int lastTwo = rank % 100;
-        string suffix = lastTwo is >= 11 and <= 13
-            ? "th"
-            : (rank % 10) switch { 1 => "st", 2 => "nd", 3 => "rd", _ => "th" };
-        return rank + suffix;
+        var form = lastTwo is >= 11 and <= 13 ? 3 : (rank % 10) switch { 1 => 0, 2 => 1, 3 => 2, _ => 3 };
+        return Localization.FormatIn(OrdinalKeys[form], Language.LANGUAGE.English, rank);
     }
+
+    // The rank patterns ending -st, -nd, -rd and -th in English; in Japanese each is the rank and 位.
+    private static readonly string[] OrdinalKeys = ["1686", "1687", "1688", "1689"];
 
     /// <summary>Clamps a requested index into the roster, as the AI does when it loads an entry.</summary>
     public static int Clamp(int index) => Math.Clamp(index, 0, Rows.Count - 1);
@@ -152,10 +154,8 @@ public static class EnemyRoster
         float distanceGiveUp, int curvePercent, float stamina, float power, float spin, float control,
         int racketNumber, int materialNumber, int getPoint, AIParameter.Country country)
     {
-        int rank = RankOf(id);
         return new AIParameter(id, level, style, add, moveSpeed, distanceGiveUp, curvePercent,
             stamina, power, spin, control, racketNumber, materialNumber,
-            OpponentNames.Characters(id), OpponentNames.Latin(id), RankText(rank), getPoint, country,
-            RankTextEnglish(rank));
+            OpponentNames.Key(id), getPoint, country);
     }
 }

@@ -18,9 +18,6 @@ public sealed class EnemyStatusCheck : Behaviour
     /// <summary>Seconds before the tap prompt shows.</summary>
     public const float TapPromptDelay = 3f;
 
-    // Member names of the gimmick tables, indexed by gimmick number (0 is the plain table).
-    private static readonly string[] GimmickNames = ["", "Hole", "Slide", "ForeHole", "Slope", "Hit", "Move", "FallOut"];
-
     public Text? title;
 
     public Text? nameText;
@@ -39,8 +36,8 @@ public sealed class EnemyStatusCheck : Behaviour
     /// <summary>The running tap-prompt routine.</summary>
     public Coroutine? col;
 
-    /// <summary>Labels of the five difficulties, indexed by difficulty or gimmick level.</summary>
-    public string[] difficulty = ["简单", "普通", "困难", "极难", "大师级"];
+    /// <summary>Localization keys of the five difficulty labels, indexed by difficulty or gimmick level.</summary>
+    public string[] difficulty = [.. GameTexts.DifficultyKeys];
 
     /// <summary>Fills and opens the panel for roster entry <paramref name="aiNumber"/>; <paramref name="movie"/> has no effect.</summary>
     public void StatusWrite(int aiNumber, Action? action, bool movie)
@@ -55,16 +52,15 @@ public sealed class EnemyStatusCheck : Behaviour
         if (GameControllerBase.LevelSelectGame)
         {
             Set(title, Localization.GetText("154"));
-            Set(nameText, "关卡   " + (entry.EnemyId + 1));
+            Set(nameText, GameTexts.Level(entry.EnemyId + 1));
             Set(rankText, " :  " + DifficultyLabel(LevelSelectManager.GetDifficulty));
-            Set(levelText, PlayGameController.WinSetPoint + " " + Localization.GetText("156") + " "
-                + PlayGameController.SetCount + " " + Localization.GetText("119"));
+            Set(levelText, GameTexts.MatchLength(PlayGameController.WinSetPoint, PlayGameController.SetCount));
         }
         else if (PlayGameController.GimmickGame)
         {
-            Set(title, "挑战模式");
+            Set(title, Localization.GetText("1682"));
             var gimmick = PlayGameController.GimmickNumber;
-            Set(nameText, " : " + (gimmick >= 0 && gimmick < GimmickNames.Length ? GimmickNames[gimmick] : gimmick.ToString()));
+            Set(nameText, " : " + (GameTexts.GimmickName(gimmick) is { Length: > 0 } name ? name : gimmick.ToString(System.Globalization.CultureInfo.InvariantCulture)));
             Set(levelText, " : " + DifficultyLabel(PlayGameController.GimmickLevel));
         }
         else
@@ -102,7 +98,7 @@ public sealed class EnemyStatusCheck : Behaviour
         }
         if (aiNumber == 0)
         {
-            return english ? "101st" : "101位";
+            return english ? EnemyRoster.RankTextEnglish(101) : EnemyRoster.RankText(101);
         }
         var below = EnemyRoster.Rows[aiNumber - 1];
         return english ? below.rankEng : below.rank;
@@ -115,7 +111,8 @@ public sealed class EnemyStatusCheck : Behaviour
         col = null;
     }
 
-    private string DifficultyLabel(int index) => difficulty.Length == 0 ? "" : difficulty[Math.Clamp(index, 0, difficulty.Length - 1)];
+    private string DifficultyLabel(int index) =>
+        difficulty.Length == 0 ? "" : Localization.GetText(difficulty[Math.Clamp(index, 0, difficulty.Length - 1)]);
 
     private static void Set(Text? text, string value)
     {

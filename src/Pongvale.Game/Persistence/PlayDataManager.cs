@@ -16,11 +16,13 @@ namespace Pongvale.Game.Persistence;
 /// </summary>
 public sealed class PlayDataManager : Behaviour
 {
-    /// <summary>Localized suffix of the match and win counts.</summary>
+    /// <summary>Localized suffix of the match and win counts, and its singular for exactly one.</summary>
     public const string MatchesKey = "230";
+    public const string MatchKey = "1759";
 
-    /// <summary>Localized suffix of the average rally length.</summary>
+    /// <summary>Localized suffix of the average rally length, and its singular.</summary>
     public const string RallyKey = "231";
+    public const string RallyOneKey = "1760";
 
     /// <summary>Medal colours counted (gold, silver, bronze); each roster opponent holds one of each.</summary>
     public const int MedalColors = 3;
@@ -68,9 +70,8 @@ public sealed class PlayDataManager : Behaviour
             + Count(SaveData.GimmickBattleCountRecord) + Count(SaveData.TrainingBattleCountRecord) + Count(SaveData.FreeBattleCountRecord);
         long wins = Count(SaveData.WorldTourWinCountRecord) + Count(SaveData.StageWinCountRecord)
             + Count(SaveData.GimmickWinCountRecord) + Count(SaveData.TrainingWinCountRecord) + Count(SaveData.FreeWinCountRecord);
-        var matches = Localization.GetText(MatchesKey);
-        Set(battleCountDataText, Number(battles) + " " + matches);
-        Set(winCountDataText, Number(wins) + " " + matches);
+        Set(battleCountDataText, Counted(battles, MatchKey, MatchesKey));
+        Set(winCountDataText, Counted(wins, MatchKey, MatchesKey));
         ParcentMathf(wins, battles, winPercentDataText);
 
         Set(racketCountDataText, Number(OwnedRackets()) + "/" + Number(RacketData.racketModlData.Length));
@@ -95,7 +96,7 @@ public sealed class PlayDataManager : Behaviour
         ParcentMathf(Count(SaveData.ServiceAceCount), Count(SaveData.ServeCount), serviceAceParcentDataText);
         ParcentMathf(Count(SaveData.ServeReturnAceCount), Count(SaveData.ServeReturnCount), returnAceParcentDataText);
 
-        Set(RallyCountDataText, Number(RallyAverage()) + " " + Localization.GetText(RallyKey));
+        Set(RallyCountDataText, Counted(RallyAverage(), RallyOneKey, RallyKey));
     }
 
     public void DataResetDialogOn()
@@ -233,6 +234,10 @@ public sealed class PlayDataManager : Behaviour
     private static long Count(int stored) => Math.Max(0, stored);
 
     private static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
+
+    // "1 match", "2 matches": the number, a space and the suffix for that count.
+    private static string Counted(long value, string oneKey, string otherKey) =>
+        Number(value) + " " + Localization.GetText(value == 1 ? oneKey : otherKey);
 
     private static void Set(Text? text, string value)
     {

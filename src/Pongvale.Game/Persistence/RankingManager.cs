@@ -148,7 +148,7 @@ public sealed class RankingManager : Behaviour
             _vsShown = vsNumber;
             var entry = EnemyAI.aiPara[EnemyRoster.Clamp(vsNumber)];
             string name = Language.NowLanguage == Language.LANGUAGE.Japanese ? entry.nameJPN : entry.nameENG;
-            vsNameText.Value = "VS " + name;
+            vsNameText.Value = Localization.Format("1751", name);
         }
     }
 
@@ -159,8 +159,8 @@ public sealed class RankingManager : Behaviour
     public void BattleStart()
     {
         SoundManager.PlaySe(SoundName.Se.SE_ButtonNormal);
-        SaveData.RankingPlayCount++;
-        SaveData.WorldTourBattleCountRecord++;
+        SaveData.RankingPlayCount = SaveCount.Add(SaveData.RankingPlayCount, 1);
+        SaveData.WorldTourBattleCountRecord = SaveCount.Add(SaveData.WorldTourBattleCountRecord, 1);
         GameEntry.Ad.ShowInterstitialAd(Array.Empty<object>());
         StartRankingMatch(vsNumber);
     }

@@ -7,6 +7,7 @@ namespace Pongvale.Game.Persistence;
 /// Every value the game keeps between runs, one key of the settings store each. Nothing is cached:
 /// every read goes to <see cref="Prefs"/> and every write goes straight to it, so two screens always
 /// agree. Indexed families append the index in decimal to their prefix ("StageClearSave12").
+/// Counts and the play time never read below 0; writers add to them through <see cref="SaveCount"/>.
 /// </summary>
 public static class SaveData
 {
@@ -45,10 +46,10 @@ public static class SaveData
         set => Prefs.SetString(GenerateIdKey, value);
     }
 
-    /// <summary>Player name shown on the ranking ladder. Default "玩家".</summary>
+    /// <summary>Player name shown on the ranking ladder. Default the table's word for "player" in the current language.</summary>
     public static string UserName
     {
-        get => Prefs.GetString("UserNameSave", "玩家");
+        get => Prefs.GetString("UserNameSave", UserDataSetting.DefaultName);
         set => Prefs.SetString("UserNameSave", value);
     }
 
@@ -76,21 +77,21 @@ public static class SaveData
     /// <summary>Coins owned. Default 0.</summary>
     public static int CoinCount
     {
-        get => Prefs.GetInt("CoinCountSave", 0);
+        get => SaveCount.Floor(Prefs.GetInt("CoinCountSave", 0));
         set => Prefs.SetInt("CoinCountSave", value);
     }
 
     /// <summary>Points owned. Default 0.</summary>
     public static int PointCount
     {
-        get => Prefs.GetInt("PointCountSave", 0);
+        get => SaveCount.Floor(Prefs.GetInt("PointCountSave", 0));
         set => Prefs.SetInt("PointCountSave", value);
     }
 
     /// <summary>Lives (balls) owned; may exceed the maximum. Default 5.</summary>
     public static int LifeCount
     {
-        get => Prefs.GetInt("LifeCountSave", 5);
+        get => SaveCount.Floor(Prefs.GetInt("LifeCountSave", 5));
         set => Prefs.SetInt("LifeCountSave", value);
     }
 
@@ -111,7 +112,7 @@ public static class SaveData
     /// <summary>Lives still to be had from rewarded videos. Default 1.</summary>
     public static int VideoLifeCount
     {
-        get => Prefs.GetInt("VideoLifeCountSave", 1);
+        get => SaveCount.Floor(Prefs.GetInt("VideoLifeCountSave", 1));
         set => Prefs.SetInt("VideoLifeCountSave", value);
     }
 
@@ -230,196 +231,196 @@ public static class SaveData
     /// <summary>World-tour matches started. Default 0.</summary>
     public static int RankingPlayCount
     {
-        get => Prefs.GetInt("RankingPlayCountSave", 0);
+        get => SaveCount.Floor(Prefs.GetInt("RankingPlayCountSave", 0));
         set => Prefs.SetInt("RankingPlayCountSave", value);
     }
 
     /// <summary>Training plays started. Default 0.</summary>
     public static int TrainingPlayCount
     {
-        get => Prefs.GetInt("TrainingPlayCountSave", 0);
+        get => SaveCount.Floor(Prefs.GetInt("TrainingPlayCountSave", 0));
         set => Prefs.SetInt("TrainingPlayCountSave", value);
     }
 
     /// <summary>Challenge plays started. Default 0.</summary>
     public static int ChallengePlayCount
     {
-        get => Prefs.GetInt("ChallengePlayCountSave", 0);
+        get => SaveCount.Floor(Prefs.GetInt("ChallengePlayCountSave", 0));
         set => Prefs.SetInt("ChallengePlayCountSave", value);
     }
 
     /// <summary>Stage-mode plays started. Default 0.</summary>
     public static int StagePlayCount
     {
-        get => Prefs.GetInt("StagePlayCountSave", 0);
+        get => SaveCount.Floor(Prefs.GetInt("StagePlayCountSave", 0));
         set => Prefs.SetInt("StagePlayCountSave", value);
     }
 
     /// <summary>Two-player matches started. Default 0.</summary>
     public static int OffLineBattleCount
     {
-        get => Prefs.GetInt("OffLineBattleCountSave", 0);
+        get => SaveCount.Floor(Prefs.GetInt("OffLineBattleCountSave", 0));
         set => Prefs.SetInt("OffLineBattleCountSave", value);
     }
 
     /// <summary>App starts. Default 0.</summary>
     public static int LogInCount
     {
-        get => Prefs.GetInt("LogInCountSave", 0);
+        get => SaveCount.Floor(Prefs.GetInt("LogInCountSave", 0));
         set => Prefs.SetInt("LogInCountSave", value);
     }
 
     /// <summary>Gacha draws. Default 0.</summary>
     public static int GachaPlayCount
     {
-        get => Prefs.GetInt("GachaPlayCountSave", 0);
+        get => SaveCount.Floor(Prefs.GetInt("GachaPlayCountSave", 0));
         set => Prefs.SetInt("GachaPlayCountSave", value);
     }
 
     /// <summary>World-tour matches played. Default 0.</summary>
     public static int WorldTourBattleCountRecord
     {
-        get => Prefs.GetInt("WorldTourBattleCountRecordSave", 0);
+        get => SaveCount.Floor(Prefs.GetInt("WorldTourBattleCountRecordSave", 0));
         set => Prefs.SetInt("WorldTourBattleCountRecordSave", value);
     }
 
     /// <summary>Stage-mode matches played. Default 0.</summary>
     public static int StageBattleCountRecord
     {
-        get => Prefs.GetInt("StageBattleCountRecordSave", 0);
+        get => SaveCount.Floor(Prefs.GetInt("StageBattleCountRecordSave", 0));
         set => Prefs.SetInt("StageBattleCountRecordSave", value);
     }
 
     /// <summary>Gimmick (challenge) matches played. Default 0.</summary>
     public static int GimmickBattleCountRecord
     {
-        get => Prefs.GetInt("GimmickBattleCountRecordSave", 0);
+        get => SaveCount.Floor(Prefs.GetInt("GimmickBattleCountRecordSave", 0));
         set => Prefs.SetInt("GimmickBattleCountRecordSave", value);
     }
 
     /// <summary>Training plays. Default 0.</summary>
     public static int TrainingBattleCountRecord
     {
-        get => Prefs.GetInt("TrainingBattleCountRecordSave", 0);
+        get => SaveCount.Floor(Prefs.GetInt("TrainingBattleCountRecordSave", 0));
         set => Prefs.SetInt("TrainingBattleCountRecordSave", value);
     }
 
     /// <summary>CPU-battle matches played. Default 0.</summary>
     public static int FreeBattleCountRecord
     {
-        get => Prefs.GetInt("FreeBattleCountRecordSave", 0);
+        get => SaveCount.Floor(Prefs.GetInt("FreeBattleCountRecordSave", 0));
         set => Prefs.SetInt("FreeBattleCountRecordSave", value);
     }
 
     /// <summary>World-tour matches won. Default 0.</summary>
     public static int WorldTourWinCountRecord
     {
-        get => Prefs.GetInt("WorldTourWinCountRecordSave", 0);
+        get => SaveCount.Floor(Prefs.GetInt("WorldTourWinCountRecordSave", 0));
         set => Prefs.SetInt("WorldTourWinCountRecordSave", value);
     }
 
     /// <summary>Stage matches won. Default 0.</summary>
     public static int StageWinCountRecord
     {
-        get => Prefs.GetInt("StageWinCountRecordSave", 0);
+        get => SaveCount.Floor(Prefs.GetInt("StageWinCountRecordSave", 0));
         set => Prefs.SetInt("StageWinCountRecordSave", value);
     }
 
     /// <summary>Gimmick matches won. Default 0.</summary>
     public static int GimmickWinCountRecord
     {
-        get => Prefs.GetInt("GimmickWinCountRecordSave", 0);
+        get => SaveCount.Floor(Prefs.GetInt("GimmickWinCountRecordSave", 0));
         set => Prefs.SetInt("GimmickWinCountRecordSave", value);
     }
 
     /// <summary>Training plays cleared. Default 0.</summary>
     public static int TrainingWinCountRecord
     {
-        get => Prefs.GetInt("TrainingWinCountRecordSave", 0);
+        get => SaveCount.Floor(Prefs.GetInt("TrainingWinCountRecordSave", 0));
         set => Prefs.SetInt("TrainingWinCountRecordSave", value);
     }
 
     /// <summary>CPU-battle matches won. Default 0.</summary>
     public static int FreeWinCountRecord
     {
-        get => Prefs.GetInt("FreeWinCountRecordSave", 0);
+        get => SaveCount.Floor(Prefs.GetInt("FreeWinCountRecordSave", 0));
         set => Prefs.SetInt("FreeWinCountRecordSave", value);
     }
 
     /// <summary>Drive (top-spin) shots. Default 0.</summary>
     public static int SpinDriveCount
     {
-        get => Prefs.GetInt("SpinDriveCountSave", 0);
+        get => SaveCount.Floor(Prefs.GetInt("SpinDriveCountSave", 0));
         set => Prefs.SetInt("SpinDriveCountSave", value);
     }
 
     /// <summary>Cut (back-spin) shots. Default 0.</summary>
     public static int SpinCutCount
     {
-        get => Prefs.GetInt("SpinCutCountSave", 0);
+        get => SaveCount.Floor(Prefs.GetInt("SpinCutCountSave", 0));
         set => Prefs.SetInt("SpinCutCountSave", value);
     }
 
     /// <summary>Right-curving shots. Default 0.</summary>
     public static int SpinCurveRightCount
     {
-        get => Prefs.GetInt("SpinCurveRightCountSave", 0);
+        get => SaveCount.Floor(Prefs.GetInt("SpinCurveRightCountSave", 0));
         set => Prefs.SetInt("SpinCurveRightCountSave", value);
     }
 
     /// <summary>Left-curving shots. Default 0.</summary>
     public static int SpinCurveLeftCount
     {
-        get => Prefs.GetInt("SpinCurveLeftCountSave", 0);
+        get => SaveCount.Floor(Prefs.GetInt("SpinCurveLeftCountSave", 0));
         set => Prefs.SetInt("SpinCurveLeftCountSave", value);
     }
 
     /// <summary>Shots that went out. Default 0.</summary>
     public static int OutHitCount
     {
-        get => Prefs.GetInt("OutHitCountSave", 0);
+        get => SaveCount.Floor(Prefs.GetInt("OutHitCountSave", 0));
         set => Prefs.SetInt("OutHitCountSave", value);
     }
 
     /// <summary>Cross-court shots. Default 0.</summary>
     public static int CrossHitCount
     {
-        get => Prefs.GetInt("CrossHitCountSave", 0);
+        get => SaveCount.Floor(Prefs.GetInt("CrossHitCountSave", 0));
         set => Prefs.SetInt("CrossHitCountSave", value);
     }
 
     /// <summary>Serves. Default 0.</summary>
     public static int ServeCount
     {
-        get => Prefs.GetInt("ServeCountSave", 0);
+        get => SaveCount.Floor(Prefs.GetInt("ServeCountSave", 0));
         set => Prefs.SetInt("ServeCountSave", value);
     }
 
     /// <summary>Service aces. Default 0.</summary>
     public static int ServiceAceCount
     {
-        get => Prefs.GetInt("ServiceAceCountSave", 0);
+        get => SaveCount.Floor(Prefs.GetInt("ServiceAceCountSave", 0));
         set => Prefs.SetInt("ServiceAceCountSave", value);
     }
 
     /// <summary>Serve returns. Default 0.</summary>
     public static int ServeReturnCount
     {
-        get => Prefs.GetInt("ServeReturnCountSave", 0);
+        get => SaveCount.Floor(Prefs.GetInt("ServeReturnCountSave", 0));
         set => Prefs.SetInt("ServeReturnCountSave", value);
     }
 
     /// <summary>Return aces. Default 0.</summary>
     public static int ServeReturnAceCount
     {
-        get => Prefs.GetInt("ServeReturnAceCountSave", 0);
+        get => SaveCount.Floor(Prefs.GetInt("ServeReturnAceCountSave", 0));
         set => Prefs.SetInt("ServeReturnAceCountSave", value);
     }
 
     /// <summary>Total seconds the app has been running. Default 0.</summary>
     public static float AllPlayTime
     {
-        get => Prefs.GetFloat("AllPlayTimeSave", 0f);
+        get => SaveCount.Floor(Prefs.GetFloat("AllPlayTimeSave", 0f));
         set => Prefs.SetFloat("AllPlayTimeSave", value);
     }
 
@@ -475,7 +476,7 @@ public static class SaveData
     /// <summary>Title-screen visits counted for the rate prompt. Default 0.</summary>
     public static int TitleAppRateCount
     {
-        get => Prefs.GetInt("TitleAppRateCountSave", 0);
+        get => SaveCount.Floor(Prefs.GetInt("TitleAppRateCountSave", 0));
         set => Prefs.SetInt("TitleAppRateCountSave", value);
     }
 
@@ -489,7 +490,7 @@ public static class SaveData
     /// <summary>Bonus days received in total, for the 7-day display position. Default 0.</summary>
     public static int ContinuousLogin
     {
-        get => Prefs.GetInt("ContinuousLoginSave", 0);
+        get => SaveCount.Floor(Prefs.GetInt("ContinuousLoginSave", 0));
         set => Prefs.SetInt("ContinuousLoginSave", value);
     }
 
@@ -503,7 +504,7 @@ public static class SaveData
     /// <summary>Bonus days received in total. Default 0.</summary>
     public static int TotalLogin
     {
-        get => Prefs.GetInt("TotalLoginSave", 0);
+        get => SaveCount.Floor(Prefs.GetInt("TotalLoginSave", 0));
         set => Prefs.SetInt("TotalLoginSave", value);
     }
 
@@ -555,7 +556,7 @@ public static class SaveData
     public static void MedalCountSaveRecord(int medalColor, int value) => Prefs.SetInt(IndexedKey(MedalCountPrefix, medalColor), value);
 
     /// <summary>Medals of <paramref name="medalColor"/> won in CPU battles.</summary>
-    public static int MedalCountSaveLoad(int medalColor) => Prefs.GetInt(IndexedKey(MedalCountPrefix, medalColor), 0);
+    public static int MedalCountSaveLoad(int medalColor) => SaveCount.Floor(Prefs.GetInt(IndexedKey(MedalCountPrefix, medalColor), 0));
 
     /// <summary>Stores the average rally length of one ring slot.</summary>
     public static void RallyAverageRecord(int saveNumber, float value) => Prefs.SetFloat(IndexedKey(RallyAveragePrefix, saveNumber), value);

@@ -24,11 +24,8 @@ public sealed partial class SaveDataInputChack : Behaviour
     public const int TooMany = 6;
 
     // The last three are ours: the field also refuses what could not be an account file's name.
-    private static readonly string[] Messages =
-        ["×未入力", "×文字数が足りません", "×既に使用されています", "◯使用可能", "×半角英数字のみ使えます", "×使えない文字が含まれています", "×文字数が多すぎます"];
-
-    private static readonly string[] MessagesEN =
-        ["Not yet entered", "Not enough characters", "It is already in use", "Available", "Letters and digits only", "Contains a character that cannot be used", "Too many characters"];
+    private static readonly string[] MessageKeys =
+        ["1712", "1713", "1714", "1715", "1716", "1717", "1718"];
 
     public InputType inputType;
     public InputField? inputField;
@@ -48,7 +45,7 @@ public sealed partial class SaveDataInputChack : Behaviour
     public bool GetOK => ok;
 
     /// <summary>The message in the current language.</summary>
-    public static string Message(int index) => Language.NowLanguage == Language.LANGUAGE.Japanese ? Messages[index] : MessagesEN[index];
+    public static string Message(int index) => Localization.GetText(MessageKeys[index]);
 
     /// <summary>The field was edited: check its length, then start the full check.</summary>
     public void EndChack()

@@ -17,8 +17,8 @@ public sealed class SaveDataPassDialog : Behaviour
     public const int NewPasswordRefused = 2;
 
     // The last two are ours: there may be no ID yet, and the new password has rules of its own.
-    private static readonly string[] Messages = ["×パスワードが一致していません", "×IDが登録されていません", "×新しいパスワードは4〜8文字です"];
-    private static readonly string[] MessagesEN = ["Passwords do not match.", "No ID has been registered yet.", "The new password needs 4 to 8 characters."];
+    private static readonly string[] MessageKeys =
+        ["1719", "1720", "1721"];
 
     /// <summary>The current password, then the new one.</summary>
     public InputField[] inputField = [];
@@ -41,7 +41,7 @@ public sealed class SaveDataPassDialog : Behaviour
     private int _request;
     private bool _sending;
 
-    public static string Message(int index) => Language.NowLanguage == Language.LANGUAGE.Japanese ? Messages[index] : MessagesEN[index];
+    public static string Message(int index) => Localization.GetText(MessageKeys[index]);
 
     /// <summary>Checks both fields; run when either is edited.</summary>
     public void Chack()
@@ -141,7 +141,7 @@ public sealed class SaveDataPassDialog : Behaviour
         if (idText is not null)
         {
             var id = SaveTransfer.RegisteredId;
-            idText.Value = id.Length > 0 ? "ID : " + id : Message(NoId);
+            idText.Value = id.Length > 0 ? Localization.Format("1762", id) : Message(NoId);
         }
     }
 

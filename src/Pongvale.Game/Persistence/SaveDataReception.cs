@@ -17,8 +17,8 @@ public sealed class SaveDataReception : Behaviour
     public const int NoPassword = 1;
     public const int Mismatch = 2;
 
-    private static readonly string[] Messages = ["IDが入力されていません", "パスワードが入力されていません", "IDとパスワードが一致していません。"];
-    private static readonly string[] MessagesEN = ["ID is not entered", "Password has not been entered", "The ID and the password do not match."];
+    private static readonly string[] MessageKeys =
+        ["1722", "1723", "1724"];
 
     public InputField? idInput;
     public InputField? passInput;
@@ -37,7 +37,7 @@ public sealed class SaveDataReception : Behaviour
 
     private int _request;
 
-    public static string Message(int index) => Language.NowLanguage == Language.LANGUAGE.Japanese ? Messages[index] : MessagesEN[index];
+    public static string Message(int index) => Localization.GetText(MessageKeys[index]);
 
     /// <summary>The OK button.</summary>
     public void InputChack()
@@ -120,7 +120,7 @@ public sealed class SaveDataReception : Behaviour
         passInput?.SetTextWithoutNotify(string.Empty);
         if (ver_text is not null)
         {
-            ver_text.Value = "Ver " + SaveData.SaveDataVer.ToString(CultureInfo.InvariantCulture);
+            ver_text.Value = Localization.Format("1752", SaveData.SaveDataVer);
         }
         ErrerMessageOff();
         loading?.SetActive(false);

@@ -60,9 +60,7 @@ public sealed class SaveDataSend : Behaviour
             }
             if (completeText is not null)
             {
-                completeText.Value = Language.NowLanguage == Language.LANGUAGE.Japanese
-                    ? $"ID「{id}」で登録しました。\n新しい端末の引き継ぎ画面で\nIDとパスワードを入力してください。"
-                    : $"Registered as \"{id}\".\nEnter the ID and password on\nthe new device's takeover screen.";
+                completeText.Value = Localization.Format("1729", id);
             }
             dialog?.Close();
             Show(completeDialog);

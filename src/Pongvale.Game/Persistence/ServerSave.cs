@@ -1,4 +1,5 @@
 using Pongvale.Engine.Store;
+using Pongvale.Game.Shell;
 
 namespace Pongvale.Game.Persistence;
 
@@ -80,33 +81,43 @@ public static class ServerSave
         set => Prefs.SetInt("TitleButtonSetNumberSave", value);
     }
 
-    /// <summary>Stage-mode button caption for language 0. Default "舞台".</summary>
+    /// <summary>Keys of the built-in title captions: the stage mode and the world tour.</summary>
+    public const string StageNameKey = "1651";
+    public const string WorldTourNameKey = "1652";
+
+    /// <summary>Stage-mode button caption for language 0. Default the table's Japanese caption.</summary>
     public static string StageNameJPN
     {
-        get => Prefs.GetString("StageNameJPNSave", "舞台");
+        get => Prefs.GetString("StageNameJPNSave", Localization.TextIn(StageNameKey, Language.LANGUAGE.Japanese));
         set => Prefs.SetString("StageNameJPNSave", value);
     }
 
-    /// <summary>Stage-mode button caption for other languages. Default "Stage".</summary>
+    /// <summary>Stage-mode button caption for other languages. Default the table's English caption.</summary>
     public static string StageNameEng
     {
-        get => Prefs.GetString("StageNameEngSave", "Stage");
+        get => Prefs.GetString("StageNameEngSave", Localization.TextIn(StageNameKey, Language.LANGUAGE.English));
         set => Prefs.SetString("StageNameEngSave", value);
     }
 
-    /// <summary>World-tour button caption for language 0. Default "世界巡回赛".</summary>
+    /// <summary>World-tour button caption for language 0. Default the table's Japanese caption.</summary>
     public static string WorldTourNameJPN
     {
-        get => Prefs.GetString("WorldTourJPNSave", "世界巡回赛");
+        get => Prefs.GetString("WorldTourJPNSave", Localization.TextIn(WorldTourNameKey, Language.LANGUAGE.Japanese));
         set => Prefs.SetString("WorldTourJPNSave", value);
     }
 
-    /// <summary>World-tour button caption for other languages. Default "WorldTour".</summary>
+    /// <summary>World-tour button caption for other languages. Default the table's English caption.</summary>
     public static string WorldTourNameEng
     {
-        get => Prefs.GetString("WorldTourEngSave", "WorldTour");
+        get => Prefs.GetString("WorldTourEngSave", Localization.TextIn(WorldTourNameKey, Language.LANGUAGE.English));
         set => Prefs.SetString("WorldTourEngSave", value);
     }
+
+    /// <summary>The stage-mode caption for the current language.</summary>
+    public static string StageName => Language.NowLanguage == Language.LANGUAGE.Japanese ? StageNameJPN : StageNameEng;
+
+    /// <summary>The world-tour caption for the current language.</summary>
+    public static string WorldTourName => Language.NowLanguage == Language.LANGUAGE.Japanese ? WorldTourNameJPN : WorldTourNameEng;
 
     /// <summary>0 switches the title-screen rate prompt off. Default 1.</summary>
     public static int TitleRateDialogActive

@@ -19,8 +19,11 @@ public sealed class UserDataSetting : Behaviour
     /// <summary>Most characters of a name shown or saved.</summary>
     public const int NameLimit = 12;
 
-    /// <summary>Shown when a saved name holds nothing printable.</summary>
-    public const string DefaultName = "玩家";
+    /// <summary>Key of the name shown while none is saved or a saved one holds nothing printable.</summary>
+    public const string DefaultNameKey = "1730";
+
+    /// <summary>That name in the current language.</summary>
+    public static string DefaultName => Localization.GetText(DefaultNameKey);
 
     /// <summary>Number of countries in the roster's list.</summary>
     public static readonly int CountryCount = Enum.GetValues<AIParameter.Country>().Length;

@@ -78,7 +78,7 @@ public sealed class AnalysisView : OrientationLayout
         {
             rallyChart.summary = s;
         }
-        Set(longest, SummaryTexts.Format(ReplayTexts.Longest, s.LongestRally));
+        Set(longest, Localization.Format(ReplayTexts.Longest, s.LongestRally));
         empty?.GameObject.SetActive(s.Landings.Count == 0 && s.Points.Count == 0);
         for (var side = 0; side < 2; side++)
         {

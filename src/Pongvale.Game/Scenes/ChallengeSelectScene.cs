@@ -4,6 +4,7 @@ using Pongvale.Engine.Rendering;
 using Pongvale.Engine.UI;
 using Pongvale.Game.Content;
 using Pongvale.Game.Modes;
+using Pongvale.Game.Shell;
 using static Pongvale.Game.Scenes.MatchUiBuilder;
 using P = Pongvale.Game.Content.PicturePainter;
 
@@ -47,8 +48,8 @@ public static class ChallengeSelectScene
         var manager = new GameObject("ChallengeSelectManager").AddComponent(new ChallengeSelectManager { nodeSpacing = NodeSpacing });
 
         var top = Theme.Group(root, "Top Row", Vector2.Zero, new Vector2(700f, 84f));
-        var back = Theme.Button(top.Transform, T("戻る", "Back"), ButtonStyle.Secondary, new Vector2(-280f, 0f), new Vector2(130f, 76f), manager.TitleButton);
-        var title = Theme.Label(top.Transform, T("チャレンジ", "Challenge"), Theme.TitleSize * 0.8f, new Vector2(40f, 0f), new Vector2(420f, 76f), Theme.Accent);
+        var back = Theme.Button(top.Transform, T("1536"), ButtonStyle.Secondary, new Vector2(-280f, 0f), new Vector2(130f, 76f), manager.TitleButton);
+        var title = Theme.Label(top.Transform, T("1564"), Theme.TitleSize * 0.8f, new Vector2(40f, 0f), new Vector2(420f, 76f), Theme.Accent);
         title.Wrap = false;
 
         var listBlock = Theme.Group(root, "List Block", Vector2.Zero, new Vector2(ListWidth + 40f, ListHeight));
@@ -80,22 +81,22 @@ public static class ChallengeSelectScene
         for (var i = 0; i < ChallengeSelectManager.Levels; i++)
         {
             var level = i;
-            var toggle = Theme.Toggle(levels.Transform, "Lv" + (i + 1), new Vector2(-264f + 132f * i, 0f), 124f, group, isOn: i == 0);
+            var toggle = Theme.Toggle(levels.Transform, Localization.Format("1750", i + 1), new Vector2(-264f + 132f * i, 0f), 124f, group, isOn: i == 0);
             toggle.OnValueChanged.AddListener(_ => manager.GimmickLevelChange(level));
             toggles.Add(toggle);
             manager.levelToggles[i] = toggle;
         }
 
         var bottom = Theme.Group(root, "Bottom Row", Vector2.Zero, new Vector2(700f, 200f));
-        Theme.Label(bottom.Transform, T("必要ポイント", "Cost"), Theme.BodySize, new Vector2(-130f, 72f), new Vector2(260f, 60f), Theme.TextMuted, TextAlign.MiddleRight);
+        Theme.Label(bottom.Transform, T("1565"), Theme.BodySize, new Vector2(-130f, 72f), new Vector2(260f, 60f), Theme.TextMuted, TextAlign.MiddleRight);
         var icon = Theme.Panel(bottom.Transform, new Vector2(30f, 72f), new Vector2(52f, 52f), Color.White, "Point Icon");
         icon.Texture = ShopIcons.Point;
         icon.Radius = 0f;
         manager.usePointText = Theme.Label(bottom.Transform, "10", Theme.TitleSize * 0.8f, new Vector2(140f, 72f), new Vector2(160f, 64f), Theme.Accent, TextAlign.MiddleLeft);
-        var notice = Theme.Label(bottom.Transform, T("ポイントが足りません", "Not enough points"), Theme.CaptionSize, new Vector2(0f, 28f), new Vector2(600f, 36f), Theme.Loss);
+        var notice = Theme.Label(bottom.Transform, T("1566"), Theme.CaptionSize, new Vector2(0f, 28f), new Vector2(600f, 36f), Theme.Loss);
         manager.notPointEnough = notice.GameObject;
-        var racket = Theme.Button(bottom.Transform, T("ラケット", "Racket"), ButtonStyle.Secondary, new Vector2(-220f, -50f), new Vector2(200f, 100f), manager.RacketSelect);
-        var start = Theme.Button(bottom.Transform, T("スタート！", "Start!"), ButtonStyle.Primary, new Vector2(110f, -50f), new Vector2(400f, 108f), manager.GimmickSelect);
+        var racket = Theme.Button(bottom.Transform, T("1537"), ButtonStyle.Secondary, new Vector2(-220f, -50f), new Vector2(200f, 100f), manager.RacketSelect);
+        var start = Theme.Button(bottom.Transform, T("1545"), ButtonStyle.Primary, new Vector2(110f, -50f), new Vector2(400f, 108f), manager.GimmickSelect);
         manager.startButtonImage = (Image)start.TargetGraphic!;
         manager.startButtonColor = manager.startButtonImage.Color;
 
@@ -134,7 +135,7 @@ public static class ChallengeSelectScene
         picture.RaycastTarget = false;
         var name = Theme.Label(parent.Transform, "", Theme.TitleSize * 0.75f, new Vector2(40f, 20f), new Vector2(380f, 64f), Theme.TextPrimary, TextAlign.MiddleLeft);
         name.Wrap = false;
-        var hint = Theme.Label(parent.Transform, T("タップして選ぶ", "Tap to choose"), Theme.CaptionSize, new Vector2(40f, -36f), new Vector2(380f, 40f), Theme.TextMuted, TextAlign.MiddleLeft);
+        var hint = Theme.Label(parent.Transform, T("1567"), Theme.CaptionSize, new Vector2(40f, -36f), new Vector2(380f, 40f), Theme.TextMuted, TextAlign.MiddleLeft);
         hint.RaycastTarget = false;
         return entry.GameObject.AddComponent(new ChallengeSelectNode
         {

@@ -54,7 +54,7 @@ public static class GachaWidgets
         manager.racketSelectManager = select;
         var colors = RacketSelectScene.RarityColors;
 
-        var (button, price) = PriceButton(parent, T("ガチャ", "Gacha"), ButtonStyle.Primary, position, size, manager.GachaPlayDialogOn);
+        var (button, price) = PriceButton(parent, T("1596"), ButtonStyle.Primary, position, size, manager.GachaPlayDialogOn);
         button.GameObject.Name = "GachaButton";
         manager.gachaButton = button.GameObject;
         manager.useCoinText = price;
@@ -70,9 +70,8 @@ public static class GachaWidgets
 
     private static ThemeDialog BuildPlayDialog(Transform canvas, GachaManager manager, out Button draw, out Button odds, out Button close)
     {
-        var dialog = Dialog(canvas, "GachaPlayDialog", T("ラケットガチャ", "Racket Gacha"),
-            T("ガチャラケットが1本当たります。\n持っているラケットが出ると星が1つ増えます（最大9）。",
-                "Win one of the gacha rackets.\nA racket you already own gains a star (up to 9)."),
+        var dialog = Dialog(canvas, "GachaPlayDialog", T("1597"),
+            T("1598"),
             PlaySize);
         dialog.Body.RectTransform.Place(Centre, new Vector2(0f, 120f), new Vector2(PlaySize.X - 70f, 170f));
         dialog.Body.FontSize = Theme.BodySize * 0.85f;
@@ -81,17 +80,17 @@ public static class GachaWidgets
         capsule.Texture = CapsulePicture();
         capsule.PreserveAspect = true;
         capsule.RaycastTarget = false;
-        (draw, manager.playCoinText) = PriceButton(f, T("引く", "Draw"), ButtonStyle.Primary, new Vector2(0f, -110f), new Vector2(400f, 100f), manager.GachaStart);
+        (draw, manager.playCoinText) = PriceButton(f, T("1599"), ButtonStyle.Primary, new Vector2(0f, -110f), new Vector2(400f, 100f), manager.GachaStart);
         draw.GameObject.Name = "GachaStart";
-        odds = Theme.Button(f, T("確率", "Odds"), ButtonStyle.Secondary, new Vector2(-140f, -236f), new Vector2(250f, 84f), manager.PercentCheck);
-        close = Theme.Button(f, T("やめる", "Cancel"), ButtonStyle.Danger, new Vector2(140f, -236f), new Vector2(250f, 84f), manager.GachaPlayDialogOff);
+        odds = Theme.Button(f, T("1600"), ButtonStyle.Secondary, new Vector2(-140f, -236f), new Vector2(250f, 84f), manager.PercentCheck);
+        close = Theme.Button(f, T("1601"), ButtonStyle.Danger, new Vector2(140f, -236f), new Vector2(250f, 84f), manager.GachaPlayDialogOff);
         manager.playDialog = dialog;
         return dialog;
     }
 
     private static ThemeDialog BuildPercentDialog(Transform canvas, GachaManager manager, out Button close)
     {
-        var dialog = Dialog(canvas, "GachaPercentDialog", T("排出確率", "Odds"), string.Empty, PercentSize);
+        var dialog = Dialog(canvas, "GachaPercentDialog", T("1602"), string.Empty, PercentSize);
         var f = dialog.Frame.Transform;
         var list = Theme.ScrollList(f, new Vector2(0f, 10f), PercentListSize);
         var content = list.Content!;
@@ -101,7 +100,7 @@ public static class GachaWidgets
         manager.percentNodeSpacing = PercentRowHeight;
         manager.firstPercentNodePosition = new Vector2(0f, -8f - PercentRowHeight / 2f);
         manager.percentNodeOriginal = PercentRow(content.Transform);
-        close = Theme.Button(f, T("閉じる", "Close"), ButtonStyle.Danger, new Vector2(0f, -PercentSize.Y / 2f + 70f), new Vector2(260f, 88f), manager.PercentCheckDialogOff);
+        close = Theme.Button(f, T("1603"), ButtonStyle.Danger, new Vector2(0f, -PercentSize.Y / 2f + 70f), new Vector2(260f, 88f), manager.PercentCheckDialogOff);
         manager.percentDialog = dialog;
         return dialog;
     }
@@ -147,7 +146,7 @@ public static class GachaWidgets
         var top = CapsuleHalf(stage, "CapsuleTop", CapsuleHalfPicture(top: true), Theme.Accent, new Vector2(0.5f, CapsuleMargin));
         var bottom = CapsuleHalf(stage, "CapsuleBottom", CapsuleHalfPicture(top: false), CapsuleBottomColor, new Vector2(0.5f, 1f - CapsuleMargin));
 
-        skip = Theme.Button(root.Transform, T("スキップ", "Skip"), ButtonStyle.Secondary, new Vector2(0f, -470f), new Vector2(260f, 84f), manager.GachaSkip);
+        skip = Theme.Button(root.Transform, T("1604"), ButtonStyle.Secondary, new Vector2(0f, -470f), new Vector2(260f, 84f), manager.GachaSkip);
         var sound = root.GameObject.AddComponent<GachaSound>();
         var animation = root.GameObject.AddComponent(new GachaAnimation
         {
@@ -179,7 +178,7 @@ public static class GachaWidgets
 
     private static ThemeDialog BuildResultDialog(Transform canvas, GachaManager manager, Color[] colors, out Button oneMore, out Button close)
     {
-        var dialog = Dialog(canvas, "GachaResultDialog", T("ガチャ結果", "Gacha Result"), string.Empty, ResultSize);
+        var dialog = Dialog(canvas, "GachaResultDialog", T("1605"), string.Empty, ResultSize);
         var f = dialog.Frame.Transform;
         var pictureAt = new Vector2(0f, 150f);
 
@@ -229,10 +228,10 @@ public static class GachaWidgets
         }
         manager.levelStars = stars;
 
-        (oneMore, manager.oneMoreCoinText) = PriceButton(f, T("もう一回", "Once more"), ButtonStyle.Primary, new Vector2(-140f, -320f), new Vector2(260f, 96f), manager.GahcaOneMore);
+        (oneMore, manager.oneMoreCoinText) = PriceButton(f, T("1606"), ButtonStyle.Primary, new Vector2(-140f, -320f), new Vector2(260f, 96f), manager.GahcaOneMore);
         oneMore.GameObject.Name = "GachaOneMore";
         manager.oneMoreButton = oneMore.GameObject;
-        close = Theme.Button(f, T("閉じる", "Close"), ButtonStyle.Secondary, new Vector2(140f, -320f), new Vector2(260f, 96f), manager.GachaResultDialogOff);
+        close = Theme.Button(f, T("1603"), ButtonStyle.Secondary, new Vector2(140f, -320f), new Vector2(260f, 96f), manager.GachaResultDialogOff);
         manager.resultDialog = dialog;
         return dialog;
     }
@@ -270,7 +269,7 @@ public static class GachaWidgets
         return dialog;
     }
 
-    private static string T(string japanese, string english) => MatchUiBuilder.T(japanese, english);
+    private static string T(string key) => Localization.GetText(key);
 
     // A whole capsule for the play dialog: the accent top over the pale bottom.
     private static Texture CapsulePicture() =>

@@ -3,6 +3,7 @@ using Pongvale.Engine.Core;
 using Pongvale.Engine.Rendering;
 using Pongvale.Engine.UI;
 using Pongvale.Game.Content;
+using Pongvale.Game.Shell;
 
 namespace Pongvale.Game.Scenes;
 
@@ -23,7 +24,7 @@ public static class GalleryScene
         var page = Theme.Group(root, "Page", Vector2.Zero, new Vector2(720f, 1280f)).Transform;
 
         Theme.Label(page, "Pongvale", Theme.TitleSize, new Vector2(0f, 570f), new Vector2(640f, 80f), Theme.Accent);
-        Theme.Label(page, "ようこそ、Pongvale へ", Theme.BodySize, new Vector2(0f, 500f), new Vector2(640f, 48f));
+        Theme.Label(page, Localization.GetText("1763"), Theme.BodySize, new Vector2(0f, 500f), new Vector2(640f, 48f));
         Theme.Label(page, "Welcome to Pongvale", Theme.CaptionSize, new Vector2(0f, 458f), new Vector2(640f, 36f), Theme.TextMuted);
 
         var status = Theme.Label(page, "Tap anything", Theme.CaptionSize, new Vector2(0f, -612f), new Vector2(640f, 36f), Theme.TextMuted);
@@ -61,7 +62,7 @@ public static class GalleryScene
 
         BuildList(page, status);
 
-        var dialog = Theme.Dialog(root, "ようこそ！", "Ready to serve?\nThe first to 11 points wins.");
+        var dialog = Theme.Dialog(root, Localization.GetText("Tutorial.WelcomeTitle"), "Ready to serve?\nThe first to 11 points wins.");
         var start = Theme.Button(dialog.Frame.Transform, "Start", ButtonStyle.Primary, new Vector2(130f, -170f), new Vector2(220f, 88f));
         var later = Theme.Button(dialog.Frame.Transform, "Later", ButtonStyle.Secondary, new Vector2(-130f, -170f), new Vector2(220f, 88f));
         start.OnClick.AddListener(() =>
@@ -71,6 +72,11 @@ public static class GalleryScene
         });
         later.OnClick.AddListener(dialog.Close);
         Theme.Button(page, "Open dialog", ButtonStyle.Primary, new Vector2(0f, -540f), new Vector2(340f, 88f), dialog.Open);
+        // Landscape: the widgets on the left, the list and its button on the right.
+        BlockLayout.On(canvas)
+            .SplitPage(page, 0f, new Vector2(-310f, 0f), new Vector2(330f, 0f))
+            .Move(page, "Scroll View", new Vector2(330f, 80f), new Vector2(580f, 520f))
+            .Apply();
     }
 
     private static void BuildList(Transform page, Text status)

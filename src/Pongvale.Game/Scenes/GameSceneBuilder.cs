@@ -159,8 +159,29 @@ public static class GameSceneBuilder
     /// <summary>The camera's rest view: behind the player's end, looking down the table.</summary>
     public static readonly Vector3 CameraRestPosition = new(0f, 1.75f, -2.95f);
 
-    /// <summary>A wide window shows more of the sides, so its anchor sits a little lower and closer.</summary>
-    public static readonly Vector3 CameraWidePosition = new(0f, 1.6f, -2.85f);
+    /// <summary>
+    /// A wide window shows more of the sides, so its anchor sits closer to the player's end and a little
+    /// higher, looking down on the table so the table fills the width of the view.
+    /// </summary>
+    public static readonly Vector3 CameraWidePosition = new(0f, 1.7f, -2.15f);
+
+    public const float CameraWideLookAtZ = -0.6f;
+
+    /// <summary>
+    /// The match camera starts under the anchor for the window's shape: the landscape anchor in a wide
+    /// window. (Later turns of the window re-anchor it only in debug mode, as the controller does.)
+    /// </summary>
+    internal static void HangOnWindowAnchor(GameControllerBase controller)
+    {
+        if (!OrientationLayout.IsLandscape || controller.mainCamera is null || controller.mainCameraPosWide is null)
+        {
+            return;
+        }
+        var camera = controller.mainCamera.Transform;
+        camera.SetParent(controller.mainCameraPosWide, false);
+        camera.LocalPosition = Vector3.Zero;
+        camera.LocalRotation = Quaternion.Identity;
+    }
 
     /// <summary>The last scene built.</summary>
     public static Parts? Last { get; private set; }
@@ -213,7 +234,8 @@ public static class GameSceneBuilder
         var cameraMove = camera.GetComponent<CameraMove>()!;
         cameraMove.ballMove = ball.Transform;
         controller.mainCameraPosHeight = camera.Transform.Parent;
-        controller.mainCameraPosWide = BuildCameraAnchor("CameraAnchorWide", CameraWidePosition);
+        controller.mainCameraPosWide = BuildWideCameraAnchor();
+        HangOnWindowAnchor(controller);
         var ui = MatchUiBuilder.Build(controller, judge);
         new GameObject("MatchDebugKeys").AddComponent(new MatchDebugKeys { points = ui.Points });
 
@@ -480,13 +502,16 @@ public static class GameSceneBuilder
         return go;
     }
 
-    internal static Transform BuildCameraAnchor(string name, Vector3 position)
+    internal static Transform BuildCameraAnchor(string name, Vector3 position, float lookAtZ = 0.35f)
     {
         var anchor = new GameObject(name);
         anchor.Transform.Position = position;
-        anchor.Transform.LookAt(new Vector3(0f, TableTop, 0.35f));
+        anchor.Transform.LookAt(new Vector3(0f, TableTop, lookAtZ));
         return anchor.Transform;
     }
+
+    /// <summary>The wide anchor, looking at a point nearer the net so the player's racket stays in the shorter view.</summary>
+    internal static Transform BuildWideCameraAnchor() => BuildCameraAnchor("CameraAnchorWide", CameraWidePosition, CameraWideLookAtZ);
 
     internal static GameObject BuildTable()
     {

@@ -4,17 +4,19 @@ using Pongvale.Engine.Rendering;
 using Pongvale.Engine.UI;
 using Pongvale.Game.Content;
 using Pongvale.Game.MatchCore;
+using Pongvale.Game.Shell;
 
 namespace Pongvale.Game.Scenes;
 
 /// <summary>The judge and its five call-out panels, all hidden at rest.</summary>
 public static class JudgePanels
 {
-    public const string OutText = "OUT";
-    public const string NetText = "NET";
-    public const string TwoBoundsText = "TWO BOUNCES";
-    public const string LetText = "LET";
-    public const string DeuceText = "DEUCE";
+    // Keys of the call-outs' texts.
+    public const string OutText = "1753";
+    public const string NetText = "1754";
+    public const string TwoBoundsText = "1755";
+    public const string LetText = "1756";
+    public const string DeuceText = "1757";
 
     // Upper middle of the screen, clear of the table and of the finger.
     private static readonly Vector2 PanelPosition = new(0f, 300f);
@@ -46,7 +48,7 @@ public static class JudgePanels
         panel.OutlineColor = color;
         panel.OutlineThickness = 5f;
         panel.RaycastTarget = false;
-        var label = Theme.Label(panel.Transform, text, 84f, Vector2.Zero, PanelSize - new Vector2(40f, 20f), color);
+        var label = Theme.Label(panel.Transform, Localization.GetText(text), 84f, Vector2.Zero, PanelSize - new Vector2(40f, 20f), color);
         label.BestFit = true;
         panel.GameObject.SetActive(false);
         return panel.GameObject;

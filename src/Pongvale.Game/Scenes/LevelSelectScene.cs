@@ -44,7 +44,7 @@ public static class LevelSelectScene
         var manager = new GameObject("LevelSelectManager").AddComponent<LevelSelectManager>();
 
         var header = Theme.Group(root, "Header", Vector2.Zero, new Vector2(720f, 80f));
-        var back = Theme.Button(header.Transform, T("戻る", "Back"), ButtonStyle.Secondary, new Vector2(-290f, 0f), new Vector2(130f, 76f),
+        var back = Theme.Button(header.Transform, T("1536"), ButtonStyle.Secondary, new Vector2(-290f, 0f), new Vector2(130f, 76f),
             manager.TitleButton);
         var title = Theme.Label(header.Transform, string.Empty, Theme.TitleSize * 0.8f, Vector2.Zero, new Vector2(400f, 76f), Theme.Accent);
         title.Wrap = false;
@@ -63,9 +63,9 @@ public static class LevelSelectScene
         var side = Theme.Group(root, "Battle", Vector2.Zero, new Vector2(660f, 420f));
         BuildOpponentPanel(side.Transform, manager);
         BuildChoosers(side.Transform, manager);
-        var racket = Theme.Button(side.Transform, T("ラケット", "Racket"), ButtonStyle.Secondary, new Vector2(-225f, -110f), new Vector2(210f, 104f),
+        var racket = Theme.Button(side.Transform, T("1537"), ButtonStyle.Secondary, new Vector2(-225f, -110f), new Vector2(210f, 104f),
             manager.RacketSelectButton);
-        var start = Theme.Button(side.Transform, T("試合開始！", "Start!"), ButtonStyle.Primary, new Vector2(120f, -110f), new Vector2(420f, 112f),
+        var start = Theme.Button(side.Transform, T("1538"), ButtonStyle.Primary, new Vector2(120f, -110f), new Vector2(420f, 112f),
             manager.BattleStart);
         start.GetComponentInChildren<Text>()!.FontSize = Theme.TitleSize * 0.8f;
 
@@ -195,10 +195,10 @@ public static class LevelSelectScene
 
     private static void BuildChoosers(Transform side, LevelSelectManager manager)
     {
-        Theme.Label(side, T("難易度", "Difficulty"), Theme.CaptionSize, new Vector2(-180f, 70f), new Vector2(300f, 34f), Theme.TextMuted, TextAlign.MiddleLeft);
-        Theme.Label(side, T("試合の長さ", "Match length"), Theme.CaptionSize, new Vector2(160f, 70f), new Vector2(340f, 34f), Theme.TextMuted, TextAlign.MiddleLeft);
+        Theme.Label(side, T("1502"), Theme.CaptionSize, new Vector2(-180f, 70f), new Vector2(300f, 34f), Theme.TextMuted, TextAlign.MiddleLeft);
+        Theme.Label(side, T("1539"), Theme.CaptionSize, new Vector2(160f, 70f), new Vector2(340f, 34f), Theme.TextMuted, TextAlign.MiddleLeft);
         var difficulty = Theme.Dropdown(side, new Vector2(-180f, 10f), 300f,
-            [T("かんたん", "Easy"), T("ふつう", "Normal"), T("むずかしい", "Hard")]);
+            [T("1540"), T("1541"), T("1542")]);
         difficulty.OnValueChanged.AddListener(_ => manager.DifficultySelectSet(difficulty));
         manager.difficultySetDropdown = difficulty;
         // The options are the match lengths, written by the screen at its start.
@@ -209,13 +209,11 @@ public static class LevelSelectScene
 
     private static ThemeDialog BuildHowTo(Transform root, LevelSelectManager manager)
     {
-        var dialog = Theme.Dialog(root, string.Empty, T(
-            "好きなレベルの相手と\n試合ができるよ。\n難易度と試合の長さも選ぼう。\n\n勝つとメダル獲得！\nかんたん：銅　ふつう：銀まで\nむずかしい：金まで\nライフは使わないよ。",
-            "Play a match against the\nopponent of any level.\nPick the difficulty and the\nmatch length too.\n\nWin to earn medals:\nEasy bronze, Normal silver,\nHard gold. No lives are used."),
+        var dialog = Theme.Dialog(root, string.Empty, T("1543"),
             new Vector2(640f, 680f));
         LocalizationUGUI.Attach(dialog.Title, "154");
         dialog.Body.FontSize = Theme.CaptionSize * 1.15f;
-        Theme.Button(dialog.Frame.Transform, "OK", ButtonStyle.Primary, new Vector2(0f, -260f), new Vector2(260f, 96f),
+        Theme.Button(dialog.Frame.Transform, T("1745"), ButtonStyle.Primary, new Vector2(0f, -260f), new Vector2(260f, 96f),
             manager.TutorialDialogOff);
         return dialog;
     }

@@ -27,27 +27,31 @@ public static class LoginBonusGalleryScene
         var root = canvas.Transform;
         Theme.Backdrop(root);
         var page = Theme.Group(root, "Page", Vector2.Zero, new Vector2(720f, 1280f)).Transform;
-        Theme.Label(page, T("ログインボーナス", "Login Bonus"), Theme.TitleSize, new Vector2(0f, 400f), new Vector2(640f, 80f), Theme.Accent);
+        Theme.Label(page, T("1632"), Theme.TitleSize, new Vector2(0f, 400f), new Vector2(640f, 80f), Theme.Accent);
         var countdown = LoginBonusWidgets.BuildCountdown(page, new Vector2(0f, 320f));
         var status = Theme.Label(page, string.Empty, Theme.CaptionSize, new Vector2(0f, -420f), new Vector2(640f, 40f), Theme.TextMuted);
 
         var size = new Vector2(440f, 96f);
-        var next = Theme.Button(page, T("次の日をもらう", "Grant the next day"), ButtonStyle.Primary, new Vector2(0f, 160f), size);
-        var check = Theme.Button(page, T("日付を確認", "Check the date"), ButtonStyle.Secondary, new Vector2(0f, 36f), size);
-        var gift = Theme.Button(page, T("プレゼントボックス", "Present box"), ButtonStyle.Secondary, new Vector2(0f, -88f), size);
+        var next = Theme.Button(page, T("1642"), ButtonStyle.Primary, new Vector2(0f, 160f), size);
+        var check = Theme.Button(page, T("1643"), ButtonStyle.Secondary, new Vector2(0f, 36f), size);
+        var gift = Theme.Button(page, T("1644"), ButtonStyle.Secondary, new Vector2(0f, -88f), size);
 
         var gifts = LoginBonusWidgets.BuildGiftWindow(root);
         var bonus = LoginBonusWidgets.Build(root);
         var manager = bonus.Manager;
         next.OnClick.AddListener(manager.LoginBonusGet);
-        check.OnClick.AddListener(() => status.Value = manager.Check() ? T("ボーナスをもらいました", "Bonus granted") : T("今日はもらい済みです", "Already received today"));
+        check.OnClick.AddListener(() => status.Value = manager.Check() ? T("1645") : T("1646"));
         gift.OnClick.AddListener(() => OpenDialog(gifts.Root));
 
+        BlockLayout.On(canvas)
+            .SplitPage(page, 250f, new Vector2(-320f, 40f), new Vector2(320f, 0f))
+            .Move(status, new Vector2(-320f, -120f))
+            .Apply();
         if (!manager.Check())
         {
             manager.Preview();
         }
-        status.Value = T($"通算 {SaveData.TotalLogin} 日", $"{SaveData.TotalLogin} days in total");
+        status.Value = Localization.Plural(SaveData.TotalLogin, "1650", "1649");
         OldMainManager.NewSceneBackAction(() => SceneChange.FadeCanvasGroup(SceneName.Title));
         return new Parts(canvas, bonus, gifts, countdown, next, check, gift, status);
     }
@@ -59,5 +63,5 @@ public static class LoginBonusGalleryScene
         OldMainManager.BackHideAdd(dialog);
     }
 
-    private static string T(string japanese, string english) => MatchUiBuilder.T(japanese, english);
+    private static string T(string key) => Localization.GetText(key);
 }

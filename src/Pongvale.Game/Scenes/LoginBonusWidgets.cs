@@ -16,6 +16,9 @@ namespace Pongvale.Game.Scenes;
 public static class LoginBonusWidgets
 {
     public static readonly Vector2 DialogSize = new(640f, 1060f);
+
+    /// <summary>The dialog on a landscape page: the gift and the days side by side.</summary>
+    public static readonly Vector2 WideDialogSize = new(1240f, 680f);
     public static readonly Vector2 IconSize = new(128f, 156f);
 
     /// <summary>Video id of the second helping's stand-in video.</summary>
@@ -37,7 +40,7 @@ public static class LoginBonusWidgets
         // The manager sits on the dialogs' holder so it keeps running while they are hidden.
         var holder = Theme.Group(canvas, "Login Bonus", Vector2.Zero, Vector2.Zero).Stretch();
         var manager = holder.GameObject.AddComponent<LoginBonusManager>();
-        var dialog = Dialog(holder.Transform, "Login Bonus Dialog", T("ログインボーナス", "Login Bonus"), DialogSize);
+        var dialog = Dialog(holder.Transform, "Login Bonus Dialog", T("1632"), DialogSize);
         var f = dialog.Frame.Transform;
         var top = DialogSize.Y / 2f;
 
@@ -59,7 +62,9 @@ public static class LoginBonusWidgets
         manager.coinGetText.MinFontSize = Theme.CaptionSize;
 
         manager.giftSpriteList = [ShopIcons.Coin];
-        manager.loginBonusIconOriginal = IconTemplate(f);
+        // The days hang in one group so the landscape layout moves them together, clones included.
+        var days = Theme.Group(f, "Days", Vector2.Zero, DialogSize);
+        manager.loginBonusIconOriginal = IconTemplate(days.Transform);
         // Four days over three, centred.
         var step = IconSize.X + 10f;
         var row1 = top - 600f;
@@ -74,17 +79,30 @@ public static class LoginBonusWidgets
         }
 
         var buttonY = -top + 80f;
-        var video = Theme.Button(f, T("動画でもう1回", "Video: get again"), ButtonStyle.Secondary, new Vector2(-140f, buttonY), new Vector2(260f, 96f), manager.HintDialogOn);
-        var ok = Theme.Button(f, "OK", ButtonStyle.Primary, new Vector2(140f, buttonY), new Vector2(260f, 96f), manager.LoginBonusDialogOff);
+        var video = Theme.Button(f, T("1633"), ButtonStyle.Secondary, new Vector2(-140f, buttonY), new Vector2(260f, 96f), manager.HintDialogOn);
+        var ok = Theme.Button(f, T("1745"), ButtonStyle.Primary, new Vector2(140f, buttonY), new Vector2(260f, 96f), manager.LoginBonusDialogOff);
+        // Landscape: the day's gift on the left, the seven days and the buttons on the right.
+        var wideTop = WideDialogSize.Y / 2f;
+        BlockLayout.For(canvas)
+            .Move(dialog.Frame, Vector2.Zero, WideDialogSize)
+            .Move(dialog.Title, new Vector2(-300f, wideTop - 70f))
+            .Move(manager.totalText, new Vector2(-300f, wideTop - 170f))
+            .Move(manager.continuousText, new Vector2(-300f, wideTop - 235f))
+            .Move(gift, new Vector2(-300f, wideTop - 340f))
+            .Move(manager.coinGetText, new Vector2(-300f, wideTop - 450f))
+            .Move(days, new Vector2(300f, 230f))
+            .Move(video, new Vector2(160f, -wideTop + 90f))
+            .Move(ok, new Vector2(440f, -wideTop + 90f))
+            .Apply();
 
-        var hint = Dialog(holder.Transform, "Login Bonus Hint", T("もう1回もらう？", "Get it again?"), new Vector2(600f, 560f));
-        hint.Body.Value = T("動画を最後まで見ると、同じコインがもう一度もらえます。", "Watch a video to the end to get the same coins once more.");
+        var hint = Dialog(holder.Transform, "Login Bonus Hint", T("1634"), new Vector2(600f, 560f));
+        hint.Body.Value = T("1635");
         hint.Body.RectTransform.Place(Centre, new Vector2(0f, 110f), new Vector2(520f, 100f));
         hint.Body.FontSize = Theme.CaptionSize;
         Icon(hint.Frame.Transform, ShopIcons.Coin, new Vector2(-70f, -10f), 80f);
         manager.coinGetNumAddText = Theme.Label(hint.Frame.Transform, string.Empty, Theme.TitleSize * 0.8f, new Vector2(70f, -10f), new Vector2(180f, 80f), Theme.Accent, TextAlign.MiddleLeft);
-        var cancel = Theme.Button(hint.Frame.Transform, T("やめる", "Cancel"), ButtonStyle.Secondary, new Vector2(-130f, -180f), new Vector2(220f, 88f), manager.HintDialogOff);
-        var watch = Theme.Button(hint.Frame.Transform, T("見る", "Watch"), ButtonStyle.Primary, new Vector2(130f, -180f), new Vector2(220f, 88f), () =>
+        var cancel = Theme.Button(hint.Frame.Transform, T("1601"), ButtonStyle.Secondary, new Vector2(-130f, -180f), new Vector2(220f, 88f), manager.HintDialogOff);
+        var watch = Theme.Button(hint.Frame.Transform, T("1621"), ButtonStyle.Primary, new Vector2(130f, -180f), new Vector2(220f, 88f), () =>
         {
             // The second helping's video is the local stand-in: no advertisement is requested for it.
             manager.VideoShow();
@@ -97,10 +115,10 @@ public static class LoginBonusWidgets
         });
         manager.hintDialog = hint.Root;
 
-        var reward = Dialog(holder.Transform, "Login Bonus Reward", T("もう1回ゲット！", "Got it again!"), new Vector2(600f, 480f));
+        var reward = Dialog(holder.Transform, "Login Bonus Reward", T("1636"), new Vector2(600f, 480f));
         Icon(reward.Frame.Transform, ShopIcons.Coin, new Vector2(-70f, 30f), 88f);
         manager.coinGetNumVideoText = Theme.Label(reward.Frame.Transform, string.Empty, Theme.TitleSize * 0.8f, new Vector2(70f, 30f), new Vector2(180f, 80f), Theme.Accent, TextAlign.MiddleLeft);
-        var rewardOk = Theme.Button(reward.Frame.Transform, "OK", ButtonStyle.Primary, new Vector2(0f, -150f), new Vector2(220f, 88f), manager.RewardDialogOff);
+        var rewardOk = Theme.Button(reward.Frame.Transform, T("1745"), ButtonStyle.Primary, new Vector2(0f, -150f), new Vector2(220f, 88f), manager.RewardDialogOff);
         manager.rewardDialog = reward.Root;
         return new Parts(manager, dialog.Root, ok, video, watch, cancel, rewardOk);
     }
@@ -124,12 +142,12 @@ public static class LoginBonusWidgets
     public static GiftParts BuildGiftWindow(Transform canvas)
     {
         var size = new Vector2(640f, 900f);
-        var dialog = Dialog(canvas, "Gift Window", T("プレゼントボックス", "Present Box"), size);
+        var dialog = Dialog(canvas, "Gift Window", T("1637"), size);
         var window = dialog.Root.AddComponent(new GiftWinodw());
         var f = dialog.Frame.Transform;
         var tabY = size.Y / 2f - 160f;
-        var giftTab = Tab(f, T("プレゼント", "Gifts"), new Vector2(-140f, tabY), window.GetList, out var giftImage, out var giftLabel);
-        var historyTab = Tab(f, T("受け取り履歴", "History"), new Vector2(140f, tabY), window.GetHistory, out var historyImage, out var historyLabel);
+        var giftTab = Tab(f, T("1638"), new Vector2(-140f, tabY), window.GetList, out var giftImage, out var giftLabel);
+        var historyTab = Tab(f, T("1639"), new Vector2(140f, tabY), window.GetHistory, out var historyImage, out var historyLabel);
         window.giftTabSprite = giftImage;
         window.recordTabSprite = historyImage;
         window.giftTabLabel = giftLabel;
@@ -140,14 +158,14 @@ public static class LoginBonusWidgets
         var badge = Theme.Panel(giftTab.Transform, new Vector2(112f, 34f), new Vector2(64f, 32f), Theme.Danger, "New");
         badge.Radius = 16f;
         badge.RaycastTarget = false;
-        Theme.Label(badge.Transform, "NEW", 18f, Vector2.Zero, new Vector2(60f, 30f)).Wrap = false;
+        Theme.Label(badge.Transform, T("1748"), 18f, Vector2.Zero, new Vector2(60f, 30f)).Wrap = false;
         badge.GameObject.SetActive(false);
         window.newLabel1 = badge.GameObject;
 
         var list = Theme.Panel(f, new Vector2(0f, -30f), new Vector2(560f, 540f), Theme.SurfaceRaised, "List");
         list.RaycastTarget = false;
-        var empty = Theme.Label(list.Transform, T("プレゼントはありません", "No presents yet"), Theme.BodySize, Vector2.Zero, new Vector2(520f, 60f), Theme.TextMuted);
-        var close = Theme.Button(f, T("閉じる", "Close"), ButtonStyle.Danger, new Vector2(0f, -size.Y / 2f + 76f), new Vector2(260f, 88f), () => ShopDialogHide(dialog.Root));
+        var empty = Theme.Label(list.Transform, T("1640"), Theme.BodySize, Vector2.Zero, new Vector2(520f, 60f), Theme.TextMuted);
+        var close = Theme.Button(f, T("1603"), ButtonStyle.Danger, new Vector2(0f, -size.Y / 2f + 76f), new Vector2(260f, 88f), () => ShopDialogHide(dialog.Root));
         return new GiftParts(window, dialog.Root, giftTab, historyTab, close, empty);
     }
 
@@ -182,7 +200,7 @@ public static class LoginBonusWidgets
         ring.OutlineColor = Theme.Shade(Theme.Accent, 0.6f);
         ring.OutlineThickness = 5f;
         ring.RaycastTarget = false;
-        var got = Theme.Label(stamp.Transform, "GET!", Theme.BodySize, new Vector2(0f, -12f), new Vector2(90f, 44f), Theme.TextOnAccent);
+        var got = Theme.Label(stamp.Transform, T("1749"), Theme.BodySize, new Vector2(0f, -12f), new Vector2(90f, 44f), Theme.TextOnAccent);
         got.Wrap = false;
         got.BestFit = true;
         got.MinFontSize = 16f;
@@ -198,7 +216,7 @@ public static class LoginBonusWidgets
         shade.Color = Theme.Background.WithAlpha(0.55f);
         shade.Radius = Theme.RadiusSmall;
         shade.RaycastTarget = false;
-        var done = Theme.Label(received.Transform, T("受取済", "Got"), Theme.BodySize, new Vector2(0f, -10f), new Vector2(IconSize.X - 12f, 44f), Theme.Win);
+        var done = Theme.Label(received.Transform, T("1641"), Theme.BodySize, new Vector2(0f, -10f), new Vector2(IconSize.X - 12f, 44f), Theme.Win);
         done.Wrap = false;
 
         return root.GameObject.AddComponent(new LoginBonusIcon
@@ -253,5 +271,5 @@ public static class LoginBonusWidgets
         return dialog;
     }
 
-    private static string T(string japanese, string english) => MatchUiBuilder.T(japanese, english);
+    private static string T(string key) => Localization.GetText(key);
 }

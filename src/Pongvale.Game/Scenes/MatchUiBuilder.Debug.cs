@@ -54,8 +54,8 @@ public static partial class MatchUiBuilder
             ball = controller.ball,
         });
         var size = new Vector2(100f, 52f);
-        var ballSize = Theme.Button(p, T("ボール×1.5", "Ball ×1.5"), ButtonStyle.Secondary, new Vector2(-159f, -50f), size, rigidBody.BallSizeChenge);
-        var gravity = Theme.Button(p, T("重力", "Gravity"), ButtonStyle.Secondary, new Vector2(-53f, -50f), size, rigidBody.GravityChenge);
+        var ballSize = Theme.Button(p, T("1534"), ButtonStyle.Secondary, new Vector2(-159f, -50f), size, rigidBody.BallSizeChenge);
+        var gravity = Theme.Button(p, T("1535"), ButtonStyle.Secondary, new Vector2(-53f, -50f), size, rigidBody.GravityChenge);
         var win = Theme.Button(p, "Win (W)", ButtonStyle.Danger, new Vector2(53f, -50f), size, points.Win);
         var lose = Theme.Button(p, "Lose (L)", ButtonStyle.Danger, new Vector2(159f, -50f), size, points.Lose);
         foreach (var button in new[] { ballSize, gravity, win, lose })

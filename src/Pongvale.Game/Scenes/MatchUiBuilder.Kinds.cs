@@ -74,7 +74,7 @@ public static partial class MatchUiBuilder
         frame.RaycastTarget = false;
         var f = frame.Transform;
         goal.title = Theme.Label(f, "", Theme.TitleSize, new Vector2(0f, 232f), new Vector2(540f, 90f), Theme.Accent);
-        Theme.Label(f, T("ステージの目標", "Stage goal"), Theme.CaptionSize, new Vector2(0f, 170f), new Vector2(540f, 40f), Theme.TextMuted);
+        Theme.Label(f, T("1524"), Theme.CaptionSize, new Vector2(0f, 170f), new Vector2(540f, 40f), Theme.TextMuted);
 
         // The first line is the points per game of a match or the goal count of a drill; the lines
         // under it belong to the kind of stage.
@@ -92,7 +92,7 @@ public static partial class MatchUiBuilder
         goal.trainingLevelText = GoalLine(training.Transform, 8f);
         training.GameObject.SetActive(false);
 
-        var tap = Theme.Label(f, T("タップしてスタート", "Tap to start"), Theme.BodySize, new Vector2(0f, -250f), new Vector2(540f, 60f), Theme.Accent);
+        var tap = Theme.Label(f, T("1508"), Theme.BodySize, new Vector2(0f, -250f), new Vector2(540f, 60f), Theme.Accent);
         goal.tapUi = tap.GameObject;
         tap.GameObject.SetActive(false);
         panelRoot.SetActive(false);
@@ -111,13 +111,11 @@ public static partial class MatchUiBuilder
 
     private static GameObject BuildStageTutorial(Transform root)
     {
-        var dialog = Theme.Dialog(root, T("ステージのあそびかた", "How stages work"), T(
-            "相手より先に目標の点を取ろう。\n勝つと次のステージが開くよ。\n\nステージを始めるたびに\nボールを1個使うよ。\n初めてクリアするとボールが1個もどる！",
-            "Reach the goal score before\nyour opponent to win.\nA win opens the next stage.\n\nEvery stage start uses one ball;\na first clear gives one back!"),
+        var dialog = Theme.Dialog(root, T("1525"), T("1526"),
             new Vector2(620f, 640f));
         dialog.Root.Name = "Stage Tutorial Dialog";
         dialog.Body.FontSize = Theme.CaptionSize * 1.1f;
-        Theme.Button(dialog.Frame.Transform, "OK", ButtonStyle.Primary, new Vector2(0f, -240f), new Vector2(260f, 96f),
+        Theme.Button(dialog.Frame.Transform, T("1745"), ButtonStyle.Primary, new Vector2(0f, -240f), new Vector2(260f, 96f),
             () => dialog.Root.SetActive(false));
         return dialog.Root;
     }
@@ -128,9 +126,9 @@ public static partial class MatchUiBuilder
     {
         var resultRoot = ResultRoot(root, "Stage Result");
         var result = resultRoot.AddComponent<StageResult>();
-        var win = ResultPanel(resultRoot.Transform, "Win Panel", T("ステージクリア！", "Stage cleared!"), Theme.Win,
+        var win = ResultPanel(resultRoot.Transform, "Win Panel", T("1527"), Theme.Win,
             result.winScoreBackList_Player, result.winScoreBackList_Enemy, result.winScoreList_Player, result.winScoreList_Enemy, result.winScors);
-        var lose = ResultPanel(resultRoot.Transform, "Lose Panel", T("敗北", "You lose"), Theme.Loss,
+        var lose = ResultPanel(resultRoot.Transform, "Lose Panel", T("1516"), Theme.Loss,
             result.losScoreBackList_Player, result.losScoreBackList_Enemy, result.losScoreList_Player, result.losScoreList_Enemy, result.losScors);
         result.winUI = win.Root;
         result.loseUI = lose.Root;
@@ -143,19 +141,20 @@ public static partial class MatchUiBuilder
         (result.needCoinText, result.videoCheckButton, result.videoEndDialog) = GachaOffer(resultRoot.Transform, win.Frame, "StageCoin", result.GetReward);
 
         var winButtons = Theme.Group(win.Frame, "Buttons", new Vector2(0f, -300f), new Vector2(600f, 220f)).Transform;
-        var next = Theme.Button(winButtons, T("次のステージ", "Next stage"), ButtonStyle.Primary, new Vector2(0f, 50f), new Vector2(420f, 96f),
+        var next = Theme.Button(winButtons, T("1528"), ButtonStyle.Primary, new Vector2(0f, 50f), new Vector2(420f, 96f),
             controller.NextLevelButton);
         result.winNextLevelButton = next.GameObject;
-        var winRetry = Theme.Button(winButtons, T("もう一度", "Retry"), ButtonStyle.Secondary, new Vector2(-145f, -62f), new Vector2(270f, 88f),
+        var winRetry = Theme.Button(winButtons, T("1519"), ButtonStyle.Secondary, new Vector2(-145f, -62f), new Vector2(270f, 88f),
             controller.SceneReset);
-        var winSelect = Theme.Button(winButtons, T("ステージ選択", "Stages"), ButtonStyle.Secondary, new Vector2(145f, -62f), new Vector2(270f, 88f),
+        var winSelect = Theme.Button(winButtons, T("1529"), ButtonStyle.Secondary, new Vector2(145f, -62f), new Vector2(270f, 88f),
             controller.StageSelectButton);
 
         var loseButtons = Theme.Group(lose.Frame, "Buttons", new Vector2(0f, -300f), new Vector2(600f, 220f)).Transform;
-        var loseRetry = Theme.Button(loseButtons, T("もう一度", "Retry"), ButtonStyle.Primary, new Vector2(0f, 50f), new Vector2(420f, 96f),
+        var loseRetry = Theme.Button(loseButtons, T("1519"), ButtonStyle.Primary, new Vector2(0f, 50f), new Vector2(420f, 96f),
             controller.SceneReset);
-        var loseSelect = Theme.Button(loseButtons, T("ステージ選択", "Stages"), ButtonStyle.Secondary, new Vector2(0f, -62f), new Vector2(420f, 88f),
+        var loseSelect = Theme.Button(loseButtons, T("1529"), ButtonStyle.Secondary, new Vector2(0f, -62f), new Vector2(420f, 88f),
             controller.StageSelectButton);
+        BlockLayout.For(root).FoldResult(win.Root).FoldResult(lose.Root).Apply();
         resultRoot.SetActive(false);
         return new StageParts(result, next, winRetry, loseRetry, winSelect, loseSelect);
     }
@@ -166,9 +165,9 @@ public static partial class MatchUiBuilder
     {
         var resultRoot = ResultRoot(root, "World Tour Result");
         var result = resultRoot.AddComponent<WorldTourResult>();
-        var win = ResultPanel(resultRoot.Transform, "Win Panel", T("勝利！", "You win!"), Theme.Win,
+        var win = ResultPanel(resultRoot.Transform, "Win Panel", T("1515"), Theme.Win,
             result.winScoreBackList_Player, result.winScoreBackList_Enemy, result.winScoreList_Player, result.winScoreList_Enemy, result.winScors);
-        var lose = ResultPanel(resultRoot.Transform, "Lose Panel", T("敗北", "You lose"), Theme.Loss,
+        var lose = ResultPanel(resultRoot.Transform, "Lose Panel", T("1516"), Theme.Loss,
             result.losScoreBackList_Player, result.losScoreBackList_Enemy, result.losScoreList_Player, result.losScoreList_Enemy, result.losScors);
         result.winUI = win.Root;
         result.loseUI = lose.Root;
@@ -178,21 +177,22 @@ public static partial class MatchUiBuilder
 
         // The way back follows the table: a challenge match returns to its select, a ladder match to the ladder.
         var challenge = PlayGameController.GimmickGame && !GameControllerBase.StageGame;
-        var backText = challenge ? T("チャレンジ", "Challenges") : T("ランキング", "Ranking");
+        var backText = challenge ? T("1530") : T("1531");
         Action back = challenge ? controller.ChallengeSelectButton : controller.RankingButton;
 
         var winButtons = Theme.Group(win.Frame, "Buttons", new Vector2(0f, -300f), new Vector2(600f, 220f)).Transform;
-        var next = Theme.Button(winButtons, T("次の相手", "Next opponent"), ButtonStyle.Primary, new Vector2(0f, 50f), new Vector2(420f, 96f),
+        var next = Theme.Button(winButtons, T("1532"), ButtonStyle.Primary, new Vector2(0f, 50f), new Vector2(420f, 96f),
             controller.NextLevelButton);
         result.winNextLevelButton = next.GameObject;
-        var winRetry = Theme.Button(winButtons, T("もう一度", "Retry"), ButtonStyle.Secondary, new Vector2(-145f, -62f), new Vector2(270f, 88f),
+        var winRetry = Theme.Button(winButtons, T("1519"), ButtonStyle.Secondary, new Vector2(-145f, -62f), new Vector2(270f, 88f),
             controller.SceneReset);
         var winBack = Theme.Button(winButtons, backText, ButtonStyle.Secondary, new Vector2(145f, -62f), new Vector2(270f, 88f), back);
 
         var loseButtons = Theme.Group(lose.Frame, "Buttons", new Vector2(0f, -300f), new Vector2(600f, 220f)).Transform;
-        var loseRetry = Theme.Button(loseButtons, T("もう一度", "Retry"), ButtonStyle.Primary, new Vector2(0f, 50f), new Vector2(420f, 96f),
+        var loseRetry = Theme.Button(loseButtons, T("1519"), ButtonStyle.Primary, new Vector2(0f, 50f), new Vector2(420f, 96f),
             controller.SceneReset);
         var loseBack = Theme.Button(loseButtons, backText, ButtonStyle.Secondary, new Vector2(0f, -62f), new Vector2(420f, 88f), back);
+        BlockLayout.For(root).FoldResult(win.Root).FoldResult(lose.Root).Apply();
         resultRoot.SetActive(false);
         return new WorldParts(result, next, winRetry, loseRetry, winBack, loseBack);
     }
@@ -219,15 +219,15 @@ public static partial class MatchUiBuilder
     private static (Text Need, GameObject Video, GameObject VideoEnd) GachaOffer(Transform resultRoot, Transform winFrame, string reward, Action getReward)
     {
         var need = Theme.Label(winFrame, "", Theme.CaptionSize, new Vector2(0f, -96f), new Vector2(560f, 40f), Theme.TextMuted);
-        var video = Theme.Button(winFrame, T("動画で +5 コイン", "Video: +5 coins"), ButtonStyle.Secondary, new Vector2(0f, -160f),
+        var video = Theme.Button(winFrame, T("1517", StageResult.VideoCoins), ButtonStyle.Secondary, new Vector2(0f, -160f),
             new Vector2(340f, 72f), () =>
             {
                 GameEntry.Ad.ShowRewardedVideoAd([reward]);
                 getReward();
             });
         video.GameObject.SetActive(false);
-        var videoEnd = Theme.Dialog(resultRoot, "+5", T("コインを 5 枚もらった！", "You got 5 coins!"), new Vector2(520f, 400f));
-        Theme.Button(videoEnd.Frame.Transform, "OK", ButtonStyle.Primary, new Vector2(0f, -120f), new Vector2(260f, 88f),
+        var videoEnd = Theme.Dialog(resultRoot, T("1648", StageResult.VideoCoins), T("1521", StageResult.VideoCoins), new Vector2(520f, 400f));
+        Theme.Button(videoEnd.Frame.Transform, T("1745"), ButtonStyle.Primary, new Vector2(0f, -120f), new Vector2(260f, 88f),
             () => videoEnd.Root.SetActive(false));
         return (need, video.GameObject, videoEnd.Root);
     }
@@ -264,10 +264,21 @@ public static partial class MatchUiBuilder
         racket.racketImage = picture;
 
         var frame = Theme.Group(dialogRoot.Transform, "Frame", Vector2.Zero, new Vector2(620f, 760f));
-        Theme.Label(frame.Transform, T("新しいラケット！", "New racket!"), Theme.TitleSize * 0.85f, new Vector2(0f, 310f), new Vector2(560f, 80f), Theme.Accent);
+        Theme.Label(frame.Transform, T("1533"), Theme.TitleSize * 0.85f, new Vector2(0f, 310f), new Vector2(560f, 80f), Theme.Accent);
         racket.text = Theme.Label(frame.Transform, "", Theme.BodySize, new Vector2(0f, -160f), new Vector2(560f, 110f), Theme.TextPrimary);
-        Theme.Button(frame.Transform, "OK", ButtonStyle.Primary, new Vector2(0f, -290f), new Vector2(260f, 96f), racket.CloseDialog);
+        Theme.Button(frame.Transform, T("1745"), ButtonStyle.Primary, new Vector2(0f, -290f), new Vector2(260f, 96f), racket.CloseDialog);
         racket.frame = frame.GameObject;
+        // Landscape: the racket on the left, its words and the button on the right.
+        var layout = BlockLayout.For(root).Move(back, Vector2.Zero, new Vector2(1040f, 620f)).Move(picture, new Vector2(-250f, 0f));
+        foreach (var glow in effects)
+        {
+            layout.Move(RectTransform.Of(glow), new Vector2(-250f, 0f));
+        }
+        layout.Move(frame, Vector2.Zero, new Vector2(1040f, 620f))
+            .Move(frame.Transform.GetChild(0).GameObject.GetComponent<Text>(), new Vector2(230f, 200f), new Vector2(480f, 80f))
+            .Move(racket.text, new Vector2(230f, 10f), new Vector2(480f, 160f))
+            .Move(frame.Transform.GetChild(frame.Transform.ChildCount - 1).GameObject.GetComponent<Button>(), new Vector2(230f, -200f))
+            .Apply();
 
         // Swallows presses while the picture shows alone.
         var blocker = Theme.Group(dialogRoot.Transform, "Touch Blocker", Vector2.Zero, Vector2.Zero).Stretch().GameObject;

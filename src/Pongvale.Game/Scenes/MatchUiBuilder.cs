@@ -69,11 +69,11 @@ public static partial class MatchUiBuilder
         pause.GameObject.Name = "Pause Button";
         pause.RectTransform.Place(TopRight, new Vector2(-24f, -24f), new Vector2(104f, 104f));
 
-        controller.playerServeUI = ServerBanner(root, T("あなたのサーブ", "Your serve"), Theme.Accent);
-        controller.enemyServeUI = ServerBanner(root, T("相手のサーブ", "Opponent's serve"), Theme.TextPrimary);
+        controller.playerServeUI = ServerBanner(root, T("1500"), Theme.Accent);
+        controller.enemyServeUI = ServerBanner(root, T("1501"), Theme.TextPrimary);
 
-        var cpuPanel = BuildOpeningPanel(root, "CPU Battle Panel", T("難易度", "Difficulty"), T("試合", "Match"));
-        var worldPanel = BuildOpeningPanel(root, "Opponent Panel", T("ランク", "Rank"), T("レベル", "Level"));
+        var cpuPanel = BuildOpeningPanel(root, "CPU Battle Panel", T("1502"), T("1503"));
+        var worldPanel = BuildOpeningPanel(root, "Opponent Panel", T("1504"), T("1505"));
         controller.cpuBattleStatusCheck = cpuPanel;
         controller.worldBattleStatusCheck = worldPanel;
 
@@ -87,9 +87,11 @@ public static partial class MatchUiBuilder
         return new Parts(canvas, points, board, pause, cpuPanel, worldPanel, pauseDialog, result, next, winRetry, loseRetry, kinds, debug);
     }
 
-    /// <summary>Japanese text unless the player chose English.</summary>
-    public static string T(string japanese, string english) =>
-        Language.NowLanguage == Language.LANGUAGE.English ? english : japanese;
+    /// <summary>The text of a localization key in the current language.</summary>
+    public static string T(string key) => Localization.GetText(key);
+
+    /// <summary>The text of a localization key with {0}, {1}… filled in from the values.</summary>
+    public static string T(string key, params object[] values) => Localization.Format(key, values);
 
     private static ScoreBoard BuildScoreBoard(Transform root, PointManager points)
     {
@@ -104,10 +106,10 @@ public static partial class MatchUiBuilder
         // A CPU battle names the chosen level; the other kinds name the opponent.
         var entry = EnemyRoster.Rows[EnemyRoster.Clamp(EnemyRacket.setNumber)];
         var enemyName = GameControllerBase.LevelSelectGame
-            ? T("CPU", "CPU") + " Lv." + (EnemyRacket.setNumber + 1)
+            ? Localization.Format("1758", EnemyRacket.setNumber + 1)
             : Language.NowLanguage == Language.LANGUAGE.English ? entry.nameENG : entry.nameJPN;
         var enemy = ScoreRow(t, "Opponent Row", 40f, enemyName, Theme.TextPrimary);
-        var player = ScoreRow(t, "Player Row", -40f, T("あなた", "You"), Theme.Accent);
+        var player = ScoreRow(t, "Player Row", -40f, T("1507"), Theme.Accent);
         board.serverLineEnemy = enemy.Server;
         board.serverLinePlayer = player.Server;
         board.enemyServeIconParent = enemy.IconParent;
@@ -185,7 +187,7 @@ public static partial class MatchUiBuilder
         Theme.Label(f, levelCaption, Theme.CaptionSize, new Vector2(-150f, -60f), new Vector2(200f, 48f), Theme.TextMuted, TextAlign.MiddleLeft);
         status.levelText = Theme.Label(f, "", Theme.BodySize, new Vector2(60f, -60f), new Vector2(320f, 56f), Theme.TextPrimary, TextAlign.MiddleLeft);
         status.levelText.BestFit = true;
-        var tap = Theme.Label(f, T("タップしてスタート", "Tap to start"), Theme.BodySize, new Vector2(0f, -210f), new Vector2(540f, 60f), Theme.Accent);
+        var tap = Theme.Label(f, T("1508"), Theme.BodySize, new Vector2(0f, -210f), new Vector2(540f, 60f), Theme.Accent);
         status.tapUi = tap.GameObject;
         tap.GameObject.SetActive(false);
         panelRoot.SetActive(false);
@@ -194,20 +196,20 @@ public static partial class MatchUiBuilder
 
     private static ThemeDialog BuildPauseDialog(Transform root, PlayGameController controller)
     {
-        var dialog = Theme.Dialog(root, T("ポーズ", "Paused"), "", new Vector2(600f, 520f));
+        var dialog = Theme.Dialog(root, T("1509"), "", new Vector2(600f, 520f));
         dialog.Root.Name = "Pause Dialog";
         var f = dialog.Frame.Transform;
-        Theme.Button(f, T("再開", "Resume"), ButtonStyle.Primary, new Vector2(0f, 20f), new Vector2(420f, 96f), controller.PauseButton);
+        Theme.Button(f, T("1510"), ButtonStyle.Primary, new Vector2(0f, 20f), new Vector2(420f, 96f), controller.PauseButton);
         // One leave button per kind of match; the controller shows the group of the match being played.
-        var toLevels = Theme.Button(f, T("レベル選択へ", "Level select"), ButtonStyle.Danger, new Vector2(0f, -120f), new Vector2(420f, 96f),
+        var toLevels = Theme.Button(f, T("1511"), ButtonStyle.Danger, new Vector2(0f, -120f), new Vector2(420f, 96f),
             controller.PauseLevelSelectButton);
         // Ranking and challenge matches share a group; the way back follows the table.
         var toRanking = PlayGameController.GimmickGame && !GameControllerBase.StageGame
-            ? Theme.Button(f, T("チャレンジ選択へ", "Challenge select"), ButtonStyle.Danger, new Vector2(0f, -120f), new Vector2(420f, 96f),
+            ? Theme.Button(f, T("1512"), ButtonStyle.Danger, new Vector2(0f, -120f), new Vector2(420f, 96f),
                 controller.PauseChallengeSelectButton)
-            : Theme.Button(f, T("ランキングへ", "Ranking"), ButtonStyle.Danger, new Vector2(0f, -120f), new Vector2(420f, 96f),
+            : Theme.Button(f, T("1513"), ButtonStyle.Danger, new Vector2(0f, -120f), new Vector2(420f, 96f),
                 controller.PauseRankingButton);
-        var toStages = Theme.Button(f, T("ステージ選択へ", "Stage select"), ButtonStyle.Danger, new Vector2(0f, -120f), new Vector2(420f, 96f),
+        var toStages = Theme.Button(f, T("1514"), ButtonStyle.Danger, new Vector2(0f, -120f), new Vector2(420f, 96f),
             controller.PauseStageSelectButton);
         controller.cpuBattleButtons = [toLevels.GameObject];
         controller.gameButtons = [toRanking.GameObject];
@@ -223,18 +225,18 @@ public static partial class MatchUiBuilder
         resultRoot.AddComponent<Image>().Color = Theme.Scrim;
         var result = resultRoot.AddComponent<CPUBattleResult>();
 
-        var win = ResultPanel(resultRoot.Transform, "Win Panel", T("勝利！", "You win!"), Theme.Win,
+        var win = ResultPanel(resultRoot.Transform, "Win Panel", T("1515"), Theme.Win,
             result.winScoreBackList_Player, result.winScoreBackList_Enemy, result.winScoreList_Player, result.winScoreList_Enemy, result.winScors);
         result.winUI = win.Root;
         result.winEnemylabel = win.Label;
-        var lose = ResultPanel(resultRoot.Transform, "Lose Panel", T("敗北", "You lose"), Theme.Loss,
+        var lose = ResultPanel(resultRoot.Transform, "Lose Panel", T("1516"), Theme.Loss,
             result.losScoreBackList_Player, result.losScoreBackList_Enemy, result.losScoreList_Player, result.losScoreList_Enemy, result.losScors);
         result.loseUI = lose.Root;
         result.losEnemylabel = lose.Label;
 
         // The gacha prompt and its video shortcut sit on the win panel.
         result.needCoinText = Theme.Label(win.Frame, "", Theme.CaptionSize, new Vector2(0f, -96f), new Vector2(560f, 40f), Theme.TextMuted);
-        var video = Theme.Button(win.Frame, T("動画で +5 コイン", "Video: +5 coins"), ButtonStyle.Secondary, new Vector2(0f, -160f),
+        var video = Theme.Button(win.Frame, T("1517", Modes.StageResult.VideoCoins), ButtonStyle.Secondary, new Vector2(0f, -160f),
             new Vector2(340f, 72f), () =>
             {
                 GameEntry.Ad.ShowRewardedVideoAd(["CPUBattleCoin"]);
@@ -244,27 +246,28 @@ public static partial class MatchUiBuilder
         video.GameObject.SetActive(false);
 
         var winButtons = Theme.Group(win.Frame, "Buttons", new Vector2(0f, -300f), new Vector2(600f, 220f)).Transform;
-        var next = Theme.Button(winButtons, T("次のレベル", "Next level"), ButtonStyle.Primary, new Vector2(0f, 50f), new Vector2(420f, 96f),
+        var next = Theme.Button(winButtons, T("1518"), ButtonStyle.Primary, new Vector2(0f, 50f), new Vector2(420f, 96f),
             controller.NextLevelButton);
         result.winNextLevelButton = next.GameObject;
-        var winRetry = Theme.Button(winButtons, T("もう一度", "Retry"), ButtonStyle.Secondary, new Vector2(-145f, -62f), new Vector2(270f, 88f),
+        var winRetry = Theme.Button(winButtons, T("1519"), ButtonStyle.Secondary, new Vector2(-145f, -62f), new Vector2(270f, 88f),
             controller.SceneReset);
-        Theme.Button(winButtons, T("レベル選択", "Levels"), ButtonStyle.Secondary, new Vector2(145f, -62f), new Vector2(270f, 88f),
+        Theme.Button(winButtons, T("1520"), ButtonStyle.Secondary, new Vector2(145f, -62f), new Vector2(270f, 88f),
             controller.LevelSelectButton);
         result.buttonsParent = winButtons.GameObject;
 
         var loseButtons = Theme.Group(lose.Frame, "Buttons", new Vector2(0f, -300f), new Vector2(600f, 220f)).Transform;
-        var loseRetry = Theme.Button(loseButtons, T("もう一度", "Retry"), ButtonStyle.Primary, new Vector2(0f, 50f), new Vector2(420f, 96f),
+        var loseRetry = Theme.Button(loseButtons, T("1519"), ButtonStyle.Primary, new Vector2(0f, 50f), new Vector2(420f, 96f),
             controller.SceneReset);
-        Theme.Button(loseButtons, T("レベル選択", "Levels"), ButtonStyle.Secondary, new Vector2(0f, -62f), new Vector2(420f, 88f),
+        Theme.Button(loseButtons, T("1520"), ButtonStyle.Secondary, new Vector2(0f, -62f), new Vector2(420f, 88f),
             controller.LevelSelectButton);
 
         BuildMedalDialog(resultRoot.Transform, result);
-        var videoEnd = Theme.Dialog(resultRoot.Transform, "+5", T("コインを 5 枚もらった！", "You got 5 coins!"), new Vector2(520f, 400f));
-        Theme.Button(videoEnd.Frame.Transform, "OK", ButtonStyle.Primary, new Vector2(0f, -120f), new Vector2(260f, 88f),
+        var videoEnd = Theme.Dialog(resultRoot.Transform, T("1648", Modes.StageResult.VideoCoins), T("1521", Modes.StageResult.VideoCoins), new Vector2(520f, 400f));
+        Theme.Button(videoEnd.Frame.Transform, T("1745"), ButtonStyle.Primary, new Vector2(0f, -120f), new Vector2(260f, 88f),
             () => videoEnd.Root.SetActive(false));
         result.videoEndDialog = videoEnd.Root;
 
+        BlockLayout.For(root).FoldResult(win.Root).FoldResult(lose.Root).Apply();
         resultRoot.SetActive(false);
         return (result, next, winRetry, loseRetry);
     }
@@ -287,8 +290,8 @@ public static partial class MatchUiBuilder
             Theme.Label(table, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Theme.CaptionSize,
                 new Vector2(ColumnX(i), 84f), new Vector2(100f, 40f), Theme.TextMuted);
         }
-        Theme.Label(table, T("あなた", "You"), Theme.BodySize, new Vector2(-200f, 18f), new Vector2(160f, 60f), Theme.Accent, TextAlign.MiddleLeft);
-        Theme.Label(table, "CPU", Theme.BodySize, new Vector2(-200f, -70f), new Vector2(160f, 60f), Theme.TextPrimary, TextAlign.MiddleLeft);
+        Theme.Label(table, T("1507"), Theme.BodySize, new Vector2(-200f, 18f), new Vector2(160f, 60f), Theme.Accent, TextAlign.MiddleLeft);
+        Theme.Label(table, T("1506"), Theme.BodySize, new Vector2(-200f, -70f), new Vector2(160f, 60f), Theme.TextPrimary, TextAlign.MiddleLeft);
         for (var i = 0; i < ResultColumns; i++)
         {
             var (back, text) = ScoreCell(table, new Vector2(ColumnX(i), 18f));
@@ -298,11 +301,11 @@ public static partial class MatchUiBuilder
             backEnemy.Add(back);
             textEnemy.Add(text);
         }
-        // Covers for the columns a shorter match leaves unused: the third, then the second.
+        // Covers for the columns a shorter match leaves unused, the third then the second: heading and
+        // both rows, so a game that was never played leaves no column behind.
         for (var i = ResultColumns - 1; i >= 1; i--)
         {
-            var cover = Theme.Panel(table, new Vector2(ColumnX(i), -26f), new Vector2(104f, 180f), Theme.Background, "Unused Game " + (i + 1));
-            Theme.Label(cover.Transform, "—", Theme.BodySize, Vector2.Zero, new Vector2(100f, 60f), Theme.Line);
+            var cover = Theme.Panel(table, new Vector2(ColumnX(i), -1f), new Vector2(108f, 218f), Theme.Background, "Unused Game " + (i + 1));
             cover.GameObject.SetActive(false);
             marks.Add(cover.GameObject);
         }
@@ -330,7 +333,7 @@ public static partial class MatchUiBuilder
         var frame = Theme.Panel(dialog.Transform, Vector2.Zero, new Vector2(560f, 460f), Theme.Surface, "Frame");
         frame.OutlineColor = Theme.Accent;
         frame.OutlineThickness = Theme.OutlineWidth;
-        Theme.Label(frame.Transform, T("レベルクリア！", "Level cleared!"), Theme.TitleSize * 0.8f, new Vector2(0f, 150f), new Vector2(500f, 80f), Theme.Accent);
+        Theme.Label(frame.Transform, T("1522"), Theme.TitleSize * 0.8f, new Vector2(0f, 150f), new Vector2(500f, 80f), Theme.Accent);
         var medals = Theme.Group(frame.Transform, "Medals", new Vector2(0f, 10f), new Vector2(480f, 150f));
         result.medalImages = new GameObject?[MedalColors.Length];
         for (var i = 0; i < MedalColors.Length; i++)
@@ -345,7 +348,7 @@ public static partial class MatchUiBuilder
         }
         medals.GameObject.SetActive(false);
         result.medalDialogParent = medals.GameObject;
-        var touch = Theme.Label(frame.Transform, T("メダルを獲得した！", "Medal won!"), Theme.BodySize, new Vector2(0f, -150f), new Vector2(500f, 56f), Theme.TextMuted);
+        var touch = Theme.Label(frame.Transform, T("1523"), Theme.BodySize, new Vector2(0f, -150f), new Vector2(500f, 56f), Theme.TextMuted);
         touch.GameObject.SetActive(false);
         result.touchArea = touch.GameObject;
         dialog.SetActive(false);

@@ -162,6 +162,8 @@ public static class OffLineBattleScene
     private static UiParts BuildUi(OffLineGameController controller, Judge judge)
     {
         var canvas = Theme.Canvas("Two Player Canvas", sortOrder: 10);
+        // The two players face each other over the portrait page, so a wide window shows that page whole.
+        canvas.TurnsWithWindow = false;
         var root = canvas.Transform;
 
         // As wide as the two views, which a landscape window shows as a centred column.
@@ -299,11 +301,11 @@ public static class OffLineBattleScene
             result.losScoreBackList_Enemy.Add(back);
             result.losScoreList_Enemy.Add(text);
         }
-        // One table serves both outcomes; its covers for unused sets, the third then the second.
+        // One table serves both outcomes; its covers for unused sets, the third then the second, hide
+        // the heading and both rows.
         for (var i = ResultColumns - 1; i >= 1; i--)
         {
-            var cover = Theme.Panel(table, new Vector2(ColumnX(i), -19f), new Vector2(104f, 190f), Theme.Background, "Unused Set " + (i + 1));
-            Theme.Label(cover.Transform, "—", Theme.BodySize, Vector2.Zero, new Vector2(100f, 60f), Theme.Line);
+            var cover = Theme.Panel(table, new Vector2(ColumnX(i), 7f), new Vector2(108f, 222f), Theme.Background, "Unused Set " + (i + 1));
             cover.GameObject.SetActive(false);
             result.winHyphen.Add(cover.GameObject);
             result.losHyphen.Add(cover.GameObject);

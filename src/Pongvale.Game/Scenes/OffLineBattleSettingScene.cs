@@ -39,6 +39,8 @@ public static class OffLineBattleSettingScene
     public static void Build()
     {
         var canvas = Theme.Canvas("Two Player Settings Canvas");
+        // The two players face each other over the portrait page, so a wide window shows that page whole.
+        canvas.TurnsWithWindow = false;
         var root = canvas.Transform;
         Theme.Backdrop(root);
         var manager = canvas.GameObject.AddComponent<OffLineBattleSettingManager>();

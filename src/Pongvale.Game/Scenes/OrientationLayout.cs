@@ -23,7 +23,7 @@ public abstract class OrientationLayout : Behaviour
         _landscape = landscape;
         if (canvas is not null)
         {
-            canvas.ReferenceResolution = landscape ? new Vector2(1280f, 720f) : new Vector2(720f, 1280f);
+            canvas.TurnsWithWindow = true;
         }
         Arrange(landscape);
     }

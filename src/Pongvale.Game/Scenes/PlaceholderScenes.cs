@@ -50,6 +50,10 @@ public static class PlaceholderScenes
         MainManager.Create();
         LifeManager.Create();
         NotificationController.Create();
+        if (Runtime.FindObjectOfType<SaveFailureNotice>(includeInactive: true) is null)
+        {
+            SaveNoticeWidgets.BuildFailureNotice();
+        }
         var analytics = new GameObject("IGAWorksManager");
         Runtime.DontDestroyOnLoad(analytics);
         analytics.AddComponent<IGAWorksManager>();

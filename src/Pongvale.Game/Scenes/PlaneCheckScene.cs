@@ -11,8 +11,8 @@ namespace Pongvale.Game.Scenes;
 
 /// <summary>
 /// The debug screen "PlaneCheck": a flag or racket picture on a flat plane in 3D, a list to pick the
-/// picture, a slider for its size and the way back to the title. Controls sit at the bottom, out of
-/// the plane's way, in either orientation.
+/// picture, a slider for its size and the way back to the title. Controls sit at the bottom in portrait
+/// and beside the picture in landscape, out of the plane's way.
 /// </summary>
 public static class PlaneCheckScene
 {
@@ -21,6 +21,10 @@ public static class PlaneCheckScene
     public const float StartSize = 1f;
 
     private static readonly Vector3 CameraPosition = new(0f, 0f, -3f);
+
+    // Above the controls in portrait; in landscape the middle of the left half (x = -half width / 2 at the plane's distance).
+    private static readonly Vector3 PlanePosition = new(0f, 0.35f, 0f);
+    private static readonly Vector3 WidePlanePosition = new(-0.97f, 0f, 0f);
 
     /// <summary>What <see cref="Build"/> made, for tests.</summary>
     public sealed record Parts(PlaneDebug Debug, MeshRenderer Plane, Dropdown Pictures, Slider Size, Text SizeText, Button TitleButton);
@@ -43,7 +47,6 @@ public static class PlaneCheckScene
         var camera = new GameObject("PlaneCamera").AddComponent(new Camera { FieldOfView = 40f, BackgroundColor = Theme.Background });
         camera.Transform.Position = CameraPosition;
         var planeObject = new GameObject("Plane");
-        planeObject.Transform.Position = new Vector3(0f, 0.35f, 0f);
         planeObject.Transform.LocalScale = new Vector3(StartSize, StartSize, 0.1f);
         // A quad's picture reads upside down from a camera on −z; half a turn about the view axis puts it upright.
         planeObject.Transform.LocalRotation = MathEx.Euler(0f, 0f, 180f);
@@ -74,6 +77,11 @@ public static class PlaneCheckScene
         slider.OnValueChanged.AddListener(debug.PlaneSizeChenge);
         var back = Theme.Button(c, "Title", ButtonStyle.Secondary, new Vector2(0f, -90f), new Vector2(240f, 84f), debug.Title);
 
+        // Landscape: the picture on the left, the controls on the right.
+        BlockLayout.On(canvas)
+            .Move(controls, new Vector2(305f, 210f))
+            .Also(landscape => planeObject.Transform.Position = landscape ? WidePlanePosition : PlanePosition)
+            .Apply();
         Last = new Parts(debug, plane, list, slider, sizeText, back);
     }
 }

@@ -64,6 +64,15 @@ public static class PlayDataScene
         // Drawn over the list so rows scrolled up slide under it.
         BuildTitleBar(root, manager);
         manager.dataResetDialog = BuildResetDialog(root, manager);
+
+        // Landscape: the list as tall as the window allows, the reset beside it.
+        var listTop = 360f - TitleBarHeight - 16f;
+        const float listBottom = -344f;
+        BlockLayout.On(canvas)
+            .Move(page, "Scroll View", new Vector2(-250f, (listTop + listBottom) / 2f), new Vector2(ListWidth, listTop - listBottom))
+            .Move(reset, new Vector2(380f, -40f))
+            .Move(page, DebugGroupName, new Vector2(380f, -160f))
+            .Apply();
     }
 
     private static void BuildTitleBar(Transform root, PlayDataManager manager)

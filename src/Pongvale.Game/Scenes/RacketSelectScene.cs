@@ -84,8 +84,8 @@ public static class RacketSelectScene
         var page = Theme.Group(root, "Page", Vector2.Zero, new Vector2(720f, 1280f)).Transform;
 
         // The shop header takes the top of the screen; the back button and the title sit under it.
-        var back = Theme.Button(page, T("戻る", "Back"), ButtonStyle.Secondary, new Vector2(-255f, 462f), new Vector2(170f, 80f), manager.TitleButton);
-        var title = Theme.Label(page, T("ラケット選択", "Racket Select"), Theme.TitleSize * 0.75f, new Vector2(15f, 478f), new Vector2(320f, 56f));
+        var back = Theme.Button(page, T("1536"), ButtonStyle.Secondary, new Vector2(-255f, 462f), new Vector2(170f, 80f), manager.TitleButton);
+        var title = Theme.Label(page, T("1586"), Theme.TitleSize * 0.75f, new Vector2(15f, 478f), new Vector2(320f, 56f));
         title.BestFit = true;
         title.Wrap = false;
         var count = Theme.Label(page, "", Theme.CaptionSize, new Vector2(15f, 434f), new Vector2(320f, 36f), Theme.TextMuted);
@@ -99,7 +99,7 @@ public static class RacketSelectScene
         var name = BuildStats(page, manager, out var statLocks);
         manager.lockObjects = [lockOverlay, .. statLocks];
 
-        var select = Theme.Button(page, T("このラケットを使う", "Use this racket"), ButtonStyle.Primary, new Vector2(-112f, -60f),
+        var select = Theme.Button(page, T("1587"), ButtonStyle.Primary, new Vector2(-112f, -60f),
             new Vector2(430f, 88f), manager.Select);
 
         var list = BuildList(page, manager, out var centreLine);
@@ -109,12 +109,12 @@ public static class RacketSelectScene
         var gachaParts = GachaWidgets.Build(page, root, new Vector2(236f, -60f), new Vector2(228f, 88f), manager);
 
         var progression = BuildDialog(root, "NonRacketSelectDialog",
-            T("まだ持っていないラケット", "Not yours yet"),
-            T("ステージを進めるか、ワールドツアーで勝ち上がると手に入ります。", "Clear stages or climb the World Tour to win this racket."),
+            T("1588"),
+            T("1589"),
             manager.NonRacketSelectDialogOff);
         var gacha = BuildDialog(root, "NonGachaRacketSelectDialog",
-            T("まだ持っていないラケット", "Not yours yet"),
-            T("このラケットはガチャで手に入ります。", "This racket comes from the gacha."),
+            T("1588"),
+            T("1590"),
             manager.NonGachaRacketSelectDialogOff);
 
         manager.countText = count;
@@ -123,6 +123,19 @@ public static class RacketSelectScene
         manager.nonGachaRacketSelectDialog = gacha;
         manager.starSprites = [.. RarityColors.Select(StarPicture)];
 
+        // Landscape: the racket and its stats on the left under the title, the list on the right under the counters.
+        BlockLayout.On(canvas)
+            .Move(shops.Header.Bar, new Vector2(640f - ShopWidgets.HeaderWidth / 2f, -16f))
+            .Move(back, new Vector2(-550f, 300f))
+            .Move(title, new Vector2(-300f, 318f))
+            .Move(count, new Vector2(-300f, 274f))
+            .Move(manager.debugGroup is { } debug ? RectTransform.Of(debug) : null, new Vector2(-60f, 300f))
+            .Move(window, new Vector2(-480f, 30f), new Vector2(290f, PreviewSize.Y))
+            .Move(page, "Stats", new Vector2(-160f, 30f))
+            .Move(select, new Vector2(-435f, -240f), new Vector2(380f, 88f))
+            .Move(gachaParts.GachaButton, new Vector2(-120f, -240f))
+            .Move(list, new Vector2(330f, -40f), new Vector2(600f, ListHeight))
+            .Apply();
         Last = new Parts(manager, canvas, previewCamera, window, turntable, select, back, list, centreLine, progression, gacha, count, name, shops, gachaParts);
     }
 
@@ -145,8 +158,8 @@ public static class RacketSelectScene
     {
         var group = Theme.Group(page, "DebugGroup", new Vector2(262f, 462f), new Vector2(180f, 96f));
         var size = new Vector2(180f, 44f);
-        Theme.Button(group.Transform, T("全開放", "Unlock all"), ButtonStyle.Danger, new Vector2(0f, 25f), size, manager.AllRacketOpen);
-        Theme.Button(group.Transform, T("入手/強化", "Get / level"), ButtonStyle.Danger, new Vector2(0f, -25f), size, manager.SelectRacketStartAdd);
+        Theme.Button(group.Transform, T("1591"), ButtonStyle.Danger, new Vector2(0f, 25f), size, manager.AllRacketOpen);
+        Theme.Button(group.Transform, T("1592"), ButtonStyle.Danger, new Vector2(0f, -25f), size, manager.SelectRacketStartAdd);
         return group.GameObject;
     }
 
@@ -179,7 +192,7 @@ public static class RacketSelectScene
         padlock.RaycastTarget = false;
         lockOverlay = padlock.GameObject;
 
-        var hint = Theme.Label(frame.Transform, T("ドラッグで回転", "Drag to turn"), Theme.CaptionSize * 0.85f, Vector2.Zero, Vector2.Zero, Theme.TextMuted);
+        var hint = Theme.Label(frame.Transform, T("1556"), Theme.CaptionSize * 0.85f, Vector2.Zero, Vector2.Zero, Theme.TextMuted);
         hint.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(PreviewSize.X - 20f, 30f), new Vector2(0.5f, 0f));
         hint.RaycastTarget = false;
         return frame;
@@ -187,7 +200,7 @@ public static class RacketSelectScene
 
     private static Text BuildStats(Transform page, RacketSelectManager manager, out GameObject[] marks)
     {
-        var panel = Theme.Panel(page, StatsCentre, StatsSize);
+        var panel = Theme.Panel(page, StatsCentre, StatsSize, name: "Stats");
         panel.OutlineColor = Theme.Line;
         panel.OutlineThickness = Theme.OutlineWidth;
         var p = panel.Transform;
@@ -217,10 +230,10 @@ public static class RacketSelectScene
 
         var rows = new (string Label, float Y)[]
         {
-            (T("パワー", "Power"), 58f),
-            (T("回転", "Spin"), -10f),
-            (T("スタミナ", "Stamina"), -78f),
-            (T("コントロール", "Control"), -146f),
+            (T("1546"), 58f),
+            (T("1547"), -10f),
+            (T("1549"), -78f),
+            (T("1548"), -146f),
         };
         var bars = new (Image Base, Image Up)[rows.Length];
         marks = new GameObject[rows.Length];
@@ -306,15 +319,15 @@ public static class RacketSelectScene
         var inUse = Theme.Panel(n, new Vector2(196f, 0f), new Vector2(104f, 44f), Theme.Accent, "SelectOn");
         inUse.Radius = 22f;
         inUse.RaycastTarget = false;
-        var inUseText = Theme.Label(inUse.Transform, T("使用中", "In use"), Theme.CaptionSize, Vector2.Zero, Vector2.Zero, Theme.TextOnAccent);
+        var inUseText = Theme.Label(inUse.Transform, T("1593"), Theme.CaptionSize, Vector2.Zero, Vector2.Zero, Theme.TextOnAccent);
         inUseText.RectTransform.Stretch();
         inUseText.Wrap = false;
         inUseText.BestFit = true;
         inUseText.MinFontSize = 14f;
 
-        var world = LockNote(n, "WorldLock", new Vector2(45f, 24f), T("ワールドツアー", "World Tour"), out var worldValue);
-        var stage = LockNote(n, "StageLock", new Vector2(45f, -24f), T("ステージクリア", "Stage clear"), out var stageValue);
-        var gacha = Theme.Label(n, T("ガチャで手に入る", "Win it from the gacha"), Theme.CaptionSize, new Vector2(45f, 0f), new Vector2(360f, 40f), Theme.TextMuted, TextAlign.MiddleLeft);
+        var world = LockNote(n, "WorldLock", new Vector2(45f, 24f), T("1559"), out var worldValue);
+        var stage = LockNote(n, "StageLock", new Vector2(45f, -24f), T("1594"), out var stageValue);
+        var gacha = Theme.Label(n, T("1595"), Theme.CaptionSize, new Vector2(45f, 0f), new Vector2(360f, 40f), Theme.TextMuted, TextAlign.MiddleLeft);
         gacha.GameObject.Name = "GachaLock";
         gacha.Wrap = false;
 
@@ -359,7 +372,7 @@ public static class RacketSelectScene
     {
         var dialog = Theme.Dialog(root, title, body, new Vector2(600f, 460f));
         dialog.Root.Name = name;
-        Theme.Button(dialog.Frame.Transform, "OK", ButtonStyle.Primary, new Vector2(0f, -150f), new Vector2(240f, 88f), close);
+        Theme.Button(dialog.Frame.Transform, T("1745"), ButtonStyle.Primary, new Vector2(0f, -150f), new Vector2(240f, 88f), close);
         return dialog;
     }
 

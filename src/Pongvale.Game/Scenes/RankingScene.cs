@@ -79,13 +79,14 @@ public static class RankingScene
         var root = canvas.Transform;
 
         var header = Theme.Group(root, "Header", Vector2.Zero, new Vector2(720f, 80f));
-        var back = Theme.Button(header.Transform, T("戻る", "Back"), ButtonStyle.Secondary, Vector2.Zero, new Vector2(130f, 76f), manager.TitleButton);
+        var back = Theme.Button(header.Transform, T("1536"), ButtonStyle.Secondary, Vector2.Zero, new Vector2(130f, 76f), manager.TitleButton);
         RectTransform.Of(back.GameObject).Place(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(130f, 76f), new Vector2(0f, 0.5f));
-        var title = Theme.Label(header.Transform, T(ServerSave.WorldTourNameJPN, ServerSave.WorldTourNameEng), Theme.TitleSize * 0.8f,
-            new Vector2(-40f, 0f), new Vector2(300f, 76f), Theme.Accent);
+        var title = Theme.Label(header.Transform, ServerSave.WorldTourName, Theme.TitleSize * 0.8f,
+            new Vector2(-75f, 0f), new Vector2(250f, 76f), Theme.Accent);
+        // Between the back button and the profile button, whatever the ladder's name.
         title.Wrap = false;
         title.BestFit = true;
-        var profile = Theme.Button(header.Transform, T("プロフィール", "Profile"), ButtonStyle.Secondary, Vector2.Zero, new Vector2(170f, 76f),
+        var profile = Theme.Button(header.Transform, T("1554"), ButtonStyle.Secondary, Vector2.Zero, new Vector2(170f, 76f),
             manager.UserSettingDialogOn);
         RectTransform.Of(profile.GameObject).Place(new Vector2(1f, 0.5f), new Vector2(-130f, 0f), new Vector2(170f, 76f), new Vector2(1f, 0.5f));
         profile.GetComponentInChildren<Text>()!.BestFit = true;
@@ -109,9 +110,9 @@ public static class RankingScene
         var list = BuildList(listBlock.Transform, manager, stats, out var centreLine);
 
         var buttons = Theme.Group(root, "Buttons", Vector2.Zero, ButtonsSize);
-        var racket = Theme.Button(buttons.Transform, T("ラケット", "Racket"), ButtonStyle.Secondary, new Vector2(-225f, 40f), new Vector2(210f, 104f),
+        var racket = Theme.Button(buttons.Transform, T("1537"), ButtonStyle.Secondary, new Vector2(-225f, 40f), new Vector2(210f, 104f),
             manager.RacketSelect);
-        var fight = Theme.Button(buttons.Transform, T("挑戦する！", "Fight!"), ButtonStyle.Primary, new Vector2(120f, 40f), new Vector2(420f, 112f),
+        var fight = Theme.Button(buttons.Transform, T("1555"), ButtonStyle.Primary, new Vector2(120f, 40f), new Vector2(420f, 112f),
             manager.BattleStart);
         fight.GetComponentInChildren<Text>()!.FontSize = Theme.TitleSize * 0.8f;
         manager.debugGroup = BuildDebugGroup(buttons.Transform, manager);
@@ -142,7 +143,7 @@ public static class RankingScene
         outline.Color = Color.Clear;
         outline.OutlineColor = Theme.Line;
         outline.OutlineThickness = Theme.OutlineWidth;
-        var hint = Theme.Label(frame.Transform, T("ドラッグで回転", "Drag to turn"), Theme.CaptionSize * 0.8f, Vector2.Zero, Vector2.Zero, Theme.TextMuted);
+        var hint = Theme.Label(frame.Transform, T("1556"), Theme.CaptionSize * 0.8f, Vector2.Zero, Vector2.Zero, Theme.TextMuted);
         hint.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(PreviewSize.X - 16f, 28f), new Vector2(0.5f, 0f));
         hint.RaycastTarget = false;
         hint.Wrap = false;
@@ -177,10 +178,10 @@ public static class RankingScene
         var p = panel.Transform;
         var rows = new (string Label, float Y)[]
         {
-            (T("パワー", "Power"), 105f),
-            (T("回転", "Spin"), 38f),
-            (T("コントロール", "Control"), -29f),
-            (T("スタミナ", "Stamina"), -96f),
+            (T("1546"), 105f),
+            (T("1547"), 38f),
+            (T("1548"), -29f),
+            (T("1549"), -96f),
         };
         var bars = new Image[rows.Length];
         var marks = new GameObject[rows.Length];
@@ -251,7 +252,7 @@ public static class RankingScene
         frame.Color = RowColor;
         frame.Radius = Theme.Radius;
 
-        var rank = Theme.Label(n, "100位", Theme.BodySize * 1.05f, new Vector2(-212f, 0f), new Vector2(120f, 60f), Theme.Accent);
+        var rank = Theme.Label(n, string.Empty, Theme.BodySize * 1.05f, new Vector2(-212f, 0f), new Vector2(120f, 60f), Theme.Accent);
         rank.Wrap = false;
         rank.BestFit = true;
         rank.MinFontSize = 18f;
@@ -280,7 +281,7 @@ public static class RankingScene
         var badge = Theme.Panel(you.Transform, new Vector2(-212f, 38f), new Vector2(84f, 26f), Theme.Accent, "Badge");
         badge.Radius = 13f;
         badge.RaycastTarget = false;
-        var badgeText = Theme.Label(badge.Transform, T("あなた", "YOU"), Theme.CaptionSize * 0.75f, Vector2.Zero, Vector2.Zero, Theme.TextOnAccent);
+        var badgeText = Theme.Label(badge.Transform, T("1557"), Theme.CaptionSize * 0.75f, Vector2.Zero, Vector2.Zero, Theme.TextOnAccent);
         badgeText.RectTransform.Stretch();
         badgeText.Wrap = false;
         badgeText.RaycastTarget = false;
@@ -293,7 +294,7 @@ public static class RankingScene
         var picture = Theme.Group(reward.Transform, "RacketPicture", new Vector2(0f, 8f), new Vector2(56f, 56f)).GameObject.AddComponent<Image>();
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
-        var get = Theme.Label(reward.Transform, "GET", Theme.CaptionSize * 0.7f, new Vector2(0f, -30f), new Vector2(66f, 22f), Gold);
+        var get = Theme.Label(reward.Transform, T("1747"), Theme.CaptionSize * 0.7f, new Vector2(0f, -30f), new Vector2(66f, 22f), Gold);
         get.Wrap = false;
         get.RaycastTarget = false;
 
@@ -323,7 +324,7 @@ public static class RankingScene
             playerMark = you.GameObject,
         });
         // The row in focus carries its own start; each copy binds its own row to it.
-        var start = Theme.Button(n, T("挑戦", "Play"), ButtonStyle.Primary, new Vector2(232f, 0f), new Vector2(84f, 64f));
+        var start = Theme.Button(n, T("1558"), ButtonStyle.Primary, new Vector2(232f, 0f), new Vector2(84f, 64f));
         start.GetComponentInChildren<Text>()!.BestFit = true;
         ranking.startButton = start.GameObject;
         return ranking;
@@ -345,28 +346,26 @@ public static class RankingScene
 
     private static ThemeDialog BuildTutorial(Transform root, RankingManager manager)
     {
-        var dialog = Theme.Dialog(root, T("ワールドツアー", "World Tour"), T(
-            "世界ランキングを勝ち上がろう！\n\n戦えるのは自分より下の相手と\nすぐ上の相手だけ。\nすぐ上の相手に勝つと\n順位がひとつ上がるよ。\n\nマークの順位まで上がると\nラケットがもらえる！",
-            "Climb the world ranking!\n\nYou can play anyone below you\nand the one just above.\nBeat the one just above to\nmove up one place.\n\nReach a marked place to\nwin a new racket!"),
+        var dialog = Theme.Dialog(root, T("1559"), T("1560"),
             new Vector2(640f, 720f));
         dialog.Root.Name = "RankingTutorialDialog";
         dialog.Body.FontSize = Theme.CaptionSize * 1.15f;
-        Theme.Button(dialog.Frame.Transform, "OK", ButtonStyle.Primary, new Vector2(0f, -280f), new Vector2(260f, 96f), manager.RankingTutorialDialogOff);
+        Theme.Button(dialog.Frame.Transform, T("1745"), ButtonStyle.Primary, new Vector2(0f, -280f), new Vector2(260f, 96f), manager.RankingTutorialDialogOff);
         return dialog;
     }
 
     private static ThemeDialog BuildProfileDialog(Transform root, RankingManager manager, out UserDataSetting setting)
     {
         var size = new Vector2(660f, 640f);
-        var dialog = Theme.Dialog(root, T("プロフィール", "Profile"), string.Empty, size);
+        var dialog = Theme.Dialog(root, T("1554"), string.Empty, size);
         dialog.Root.Name = "UserSettingDialog";
         dialog.Body.GameObject.SetActive(false);
         var f = dialog.Frame.Transform;
 
-        var nameCaption = Theme.Label(f, T("名前", "Name"), Theme.CaptionSize, new Vector2(0f, 175f), new Vector2(560f, 34f), Theme.TextMuted, TextAlign.MiddleLeft);
+        var nameCaption = Theme.Label(f, T("1561"), Theme.CaptionSize, new Vector2(0f, 175f), new Vector2(560f, 34f), Theme.TextMuted, TextAlign.MiddleLeft);
         nameCaption.Wrap = false;
         var input = Theme.InputField(f, new Vector2(0f, 120f), 560f, string.Empty, UserDataSetting.NameLimit);
-        var countryCaption = Theme.Label(f, T("国・地域", "Country"), Theme.CaptionSize, new Vector2(0f, 50f), new Vector2(560f, 34f), Theme.TextMuted, TextAlign.MiddleLeft);
+        var countryCaption = Theme.Label(f, T("1562"), Theme.CaptionSize, new Vector2(0f, 50f), new Vector2(560f, 34f), Theme.TextMuted, TextAlign.MiddleLeft);
         countryCaption.Wrap = false;
 
         // A strip of flags that scrolls sideways, with its bar underneath.
@@ -418,7 +417,7 @@ public static class RankingScene
         selectedImage.RaycastTarget = false;
         var flag = flagGo.AddComponent(new CountrySet { countryImage = flagImage, selectFrame = selected.GameObject });
 
-        Theme.Button(f, T("キャンセル", "Cancel"), ButtonStyle.Secondary, new Vector2(-150f, -240f), new Vector2(240f, 92f), manager.UserSettingDialogOff);
+        Theme.Button(f, T("1563"), ButtonStyle.Secondary, new Vector2(-150f, -240f), new Vector2(240f, 92f), manager.UserSettingDialogOff);
         var host = Theme.Group(f, "UserDataSetting", Vector2.Zero, Vector2.Zero).GameObject;
         setting = host.AddComponent(new UserDataSetting
         {
@@ -431,7 +430,7 @@ public static class RankingScene
         });
         var confirm = setting;
         input.OnValueChanged.AddListener(_ => confirm.PlayerNameInput());
-        Theme.Button(f, "OK", ButtonStyle.Primary, new Vector2(150f, -240f), new Vector2(240f, 92f), confirm.DataSetButton);
+        Theme.Button(f, T("1745"), ButtonStyle.Primary, new Vector2(150f, -240f), new Vector2(240f, 92f), confirm.DataSetButton);
         manager.userSettingDialog = dialog;
         manager.userDataSetting = setting;
         return dialog;

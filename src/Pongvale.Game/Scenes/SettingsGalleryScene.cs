@@ -13,8 +13,9 @@ namespace Pongvale.Game.Scenes;
 /// </summary>
 public static class SettingsGalleryScene
 {
-    public const string SampleTitles = "公式サイト\\nはこちら●遊び方\\nガイド";
-    public const string SampleTitlesEN = "Official\\nsite●How to\\nplay";
+    // Sample link captions, as the remote settings would give them (● between entries, \n for a break).
+    public static string SampleTitles => Localization.TextIn("1764", Language.LANGUAGE.Japanese);
+    public static string SampleTitlesEN => Localization.TextIn("1764", Language.LANGUAGE.English);
     public const string SampleUrls = "https://example.com/pongvale●https://example.com/pongvale/guide";
 
     /// <summary>The dialogs of the page built last (tests).</summary>
@@ -55,6 +56,7 @@ public static class SettingsGalleryScene
         Entry("Open Forced Update", "624", ButtonStyle.Danger,
             () => update.DataSet("9.9.9", MarketInduction.DefaultMessage, MarketInduction.DefaultMessageEN, 1, 1));
 
+        BlockLayout.On(canvas).SplitPage(page, 0f, new Vector2(-320f, 0f), new Vector2(320f, 0f)).Apply();
         OldMainManager.NewSceneBackAction(exit.Open);
         Last = new Parts(settings, exit, rate, update);
     }

@@ -29,26 +29,31 @@ public static class ShopGalleryScene
         var root = canvas.Transform;
         Theme.Backdrop(root);
         var page = Theme.Group(root, "Page", Vector2.Zero, new Vector2(720f, 1280f)).Transform;
-        Theme.Label(page, T("ショップ", "Shops"), Theme.TitleSize, new Vector2(0f, 400f), new Vector2(640f, 80f), Theme.Accent);
-        Theme.Label(page, T("コイン・ポイント・ボール", "Coins, points and balls"), Theme.CaptionSize, new Vector2(0f, 340f), new Vector2(640f, 40f), Theme.TextMuted);
+        Theme.Label(page, T("1626"), Theme.TitleSize, new Vector2(0f, 400f), new Vector2(640f, 80f), Theme.Accent);
+        Theme.Label(page, T("1627"), Theme.CaptionSize, new Vector2(0f, 340f), new Vector2(640f, 40f), Theme.TextMuted);
 
         var size = new Vector2(440f, 96f);
-        var pointShop = Theme.Button(page, T("ポイントショップ", "Point shop"), ButtonStyle.Primary, new Vector2(0f, 200f), size);
-        var lifeShop = Theme.Button(page, T("ライフショップ", "Life shop"), ButtonStyle.Primary, new Vector2(0f, 76f), size);
-        var notEnough = Theme.Button(page, T("コイン不足", "Not enough coins"), ButtonStyle.Danger, new Vector2(0f, -48f), size);
-        var useLife = Theme.Button(page, T("ボールを使う", "Use a ball"), ButtonStyle.Secondary, new Vector2(0f, -172f), size);
-        var coins = Theme.Button(page, T($"+{CoinGift} コイン", $"+{CoinGift} coins"), ButtonStyle.Secondary, new Vector2(0f, -296f), size);
+        var pointShop = Theme.Button(page, T("1628"), ButtonStyle.Primary, new Vector2(0f, 200f), size);
+        var lifeShop = Theme.Button(page, T("1629"), ButtonStyle.Primary, new Vector2(0f, 76f), size);
+        var notEnough = Theme.Button(page, T("1630"), ButtonStyle.Danger, new Vector2(0f, -48f), size);
+        var useLife = Theme.Button(page, T("1631"), ButtonStyle.Secondary, new Vector2(0f, -172f), size);
+        var coins = Theme.Button(page, Localization.Format("1648", CoinGift), ButtonStyle.Secondary, new Vector2(0f, -296f), size);
 
         var shops = ShopWidgets.BuildShops(root);
         // Over the header, which it leaves from.
         var flight = ShopWidgets.BuildLifeUseAnim(root, Vector2.Zero);
+        // Landscape: the counters and the heading on the left, the buttons on the right.
+        BlockLayout.On(canvas)
+            .Move(shops.Header.Bar, new Vector2(-640f + ShopWidgets.HeaderWidth / 2f, -16f))
+            .SplitPage(page, 300f, new Vector2(-300f, 40f), new Vector2(320f, 0f))
+            .Apply();
 
         pointShop.OnClick.AddListener(shops.PointShop.Shop.ShopOn);
         lifeShop.OnClick.AddListener(shops.LifeShop.Shop.LifeRecoveryDialogOn);
         notEnough.OnClick.AddListener(CoinNotEnoughDialog.ShowDialog);
         coins.OnClick.AddListener(() =>
         {
-            SaveData.CoinCount += CoinGift;
+            SaveData.CoinCount = SaveCount.Add(SaveData.CoinCount, CoinGift);
             SaveData.Flush();
         });
         useLife.OnClick.AddListener(() =>
@@ -69,5 +74,5 @@ public static class ShopGalleryScene
         return new Parts(canvas, shops, flight, pointShop, lifeShop, notEnough, useLife, coins);
     }
 
-    private static string T(string japanese, string english) => MatchUiBuilder.T(japanese, english);
+    private static string T(string key) => Localization.GetText(key);
 }

@@ -104,7 +104,7 @@ public static class ShopWidgets
     {
         packs ??= DefaultPointPacks;
         var size = new Vector2(640f, 330f + 170f * packs.Count);
-        var page = Dialog(canvas, "Point Shop", T("ポイントショップ", "Point Shop"), T("コインでポイントを買おう", "Buy points with coins"), size, bodyUnderTitle: true);
+        var page = Dialog(canvas, "Point Shop", T("1607"), T("1608"), size, bodyUnderTitle: true);
         var shop = page.Root.AddComponent(new PointShop());
         var frame = page.Frame.Transform;
 
@@ -114,20 +114,32 @@ public static class ShopWidgets
         {
             nodes.Add(PackRow(frame, shop, packs[i], new Vector2(0f, top - 170f * i)));
         }
-        var close = Theme.Button(frame, T("閉じる", "Close"), ButtonStyle.Danger, new Vector2(0f, -size.Y / 2f + 76f), new Vector2(260f, 88f), shop.ShopOff);
+        var close = Theme.Button(frame, T("1603"), ButtonStyle.Danger, new Vector2(0f, -size.Y / 2f + 76f), new Vector2(260f, 88f), shop.ShopOff);
+        // Landscape: the packs two by two on a wide frame.
+        var wide = new Vector2(1220f, 700f);
+        var layout = BlockLayout.For(canvas)
+            .Move(page.Frame, Vector2.Zero, wide)
+            .Move(page.Title, new Vector2(0f, wide.Y / 2f - 70f))
+            .Move(page.Body, new Vector2(0f, wide.Y / 2f - 128f))
+            .Move(close, new Vector2(0f, -wide.Y / 2f + 76f));
+        for (var i = 0; i < nodes.Count; i++)
+        {
+            layout.Move(nodes[i], new Vector2(i % 2 == 0 ? -300f : 300f, 80f - 170f * (i / 2)));
+        }
+        layout.Apply();
 
-        var confirm = Dialog(canvas, "Point Purchase Check", T("ポイントを買いますか？", "Buy these points?"), string.Empty, new Vector2(600f, 560f));
+        var confirm = Dialog(canvas, "Point Purchase Check", T("1609"), string.Empty, new Vector2(600f, 560f));
         var cf = confirm.Frame.Transform;
         Icon(cf, ShopIcons.Point, new Vector2(-80f, 70f), 72f);
         shop.volumeText = Theme.Label(cf, string.Empty, Theme.TitleSize * 0.8f, new Vector2(70f, 70f), new Vector2(200f, 72f), Theme.TextPrimary, TextAlign.MiddleLeft);
         Icon(cf, ShopIcons.Coin, new Vector2(-80f, -20f), 56f);
         shop.priceText = Theme.Label(cf, string.Empty, Theme.BodySize, new Vector2(70f, -20f), new Vector2(200f, 56f), Theme.TextMuted, TextAlign.MiddleLeft);
-        var cancel = Theme.Button(cf, T("やめる", "Cancel"), ButtonStyle.Secondary, new Vector2(-130f, -170f), new Vector2(220f, 88f), shop.PurchaseCancel);
-        var buy = Theme.Button(cf, T("買う", "Buy"), ButtonStyle.Primary, new Vector2(130f, -170f), new Vector2(220f, 88f), shop.PointPurchase);
+        var cancel = Theme.Button(cf, T("1601"), ButtonStyle.Secondary, new Vector2(-130f, -170f), new Vector2(220f, 88f), shop.PurchaseCancel);
+        var buy = Theme.Button(cf, T("1610"), ButtonStyle.Primary, new Vector2(130f, -170f), new Vector2(220f, 88f), shop.PointPurchase);
         shop.confirmation = confirm.Root;
 
-        var done = Dialog(canvas, "Point Purchase Done", T("購入しました", "Purchase complete"), T("ポイントが増えました。", "Your points have been added."), new Vector2(600f, 460f));
-        var ok = Theme.Button(done.Frame.Transform, "OK", ButtonStyle.Primary, new Vector2(0f, -130f), new Vector2(220f, 88f), shop.PurchaseDialogOff);
+        var done = Dialog(canvas, "Point Purchase Done", T("1611"), T("1612"), new Vector2(600f, 460f));
+        var ok = Theme.Button(done.Frame.Transform, T("1745"), ButtonStyle.Primary, new Vector2(0f, -130f), new Vector2(220f, 88f), shop.PurchaseDialogOff);
         shop.purchaseDialog = done.Root;
         return new PointShopParts(shop, nodes, buy, cancel, ok, close);
     }
@@ -136,8 +148,8 @@ public static class ShopWidgets
     public static LifeShopParts BuildLifeShop(Transform canvas)
     {
         var size = new Vector2(620f, 680f);
-        var dialog = Dialog(canvas, "Life Shop", T("ボールが足りません", "Out of balls"),
-            T("ボールを補充してプレイを続けよう", "Refill your ping-pong balls to keep playing"), size, bodyUnderTitle: true);
+        var dialog = Dialog(canvas, "Life Shop", T("1613"),
+            T("1614"), size, bodyUnderTitle: true);
         var shop = dialog.Root.AddComponent(new LifeShop());
         var f = dialog.Frame.Transform;
 
@@ -148,35 +160,34 @@ public static class ShopWidgets
         var (buy, price) = PriceButton(offer.Transform, new Vector2(140f, 0f), new Vector2(200f, 96f), shop.CoinUseDialogOn);
         shop.priceText = price;
 
-        var videoOn = Theme.Button(f, T("動画を見て +2", "Watch a video  +2"), ButtonStyle.Secondary, new Vector2(0f, -70f), new Vector2(540f, 100f), shop.VideoCheckDialogOn);
+        var videoOn = Theme.Button(f, Localization.Format("1615", LifeShop.VideoLives), ButtonStyle.Secondary, new Vector2(0f, -70f), new Vector2(540f, 100f), shop.VideoCheckDialogOn);
         videoOn.GameObject.Name = "Video On";
         var videoOff = Theme.Panel(f, new Vector2(0f, -70f), new Vector2(540f, 100f), Theme.SurfaceRaised, "Video Off");
         videoOff.RaycastTarget = false;
-        Theme.Label(videoOff.Transform, T("今日の動画はおしまい", "No more videos today"), Theme.BodySize, Vector2.Zero, new Vector2(520f, 80f), Theme.TextMuted);
+        Theme.Label(videoOff.Transform, T("1616"), Theme.BodySize, Vector2.Zero, new Vector2(520f, 80f), Theme.TextMuted);
         videoOff.GameObject.SetActive(false);
         shop.videoOn = videoOn.GameObject;
         shop.videoOff = videoOff.GameObject;
-        var close = Theme.Button(f, T("閉じる", "Close"), ButtonStyle.Danger, new Vector2(0f, -size.Y / 2f + 76f), new Vector2(260f, 88f), shop.LifeRecoveryDialogOff);
+        var close = Theme.Button(f, T("1603"), ButtonStyle.Danger, new Vector2(0f, -size.Y / 2f + 76f), new Vector2(260f, 88f), shop.LifeRecoveryDialogOff);
 
-        var coinUse = Dialog(canvas, "Life Coin Use", T("コインを使いますか？", "Use coins?"),
-            T($"{ServerSave.LifePurchasePrice}コインでボールを{ServerSave.LifeMax}個補充します。",
-                $"Spend {ServerSave.LifePurchasePrice} coins on {ServerSave.LifeMax} ping-pong balls?"),
+        var coinUse = Dialog(canvas, "Life Coin Use", T("1617"),
+            Localization.Format("1647", ServerSave.LifePurchasePrice, ServerSave.LifeMax),
             new Vector2(600f, 520f));
-        var no = Theme.Button(coinUse.Frame.Transform, T("やめる", "Cancel"), ButtonStyle.Secondary, new Vector2(-130f, -170f), new Vector2(220f, 88f), shop.CoinUseDialogOff);
-        var yes = Theme.Button(coinUse.Frame.Transform, T("使う", "Buy"), ButtonStyle.Primary, new Vector2(130f, -170f), new Vector2(220f, 88f), shop.LifePurchase);
+        var no = Theme.Button(coinUse.Frame.Transform, T("1601"), ButtonStyle.Secondary, new Vector2(-130f, -170f), new Vector2(220f, 88f), shop.CoinUseDialogOff);
+        var yes = Theme.Button(coinUse.Frame.Transform, T("1618"), ButtonStyle.Primary, new Vector2(130f, -170f), new Vector2(220f, 88f), shop.LifePurchase);
         shop.coinUseDialog = coinUse.Root;
 
-        var video = Dialog(canvas, "Life Video Check", T("動画を見ますか？", "Watch a video?"),
-            T("最後まで見るとボールが2個もらえます。", "Watch it to the end for 2 ping-pong balls."), new Vector2(600f, 520f));
-        var videoNo = Theme.Button(video.Frame.Transform, T("やめる", "Cancel"), ButtonStyle.Secondary, new Vector2(-130f, -170f), new Vector2(220f, 88f), shop.VideoCheckDialogOff);
-        var videoYes = Theme.Button(video.Frame.Transform, T("見る", "Watch"), ButtonStyle.Primary, new Vector2(130f, -170f), new Vector2(220f, 88f), shop.VideoRecovery);
+        var video = Dialog(canvas, "Life Video Check", T("1619"),
+            Localization.Format("1620", LifeShop.VideoLives), new Vector2(600f, 520f));
+        var videoNo = Theme.Button(video.Frame.Transform, T("1601"), ButtonStyle.Secondary, new Vector2(-130f, -170f), new Vector2(220f, 88f), shop.VideoCheckDialogOff);
+        var videoYes = Theme.Button(video.Frame.Transform, T("1621"), ButtonStyle.Primary, new Vector2(130f, -170f), new Vector2(220f, 88f), shop.VideoRecovery);
         shop.videoCheckDialog = video.Root;
 
-        var added = Dialog(canvas, "Life Add", T("ボールが増えました", "Balls added"), string.Empty, new Vector2(600f, 480f));
+        var added = Dialog(canvas, "Life Add", T("1622"), string.Empty, new Vector2(600f, 480f));
         Icon(added.Frame.Transform, ShopIcons.Life, new Vector2(0f, 40f), 88f);
         added.Body.RectTransform.Place(Centre, new Vector2(0f, -50f), new Vector2(520f, 60f));
         shop.lifeAddText = added.Body;
-        var addOk = Theme.Button(added.Frame.Transform, "OK", ButtonStyle.Primary, new Vector2(0f, -150f), new Vector2(220f, 88f), shop.LifeAddCheckDialogOff);
+        var addOk = Theme.Button(added.Frame.Transform, T("1745"), ButtonStyle.Primary, new Vector2(0f, -150f), new Vector2(220f, 88f), shop.LifeAddCheckDialogOff);
         shop.lifeAddDialog = added.Root;
         return new LifeShopParts(shop, buy, videoOn, close, yes, no, videoYes, videoNo, addOk);
     }
@@ -188,10 +199,10 @@ public static class ShopWidgets
     public static (CoinNotEnoughDialog Holder, Button Ok) BuildCoinNotEnough(Transform canvas)
     {
         var holder = Theme.Group(canvas, "Coin Not Enough", Vector2.Zero, Vector2.Zero).Stretch();
-        var dialog = Dialog(holder.Transform, "Coin Not Enough Dialog", T("コインが足りません", "Not enough coins"),
-            T("試合で台の上のコインを集めよう。", "Pick up the coins over the table in your matches to earn more."), new Vector2(600f, 540f));
+        var dialog = Dialog(holder.Transform, "Coin Not Enough Dialog", T("1623"),
+            T("1624"), new Vector2(600f, 540f));
         Icon(dialog.Frame.Transform, ShopIcons.Coin, new Vector2(0f, 284f), 88f);
-        var ok = Theme.Button(dialog.Frame.Transform, "OK", ButtonStyle.Primary, new Vector2(0f, -180f), new Vector2(220f, 88f), CoinNotEnoughDialog.HideDialog);
+        var ok = Theme.Button(dialog.Frame.Transform, T("1745"), ButtonStyle.Primary, new Vector2(0f, -180f), new Vector2(220f, 88f), CoinNotEnoughDialog.HideDialog);
         return (holder.GameObject.AddComponent<CoinNotEnoughDialog>(), ok);
     }
 
@@ -221,7 +232,7 @@ public static class ShopWidgets
         return local;
     }
 
-    private static string T(string japanese, string english) => MatchUiBuilder.T(japanese, english);
+    private static string T(string key) => Localization.GetText(key);
 
     private static (DiamondTextSet Counter, ShopActive Button, Image Icon) Chip(Transform bar, DiamondTextSet.ItemType type, Texture icon, Vector2 position)
     {
@@ -252,7 +263,7 @@ public static class ShopWidgets
         Icon(r, ShopIcons.Point, new Vector2(-226f, 0f), 80f);
         var volume = Theme.Label(r, string.Empty, Theme.TitleSize * 0.75f, new Vector2(-80f, 8f), new Vector2(190f, 64f), Theme.TextPrimary, TextAlign.MiddleLeft);
         volume.Wrap = false;
-        Theme.Label(r, T("ポイント", "points"), Theme.CaptionSize, new Vector2(-80f, -38f), new Vector2(190f, 32f), Theme.TextMuted, TextAlign.MiddleLeft);
+        Theme.Label(r, T("1625"), Theme.CaptionSize, new Vector2(-80f, -38f), new Vector2(190f, 32f), Theme.TextMuted, TextAlign.MiddleLeft);
 
         var badge = Theme.Panel(r, new Vector2(-200f, 62f), new Vector2(150f, 40f), Theme.Accent, "Bonus");
         badge.Radius = 20f;

@@ -86,8 +86,8 @@ public static class StageSelectScene
         manager.checkModelMove = turntable;
 
         var top = Theme.Group(root, "Top Row", Vector2.Zero, new Vector2(700f, 84f));
-        var back = Theme.Button(top.Transform, T("戻る", "Back"), ButtonStyle.Secondary, new Vector2(-280f, 0f), new Vector2(130f, 76f), manager.TitleButton);
-        var title = Theme.Label(top.Transform, Language.NowLanguage == Language.LANGUAGE.English ? ServerSave.StageNameEng : ServerSave.StageNameJPN,
+        var back = Theme.Button(top.Transform, T("1536"), ButtonStyle.Secondary, new Vector2(-280f, 0f), new Vector2(130f, 76f), manager.TitleButton);
+        var title = Theme.Label(top.Transform, ServerSave.StageName,
             Theme.TitleSize * 0.8f, Vector2.Zero, new Vector2(380f, 76f), Theme.Accent);
         title.Wrap = false;
         var help = Theme.Button(top.Transform, "?", ButtonStyle.Secondary, new Vector2(290f, 0f), new Vector2(100f, 76f), manager.TutorialDialogOn);
@@ -115,14 +115,14 @@ public static class StageSelectScene
         manager.stageListNodeOriginal.parameterCheck = parameter;
 
         var bottom = Theme.Group(root, "Bottom Row", Vector2.Zero, new Vector2(700f, 112f));
-        var racket = Theme.Button(bottom.Transform, T("ラケット", "Racket"), ButtonStyle.Secondary, new Vector2(-270f, 0f), new Vector2(160f, 100f),
+        var racket = Theme.Button(bottom.Transform, T("1537"), ButtonStyle.Secondary, new Vector2(-270f, 0f), new Vector2(160f, 100f),
             manager.RacketSelectButton);
         var up = Theme.Button(bottom.Transform, "▲", ButtonStyle.Secondary, new Vector2(-140f, 0f), new Vector2(84f, 100f), () => manager.SkipScroll(true));
         var down = Theme.Button(bottom.Transform, "▼", ButtonStyle.Secondary, new Vector2(-48f, 0f), new Vector2(84f, 100f), () => manager.SkipScroll(false));
-        var jump = Theme.Button(bottom.Transform, T("ジャンプ", "Jump"), ButtonStyle.Secondary, new Vector2(60f, 0f), new Vector2(116f, 100f),
+        var jump = Theme.Button(bottom.Transform, T("1544"), ButtonStyle.Secondary, new Vector2(60f, 0f), new Vector2(116f, 100f),
             manager.SelectScrollActive);
         manager.scrollButtonParent = jump.GameObject;
-        var start = Theme.Button(bottom.Transform, T("スタート！", "Start!"), ButtonStyle.Primary, new Vector2(240f, 0f), new Vector2(220f, 108f),
+        var start = Theme.Button(bottom.Transform, T("1545"), ButtonStyle.Primary, new Vector2(240f, 0f), new Vector2(220f, 108f),
             manager.BattleStartButton);
         start.GetComponentInChildren<Text>()!.FontSize = Theme.TitleSize * 0.7f;
 
@@ -202,7 +202,7 @@ public static class StageSelectScene
         opponent.MinFontSize = 14f;
 
         var parameter = info.GameObject.AddComponent<ParameterCheck>();
-        string[] names = [T("パワー", "Power"), T("回転", "Spin"), T("コントロール", "Control"), T("スタミナ", "Stamina")];
+        string[] names = [T("1546"), T("1547"), T("1548"), T("1549")];
         var bars = new Image[names.Length];
         for (var i = 0; i < names.Length; i++)
         {
@@ -238,10 +238,9 @@ public static class StageSelectScene
         title.Value = StageContensCheck.StageTitle(stage.StageNumber);
         kind.Value = StageSelectNode.KindText(stage.Type, stage.stageNumber, stage.score, stage.set);
         var entry = Opponent.EnemyRoster.Rows[Opponent.EnemyRoster.Clamp(Math.Max(0, stage.enemyNumber))];
-        var english = Language.NowLanguage == Language.LANGUAGE.English;
         opponent.Value = stage.Type == StageMst.StageType.TrainingStage
-            ? (english ? $"Goal {stage.score} in {stage.trainingTime} s" : $"目標 {stage.score}回 / {stage.trainingTime}秒")
-            : (english ? entry.nameENG : entry.nameJPN) + "   " + Localization.GetText("120") + " " + entry.level;
+            ? Localization.Format("1685", stage.score, stage.trainingTime)
+            : entry.DisplayName + "   " + Localization.GetText("120") + " " + entry.level;
     }
 
     private static void BuildNodeTemplate(RectTransform content, StageSelectManager manager)
@@ -257,7 +256,7 @@ public static class StageSelectScene
         var badge = Theme.Panel(body.Transform, new Vector2(EntryWidth / 2f - 90f, NodeHeight / 2f - 4f), new Vector2(150f, 34f), Theme.Accent, "Racket Badge");
         badge.Radius = 17f;
         badge.RaycastTarget = false;
-        var badgeText = Theme.Label(badge.Transform, T("ラケット獲得", "Racket prize"), Theme.CaptionSize * 0.75f, Vector2.Zero, new Vector2(144f, 32f), Theme.TextOnAccent);
+        var badgeText = Theme.Label(badge.Transform, T("1550"), Theme.CaptionSize * 0.75f, Vector2.Zero, new Vector2(144f, 32f), Theme.TextOnAccent);
         badgeText.Wrap = false;
         badgeText.BestFit = true;
         badgeText.MinFontSize = 11f;
@@ -292,7 +291,7 @@ public static class StageSelectScene
         state.countryImage = flag;
         if (cleared)
         {
-            var mark = Theme.Label(t, "CLEAR", Theme.CaptionSize, new Vector2(half - 190f, -24f), new Vector2(120f, 34f), Theme.Win);
+            var mark = Theme.Label(t, T("1746"), Theme.CaptionSize, new Vector2(half - 190f, -24f), new Vector2(120f, 34f), Theme.Win);
             mark.Wrap = false;
         }
         return state;
@@ -318,7 +317,7 @@ public static class StageSelectScene
         var panel = Theme.Panel(root, Vector2.Zero, new Vector2(640f, 420f), Theme.Surface, "Jump Menu");
         panel.OutlineColor = Theme.Accent;
         panel.OutlineThickness = Theme.OutlineWidth;
-        Theme.Label(panel.Transform, T("ステージへジャンプ", "Jump to stage"), Theme.BodySize, new Vector2(0f, 170f), new Vector2(560f, 52f), Theme.Accent);
+        Theme.Label(panel.Transform, T("1551"), Theme.BodySize, new Vector2(0f, 170f), new Vector2(560f, 52f), Theme.Accent);
         // The buttons wrap in rows of five, newest first.
         var grid = Theme.Group(panel.Transform, "Buttons", new Vector2(0f, -30f), new Vector2(600f, 320f));
         var layout = grid.GameObject.AddComponent<JumpGrid>();
@@ -334,13 +333,11 @@ public static class StageSelectScene
 
     private static GameObject BuildHowTo(Transform root, StageSelectManager manager)
     {
-        var dialog = Theme.Dialog(root, T("ステージモード", "Stage mode"), T(
-            "1000のステージを順番にクリアしよう。\n試合、ギミック台、トレーニングがあるよ。\n\nスタートするとボールを1個使うよ。\n初めてのクリアでボールが1個もどる。\nラケットのマークのステージを\nクリアすると新しいラケット！",
-            "Clear the 1000 stages in order:\nmatches, gimmick tables and\ntraining drills.\n\nEach start uses one ball; a first\nclear gives it back. Clear a stage\nwith the racket mark to win a racket!"),
+        var dialog = Theme.Dialog(root, T("1552"), T("1553"),
             new Vector2(640f, 700f));
         dialog.Root.Name = "Stage Tutorial Dialog";
         dialog.Body.FontSize = Theme.CaptionSize * 1.1f;
-        Theme.Button(dialog.Frame.Transform, "OK", ButtonStyle.Primary, new Vector2(0f, -270f), new Vector2(260f, 96f), manager.TutorialDialogOff);
+        Theme.Button(dialog.Frame.Transform, T("1745"), ButtonStyle.Primary, new Vector2(0f, -270f), new Vector2(260f, 96f), manager.TutorialDialogOff);
         return dialog.Root;
     }
 }

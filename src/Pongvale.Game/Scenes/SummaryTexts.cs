@@ -9,14 +9,10 @@ namespace Pongvale.Game.Scenes;
 /// <summary>How a match summary reads in the current language, for the analysis page and the history list.</summary>
 public static class SummaryTexts
 {
-    /// <summary>A table text with its {0}, {1}… filled in.</summary>
-    public static string Format(string key, params object[] values) =>
-        string.Format(CultureInfo.InvariantCulture, Localization.GetText(key), values);
-
     public static string KindName(MatchSummary s)
     {
         var key = ReplayTexts.MatchKinds[Math.Clamp((int)s.Kind, 0, ReplayTexts.MatchKinds.Length - 1)];
-        return s.Kind is MatchKind.Stage or MatchKind.GimmickStage ? Format(key, s.Stage) : Localization.GetText(key);
+        return s.Kind is MatchKind.Stage or MatchKind.GimmickStage ? Localization.Format(key, s.Stage) : Localization.GetText(key);
     }
 
     /// <summary>Who the match was against ("vs …"), or the drill of a training run; empty for two players.</summary>
@@ -32,10 +28,10 @@ public static class SummaryTexts
         }
         if (s.Kind == MatchKind.CpuBattle)
         {
-            return Format(ReplayTexts.Versus, Format(ReplayTexts.CpuLevel, s.Opponent + 1));
+            return Localization.Format(ReplayTexts.Versus, Localization.Format(ReplayTexts.CpuLevel, s.Opponent + 1));
         }
         var row = EnemyRoster.Rows[s.Opponent];
-        return Format(ReplayTexts.Versus, Language.NowLanguage == Language.LANGUAGE.English ? row.nameENG : row.nameJPN);
+        return Localization.Format(ReplayTexts.Versus, Language.NowLanguage == Language.LANGUAGE.English ? row.nameENG : row.nameJPN);
     }
 
     /// <summary>Each game's points, the near end's first: "11-7  9-11".</summary>

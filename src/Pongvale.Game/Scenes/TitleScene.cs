@@ -43,11 +43,12 @@ public static class TitleScene
         var logo = Theme.Label(page, "Pongvale", Theme.TitleSize * 1.7f, new Vector2(0f, 475f), new Vector2(660f, 120f), Theme.Accent);
         title.titleLogo = logo.RectTransform;
         title.logoNativeSize = logo.RectTransform.SizeDelta;
-        Localize(Theme.Label(page, "", Theme.BodySize, new Vector2(0f, 405f), new Vector2(660f, 44f), Theme.TextMuted), "Title.Subtitle");
+        var subtitle = Theme.Label(page, "", Theme.BodySize, new Vector2(0f, 405f), new Vector2(660f, 44f), Theme.TextMuted);
+        Localize(subtitle, "Title.Subtitle");
 
-        BuildModes(page, title);
-        BuildOtherModes(page, title);
-        BuildLinks(page, title);
+        var modes = BuildModes(page, title);
+        var others = BuildOtherModes(page, title);
+        var links = BuildLinks(page, title);
 
         title.tutorialDialog = TutorialDialog(canvas.Transform, title);
         title.worldTourMoveDialog = WorldTourDialog(canvas.Transform, title);
@@ -61,12 +62,60 @@ public static class TitleScene
         title.rateDialog = SettingsWidgets.BuildRateDialog(canvas.Transform);
         title.updateDialog = SettingsWidgets.BuildUpdateDialog(canvas.Transform);
         // Coins, points and lives with their shops, above everything but the debug tools.
-        ShopWidgets.BuildShops(canvas.Transform);
-        LoginBonusWidgets.BuildCountdown(page, new Vector2(0f, -494f));
+        var shops = ShopWidgets.BuildShops(canvas.Transform);
+        var countdown = LoginBonusWidgets.BuildCountdown(page, new Vector2(0f, -494f));
         title.loginBonus = LoginBonusWidgets.Build(canvas.Transform).Manager;
+        // Over the shops and the bonus, so a repaired save is the first thing read.
+        (title.saveRepairDialog, title.saveRepairText) = SaveNoticeWidgets.BuildRepairDialog(canvas.Transform, title);
         BuildDebug(canvas.Transform, title);
+
+        // Landscape: the logo, the racket and the links on the left; the counters and every mode on the right.
+        var layout = BlockLayout.On(canvas)
+            .Move(shops.Header.Bar, new Vector2(640f - ShopWidgets.HeaderWidth / 2f, -16f))
+            .Move(logo, new Vector2(LandscapeLeft + 10f, 270f))
+            .Move(subtitle, new Vector2(LandscapeLeft, 195f))
+            .Shift(modes, new Vector2(LandscapeRight, 80f))
+            .Move(countdown, new Vector2(LandscapeLeft, -170f));
+        for (var i = 0; i < others.Count; i++)
+        {
+            layout.Move(others[i], new Vector2(LandscapeRight + 212f * (i % 3 - 1), -186f - 102f * (i / 3)));
+        }
+        for (var i = 0; i < links.Count; i++)
+        {
+            var row = i / 3;
+            var inRow = row == 0 ? i - 1 : i - 3.5f;
+            layout.Move(links[i], new Vector2(LandscapeLeft + 138f * inRow, -250f - 74f * row));
+        }
+        layout.Also(landscape =>
+        {
+            var at = RacketPosition(landscape);
+            racketParent.Transform.Position = at;
+            // Turned towards the camera so it shows the same face off the centre line.
+            var toCamera = MathF.Atan2(-at.X, RacketDistance) * MathEx.Rad2Deg;
+            racketParent.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, toCamera * MathEx.Deg2Rad) * RacketTurn;
+        }).Apply();
         canvas.GameObject.SetActive(true);
         Last = title;
+    }
+
+    // Face on, tipped back a little so the face catches the light.
+    private static readonly Quaternion RacketTurn = MathEx.Euler(-70f, 0f, 20f);
+
+    // Centres of the two columns of the landscape page.
+    private const float LandscapeLeft = -320f;
+    private const float LandscapeRight = 320f;
+
+    // In portrait the racket floats between the logo and the buttons; in landscape it sits in the left
+    // column under the logo (page units over the half page, at the racket's distance).
+    private static Vector3 RacketPosition(bool landscape)
+    {
+        var halfHeight = MathF.Tan(MathF.PI / 6f) * RacketDistance;
+        if (!landscape)
+        {
+            return new Vector3(0f, RacketScreenHeight * halfHeight, 0f);
+        }
+        var halfWidth = halfHeight * 1280f / 720f;
+        return new Vector3(LandscapeLeft / 640f * halfWidth, 30f / 360f * halfHeight, 0f);
     }
 
     private static void BuildRacketView(out GameObject racketParent)
@@ -74,17 +123,16 @@ public static class TitleScene
         var camera = new GameObject("TitleCamera");
         camera.Transform.Position = new Vector3(0f, 0f, -RacketDistance);
         camera.AddComponent(new Camera { FieldOfView = 60f, BackgroundColor = Theme.Background });
-        var light = MathF.Tan(MathF.PI / 6f) * RacketDistance;
         racketParent = new GameObject("PlayerRacketModel");
-        racketParent.Transform.Position = new Vector3(0f, RacketScreenHeight * light, 0f);
-        // Face on, tipped back a little so the face catches the light.
-        racketParent.Transform.LocalRotation = MathEx.Euler(-70f, 0f, 20f);
+        racketParent.Transform.Position = RacketPosition(landscape: false);
+        racketParent.Transform.LocalRotation = RacketTurn;
         
     }
 
-    private static void BuildModes(Transform page, TitleManager title)
+    private static RectTransform BuildModes(Transform page, TitleManager title)
     {
-        var modes = Theme.Group(page, "Modes", Vector2.Zero, new Vector2(720f, 1280f)).Transform;
+        var group = Theme.Group(page, "Modes", Vector2.Zero, new Vector2(720f, 1280f));
+        var modes = group.Transform;
         var stage = ModeButton(modes, ButtonStyle.Primary, 0, SceneName.StageSelect, title.StageSelectButton);
         title.stageButtonText = Caption(stage);
         var tour = ModeButton(modes, ButtonStyle.Primary, 1, SceneName.Ranking, title.RankingButton);
@@ -95,6 +143,7 @@ public static class TitleScene
         title.cpuBattleButton = cpu.GameObject;
         title.modeButtonTop = ModeTop;
         title.modeButtonStep = ModeStep;
+        return group;
     }
 
     private static Button ModeButton(Transform parent, ButtonStyle style, int row, SceneName scene, Action onClick)
@@ -104,8 +153,9 @@ public static class TitleScene
         return button;
     }
 
-    private static void BuildOtherModes(Transform page, TitleManager title)
+    private static List<Button> BuildOtherModes(Transform page, TitleManager title)
     {
+        var buttons = new List<Button>();
         var size = new Vector2(206f, 92f);
         (string Key, SceneName Scene, Action Click)[] cells =
         [
@@ -122,11 +172,14 @@ public static class TitleScene
             var button = Theme.Button(page, cells[i].Key, ButtonStyle.Secondary, position, size, cells[i].Click);
             Localize(Caption(button), cells[i].Key);
             MarkIfNotBuilt(button, cells[i].Scene, cells[i].Scene != SceneName.Training || TutorialBuilt);
+            buttons.Add(button);
         }
+        return buttons;
     }
 
-    private static void BuildLinks(Transform page, TitleManager title)
+    private static List<Button> BuildLinks(Transform page, TitleManager title)
     {
+        var buttons = new List<Button>();
         var size = new Vector2(128f, 64f);
         (string Key, Action Click)[] links =
         [
@@ -145,7 +198,9 @@ public static class TitleScene
             }
             button.GameObject.GetComponent<Image>()!.Color = Theme.Line;
             Localize(Caption(button), links[i].Key);
+            buttons.Add(button);
         }
+        return buttons;
     }
 
     // A mode whose screen does not exist yet stays visible but dimmed, with a "coming soon" tag.

@@ -94,7 +94,8 @@ public static class TrainingScene
         controller.ball = ball;
         cameraMove.ballMove = ball.Transform;
         controller.mainCameraPosHeight = camera.Transform.Parent;
-        controller.mainCameraPosWide = GameSceneBuilder.BuildCameraAnchor("CameraAnchorWide", GameSceneBuilder.CameraWidePosition);
+        controller.mainCameraPosWide = GameSceneBuilder.BuildWideCameraAnchor();
+        GameSceneBuilder.HangOnWindowAnchor(controller);
         var shadow = GameSceneBuilder.BuildShadow(ball);
 
         var check = new GameObject("TrainingCheck").AddComponent(new TrainingCheck { trainingGameController = controller, ball = ball });

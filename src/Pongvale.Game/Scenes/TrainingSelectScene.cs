@@ -48,9 +48,9 @@ public static class TrainingSelectScene
         var manager = new GameObject("TrainingSelectManager").AddComponent<TrainingSelectManager>();
 
         var title = Theme.Group(root, "Title", new Vector2(0f, 440f), new Vector2(720f, 90f));
-        var back = Theme.Button(title.Transform, T("戻る", "Back"), ButtonStyle.Secondary, new Vector2(-270f, 0f), new Vector2(140f, 80f),
+        var back = Theme.Button(title.Transform, T("1536"), ButtonStyle.Secondary, new Vector2(-270f, 0f), new Vector2(140f, 80f),
             manager.TitleButton);
-        Theme.Label(title.Transform, T("トレーニング", "Training"), Theme.TitleSize * 0.85f, new Vector2(30f, 0f), new Vector2(400f, 80f), Theme.Accent);
+        Theme.Label(title.Transform, T("1568"), Theme.TitleSize * 0.85f, new Vector2(30f, 0f), new Vector2(400f, 80f), Theme.Accent);
 
         var area = Theme.Group(root, "Pages", new Vector2(0f, 100f), new Vector2(720f, 540f));
         area.GameObject.AddComponent<Mask>();
@@ -71,9 +71,9 @@ public static class TrainingSelectScene
 
         var levels = Theme.Panel(root, new Vector2(0f, -260f), new Vector2(660f, 110f), Theme.Surface, "Levels");
         var group = levels.GameObject.AddComponent<ToggleGroup>();
-        var easy = Theme.Toggle(levels.Transform, T("かんたん", "Easy"), new Vector2(-210f, 0f), 200f, group, isOn: true);
-        var normal = Theme.Toggle(levels.Transform, T("ふつう", "Normal"), new Vector2(0f, 0f), 200f, group);
-        var hard = Theme.Toggle(levels.Transform, T("むずかしい", "Hard"), new Vector2(210f, 0f), 200f, group);
+        var easy = Theme.Toggle(levels.Transform, T("1540"), new Vector2(-210f, 0f), 200f, group, isOn: true);
+        var normal = Theme.Toggle(levels.Transform, T("1541"), new Vector2(0f, 0f), 200f, group);
+        var hard = Theme.Toggle(levels.Transform, T("1542"), new Vector2(210f, 0f), 200f, group);
         manager.easyToggle = easy;
         manager.normalToggle = normal;
         manager.hardToggle = hard;
@@ -82,17 +82,17 @@ public static class TrainingSelectScene
         hard.OnValueChanged.AddListener(_ => manager.LevelHard());
 
         var price = Theme.Group(root, "Price", new Vector2(0f, -360f), new Vector2(660f, 70f));
-        Theme.Label(price.Transform, T("必要ポイント", "Cost"), Theme.BodySize, new Vector2(-150f, 0f), new Vector2(260f, 60f), Theme.TextMuted, TextAlign.MiddleRight);
+        Theme.Label(price.Transform, T("1565"), Theme.BodySize, new Vector2(-150f, 0f), new Vector2(260f, 60f), Theme.TextMuted, TextAlign.MiddleRight);
         var icon = Theme.Panel(price.Transform, new Vector2(20f, 0f), new Vector2(52f, 52f), Color.White, "Point Icon");
         icon.Texture = ShopIcons.Point;
         icon.Radius = 0f;
         manager.usePointText = Theme.Label(price.Transform, "10", Theme.TitleSize * 0.8f, new Vector2(130f, 0f), new Vector2(160f, 64f), Theme.Accent, TextAlign.MiddleLeft);
-        var notice = Theme.Label(root, T("ポイントが足りません", "Not enough points"), Theme.CaptionSize, new Vector2(0f, -412f), new Vector2(600f, 40f), Theme.Loss);
+        var notice = Theme.Label(root, T("1566"), Theme.CaptionSize, new Vector2(0f, -412f), new Vector2(600f, 40f), Theme.Loss);
         manager.notPointEnough = notice.GameObject;
 
-        var racket = Theme.Button(root, T("ラケット", "Racket"), ButtonStyle.Secondary, new Vector2(-220f, -500f), new Vector2(200f, 104f),
+        var racket = Theme.Button(root, T("1537"), ButtonStyle.Secondary, new Vector2(-220f, -500f), new Vector2(200f, 104f),
             manager.RacketSelectButton);
-        var start = Theme.Button(root, T("スタート！", "Start!"), ButtonStyle.Primary, new Vector2(110f, -500f), new Vector2(400f, 112f),
+        var start = Theme.Button(root, T("1545"), ButtonStyle.Primary, new Vector2(110f, -500f), new Vector2(400f, 112f),
             manager.LevelSelectButton);
         // The face carries the tint; the lip under it stays as it is.
         manager.startButtonImage = (Image)start.TargetGraphic!;
@@ -100,6 +100,20 @@ public static class TrainingSelectScene
 
         manager.trainingTutorialDialog = BuildHowTo(root);
         var shops = ShopWidgets.BuildShops(root);
+        // Landscape: the drill cards on the left, the level, price and start on the right.
+        const float column = 310f;
+        BlockLayout.On(canvas)
+            .Move(shops.Header.Bar, new Vector2(640f - ShopWidgets.HeaderWidth / 2f, -16f))
+            .Move(title, new Vector2(-300f, 300f), new Vector2(640f, 90f))
+            .Move(area, new Vector2(-300f, -60f), new Vector2(600f, 540f))
+            .Move(left, new Vector2(-590f, -60f))
+            .Move(right, new Vector2(-10f, -60f))
+            .Move(levels, new Vector2(column, 110f))
+            .Move(price, new Vector2(column, -10f))
+            .Move(notice, new Vector2(column, -62f))
+            .Move(racket, new Vector2(column - 220f, -160f))
+            .Move(start, new Vector2(column + 110f, -160f))
+            .Apply();
         Last = new Parts(canvas, manager, pages, nodes, easy, normal, hard, start, left, right, back, racket, shops);
     }
 
@@ -163,11 +177,11 @@ public static class TrainingSelectScene
 
     private static GameObject BuildHowTo(Transform root)
     {
-        var dialog = Theme.Dialog(root, T("トレーニング", "Training"),
-            T("ドリルとレベルを選んで、制限時間内に目標を達成しよう！", "Pick a drill and a level, then reach the goal before the time runs out!"),
+        var dialog = Theme.Dialog(root, T("1568"),
+            T("1569"),
             new Vector2(600f, 520f));
         dialog.Root.Name = "Training How-To";
-        Theme.Button(dialog.Frame.Transform, "OK", ButtonStyle.Primary, new Vector2(0f, -170f), new Vector2(240f, 88f), () => dialog.Root.SetActive(false));
+        Theme.Button(dialog.Frame.Transform, T("1745"), ButtonStyle.Primary, new Vector2(0f, -170f), new Vector2(240f, 88f), () => dialog.Root.SetActive(false));
         return dialog.Root;
     }
 }

@@ -18,6 +18,10 @@ public static partial class TrainingUiBuilder
     public static readonly Vector2 DemoWindowCentre = new(0f, 160f);
     public static readonly Vector2 DemoWindowSize = new(660f, 470f);
 
+    /// <summary>The demonstration's window on the landscape page: the left column, the page on its right.</summary>
+    public static readonly Vector2 WideDemoWindowCentre = new(-325f, 20f);
+    public static readonly Vector2 WideDemoWindowSize = new(600f, 430f);
+
     /// <summary>Lesson pages, then the closing page.</summary>
     public const int PageCount = 8;
 
@@ -149,6 +153,17 @@ public static partial class TrainingUiBuilder
         check.nextTutorialDefaultColor = Theme.TableGreen;
         check.nextTutorialOrangeColor = Theme.Accent;
 
+        // Landscape: the demonstration on the left, the lesson's page on the right.
+        var wideBottom = WideDemoWindowCentre.Y - WideDemoWindowSize.Y / 2f;
+        BlockLayout.For(root)
+            .Move(window, WideDemoWindowCentre, WideDemoWindowSize)
+            .Move(tag, new Vector2(-WideDemoWindowSize.X / 2f + 110f, WideDemoWindowSize.Y / 2f - 28f))
+            .Move(caption, new Vector2(WideDemoWindowCentre.X, WideDemoWindowCentre.Y + WideDemoWindowSize.Y / 2f + 46f), new Vector2(WideDemoWindowSize.X, 80f))
+            .Move(hint, new Vector2(WideDemoWindowCentre.X, wideBottom - 36f), new Vector2(WideDemoWindowSize.X, 56f))
+            .Move(dialog, new Vector2(310f, -40f))
+            .Move(coin, new Vector2(310f, 250f))
+            .Also(landscape => PlaceVeil(blur.veils, landscape ? WideDemoWindowCentre : DemoWindowCentre, (landscape ? WideDemoWindowSize : DemoWindowSize) / 2f))
+            .Apply();
         return new TutorialParts(window.RectTransform, caption, hint, replay, tryIt, starts, finish!, pages, next, end, praise, miss,
             coin.GameObject, coinText, count);
     }
@@ -172,13 +187,35 @@ public static partial class TrainingUiBuilder
             image.Color = Theme.Scrim;
             return image;
         }
-        return
+        Image?[] veils =
         [
-            Piece("Veil Top", new Vector2(0f, 0.5f), new Vector2(1f, 1f), new Vector2(0f, c.Y + half.Y), Vector2.Zero),
-            Piece("Veil Bottom", new Vector2(0f, 0f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(0f, c.Y - half.Y)),
-            Piece("Veil Left", new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, c.Y - half.Y), new Vector2(c.X - half.X, c.Y + half.Y)),
-            Piece("Veil Right", new Vector2(0.5f, 0.5f), new Vector2(1f, 0.5f), new Vector2(c.X + half.X, c.Y - half.Y), new Vector2(0f, c.Y + half.Y)),
+            Piece("Veil Top", new Vector2(0f, 0.5f), new Vector2(1f, 1f), Vector2.Zero, Vector2.Zero),
+            Piece("Veil Bottom", new Vector2(0f, 0f), new Vector2(1f, 0.5f), Vector2.Zero, Vector2.Zero),
+            Piece("Veil Left", new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero),
+            Piece("Veil Right", new Vector2(0.5f, 0.5f), new Vector2(1f, 0.5f), Vector2.Zero, Vector2.Zero),
         ];
+        PlaceVeil(veils, c, half);
+        return veils;
+    }
+
+    // The veil's four pieces round a window at centre c with half size half (page units from the middle).
+    private static void PlaceVeil(Image?[] veils, Vector2 c, Vector2 half)
+    {
+        (Vector2 Min, Vector2 Max)[] offsets =
+        [
+            (new Vector2(0f, c.Y + half.Y), Vector2.Zero),
+            (Vector2.Zero, new Vector2(0f, c.Y - half.Y)),
+            (new Vector2(0f, c.Y - half.Y), new Vector2(c.X - half.X, c.Y + half.Y)),
+            (new Vector2(c.X + half.X, c.Y - half.Y), new Vector2(0f, c.Y + half.Y)),
+        ];
+        for (var i = 0; i < veils.Length && i < offsets.Length; i++)
+        {
+            if (veils[i] is { } veil)
+            {
+                veil.RectTransform.OffsetMin = offsets[i].Min;
+                veil.RectTransform.OffsetMax = offsets[i].Max;
+            }
+        }
     }
 
     private static (GameObject Controls, Button Next, Button End, Text Count, Text Lesson, GameObject[] Praise, GameObject[] Miss, GameObject Cleared)

@@ -56,14 +56,14 @@ public static partial class TrainingUiBuilder
         timerPanel.RectTransform.Place(TopLeft, new Vector2(24f, -24f), new Vector2(220f, 120f));
         timerPanel.OutlineColor = Theme.Line;
         timerPanel.OutlineThickness = Theme.OutlineWidth;
-        Theme.Label(timerPanel.Transform, T("残り時間", "TIME"), Theme.CaptionSize, new Vector2(0f, 34f), new Vector2(200f, 36f), Theme.TextMuted);
+        Theme.Label(timerPanel.Transform, T("1570"), Theme.CaptionSize, new Vector2(0f, 34f), new Vector2(200f, 36f), Theme.TextMuted);
         controller.timeText = Theme.Label(timerPanel.Transform, "0.0", Theme.TitleSize * 0.9f, new Vector2(0f, -14f), new Vector2(200f, 70f), Theme.Accent);
 
         var progress = Theme.Panel(root, Vector2.Zero, Vector2.Zero, Theme.Surface.WithAlpha(0.92f), "Progress");
         progress.RectTransform.Place(Top, new Vector2(0f, -24f), new Vector2(220f, 120f), Top);
         progress.OutlineColor = Theme.Line;
         progress.OutlineThickness = Theme.OutlineWidth;
-        Theme.Label(progress.Transform, T("スコア", "SCORE"), Theme.CaptionSize, new Vector2(0f, 34f), new Vector2(200f, 36f), Theme.TextMuted);
+        Theme.Label(progress.Transform, T("1571"), Theme.CaptionSize, new Vector2(0f, 34f), new Vector2(200f, 36f), Theme.TextMuted);
         controller.clearCheckText = Theme.Label(progress.Transform, "0/0", Theme.TitleSize * 0.9f, new Vector2(0f, -14f), new Vector2(200f, 70f));
 
         var pause = Theme.Button(root, "II", ButtonStyle.Secondary, Vector2.Zero, new Vector2(104f, 104f), controller.PauseButton);
@@ -87,18 +87,18 @@ public static partial class TrainingUiBuilder
         var (goalPanel, start, goalText, timeText) = BuildGoalPanel(root, controller, drill);
         controller.stageContensCheck = goalPanel;
 
-        var pauseDialog = Theme.Dialog(root, T("ポーズ", "Paused"), "", new Vector2(600f, 520f));
+        var pauseDialog = Theme.Dialog(root, T("1509"), "", new Vector2(600f, 520f));
         pauseDialog.Root.Name = "Pause Dialog";
         var pf = pauseDialog.Frame.Transform;
-        Theme.Button(pf, T("再開", "Resume"), ButtonStyle.Primary, new Vector2(0f, 20f), new Vector2(420f, 96f), controller.PauseButton);
+        Theme.Button(pf, T("1510"), ButtonStyle.Primary, new Vector2(0f, 20f), new Vector2(420f, 96f), controller.PauseButton);
         if (stage)
         {
-            Theme.Button(pf, T("ステージ選択へ", "Stage select"), ButtonStyle.Danger, new Vector2(0f, -120f), new Vector2(420f, 96f),
+            Theme.Button(pf, T("1514"), ButtonStyle.Danger, new Vector2(0f, -120f), new Vector2(420f, 96f),
                 controller.PauseStageSelectButton);
         }
         else
         {
-            Theme.Button(pf, T("トレーニング選択へ", "Training select"), ButtonStyle.Danger, new Vector2(0f, -120f), new Vector2(420f, 96f),
+            Theme.Button(pf, T("1572"), ButtonStyle.Danger, new Vector2(0f, -120f), new Vector2(420f, 96f),
                 controller.TrainingSelectButton);
         }
         controller.PauseDialog = pauseDialog.Root;
@@ -106,27 +106,27 @@ public static partial class TrainingUiBuilder
         var (result, winRetry, loseRetry, next) = BuildResult(root, controller);
         check.resultDialog = result;
 
-        var cont = Theme.Dialog(root, T("コンティニュー", "Continue"), "", new Vector2(620f, 640f));
+        var cont = Theme.Dialog(root, T("1573"), "", new Vector2(620f, 640f));
         cont.Root.Name = "Continue Dialog";
         controller.continueDialog = cont.Root;
         controller.continueText = cont.Body;
         var cf = cont.Frame.Transform;
         controller.needCoinText = Theme.Label(cf, "× 0", Theme.BodySize, new Vector2(0f, -80f), new Vector2(400f, 50f), Theme.Accent);
-        var yes = Theme.Button(cf, T("コインで続ける", "Continue with coins"), ButtonStyle.Primary, new Vector2(0f, -150f), new Vector2(440f, 88f),
+        var yes = Theme.Button(cf, T("1574"), ButtonStyle.Primary, new Vector2(0f, -150f), new Vector2(440f, 88f),
             () => controller.Continue(false));
-        var video = Theme.Button(cf, T("動画で続ける", "Watch a video"), ButtonStyle.Secondary, new Vector2(-115f, -252f), new Vector2(210f, 80f),
+        var video = Theme.Button(cf, T("1575"), ButtonStyle.Secondary, new Vector2(-115f, -252f), new Vector2(210f, 80f),
             controller.VideoContinueButton);
         controller.continueVideoButton = video.GameObject;
-        var no = Theme.Button(cf, T("やめる", "No thanks"), ButtonStyle.Danger, new Vector2(115f, -252f), new Vector2(210f, 80f), controller.ContinueCancel);
+        var no = Theme.Button(cf, T("1576"), ButtonStyle.Danger, new Vector2(115f, -252f), new Vector2(210f, 80f), controller.ContinueCancel);
 
         // Out of lives: the life shop, with its timer, coin purchase and video.
         var lifeShop = ShopWidgets.BuildLifeShop(root).Shop;
         controller.lifeShopDialog = lifeShop.GameObject;
 
-        var noPoints = Theme.Dialog(root, T("ポイントが足りません", "Not enough points"),
-            T("もう一度プレイするにはポイントが必要です。", "Playing again costs points."), new Vector2(560f, 460f));
+        var noPoints = Theme.Dialog(root, T("1566"),
+            T("1577"), new Vector2(560f, 460f));
         noPoints.Root.Name = "No Points Dialog";
-        Theme.Button(noPoints.Frame.Transform, "OK", ButtonStyle.Primary, new Vector2(0f, -140f), new Vector2(240f, 88f),
+        Theme.Button(noPoints.Frame.Transform, T("1745"), ButtonStyle.Primary, new Vector2(0f, -140f), new Vector2(240f, 88f),
             () => noPoints.Root.SetActive(false));
         controller.notPointDialog = noPoints.Root;
 
@@ -159,14 +159,14 @@ public static partial class TrainingUiBuilder
         name.BestFit = true;
         Theme.Label(f, Localization.GetText("121") + " : " + (TrainingGameController.trainingLevel + 1).ToString(CultureInfo.InvariantCulture),
             Theme.BodySize, new Vector2(0f, 160f), new Vector2(540f, 50f), Theme.TextMuted);
-        Theme.Label(f, T("目標", "Goal"), Theme.CaptionSize, new Vector2(-130f, 70f), new Vector2(220f, 40f), Theme.TextMuted);
+        Theme.Label(f, T("1578"), Theme.CaptionSize, new Vector2(-130f, 70f), new Vector2(220f, 40f), Theme.TextMuted);
         var goal = Theme.Label(f, "0", Theme.TitleSize, new Vector2(-130f, 10f), new Vector2(220f, 80f));
-        Theme.Label(f, T("制限時間", "Time limit"), Theme.CaptionSize, new Vector2(130f, 70f), new Vector2(220f, 40f), Theme.TextMuted);
+        Theme.Label(f, T("1579"), Theme.CaptionSize, new Vector2(130f, 70f), new Vector2(220f, 40f), Theme.TextMuted);
         var time = Theme.Label(f, "0", Theme.TitleSize, new Vector2(130f, 10f), new Vector2(220f, 80f));
         var guide = Theme.Label(f, drill < DrillNames.Length ? Localization.GetText((int.Parse(DrillNames[drill], CultureInfo.InvariantCulture) + 1).ToString(CultureInfo.InvariantCulture)) : "",
             Theme.CaptionSize, new Vector2(0f, -90f), new Vector2(520f, 90f), Theme.TextPrimary);
         guide.BestFit = true;
-        var start = Theme.Button(f, T("スタート", "Start"), ButtonStyle.Primary, new Vector2(0f, -220f), new Vector2(360f, 96f), controller.ContensClose);
+        var start = Theme.Button(f, T("1580"), ButtonStyle.Primary, new Vector2(0f, -220f), new Vector2(360f, 96f), controller.ContensClose);
         controller.contensGoalText = goal;
         controller.contensTimeText = time;
         panelRoot.SetActive(false);
@@ -181,8 +181,8 @@ public static partial class TrainingUiBuilder
         resultRoot.AddComponent<Image>().Color = Theme.Scrim;
         var result = resultRoot.AddComponent<TrainingResult>();
 
-        var (win, winScore) = ResultPanel(resultRoot.Transform, "Win Panel", T("クリア！", "Cleared!"), Theme.Win);
-        var (lose, loseScore) = ResultPanel(resultRoot.Transform, "Lose Panel", T("失敗…", "Not cleared"), Theme.Loss);
+        var (win, winScore) = ResultPanel(resultRoot.Transform, "Win Panel", T("1581"), Theme.Win);
+        var (lose, loseScore) = ResultPanel(resultRoot.Transform, "Lose Panel", T("1582"), Theme.Loss);
         result.winUI = win.GameObject;
         result.loseUI = lose.GameObject;
         result.scoreText = winScore;
@@ -190,27 +190,32 @@ public static partial class TrainingUiBuilder
 
         // Stage buttons: next, again, back to the stages. Free buttons: again for points, back to the drills.
         var winStage = Theme.Group(win.Transform, "Stage Buttons", new Vector2(0f, -190f), new Vector2(600f, 260f)).Transform;
-        var next = Theme.Button(winStage, T("次のステージ", "Next stage"), ButtonStyle.Primary, new Vector2(0f, 70f), new Vector2(420f, 96f),
+        var next = Theme.Button(winStage, T("1528"), ButtonStyle.Primary, new Vector2(0f, 70f), new Vector2(420f, 96f),
             controller.NextLevelButton);
-        Theme.Button(winStage, T("もう一度", "Retry"), ButtonStyle.Secondary, new Vector2(-110f, -50f), new Vector2(210f, 84f), controller.TrainingResetButton);
-        Theme.Button(winStage, T("ステージ選択", "Stages"), ButtonStyle.Secondary, new Vector2(110f, -50f), new Vector2(210f, 84f), controller.StageSelectButton);
+        Theme.Button(winStage, T("1519"), ButtonStyle.Secondary, new Vector2(-110f, -50f), new Vector2(210f, 84f), controller.TrainingResetButton);
+        Theme.Button(winStage, T("1529"), ButtonStyle.Secondary, new Vector2(110f, -50f), new Vector2(210f, 84f), controller.StageSelectButton);
         var loseStage = Theme.Group(lose.Transform, "Stage Buttons", new Vector2(0f, -190f), new Vector2(600f, 260f)).Transform;
-        Theme.Button(loseStage, T("もう一度", "Retry"), ButtonStyle.Primary, new Vector2(0f, 70f), new Vector2(420f, 96f), controller.TrainingResetButton);
-        Theme.Button(loseStage, T("ステージ選択", "Stages"), ButtonStyle.Secondary, new Vector2(0f, -50f), new Vector2(420f, 84f), controller.StageSelectButton);
+        Theme.Button(loseStage, T("1519"), ButtonStyle.Primary, new Vector2(0f, 70f), new Vector2(420f, 96f), controller.TrainingResetButton);
+        Theme.Button(loseStage, T("1529"), ButtonStyle.Secondary, new Vector2(0f, -50f), new Vector2(420f, 84f), controller.StageSelectButton);
 
         var price = TrainingGameController.trainingCost.ToString(CultureInfo.InvariantCulture);
-        var retryLabel = T("もう一度", "Retry") + "  (" + price + " pt)";
+        var retryLabel = T("1519") + "  (" + price + " pt)";
         var winFree = Theme.Group(win.Transform, "Free Buttons", new Vector2(0f, -190f), new Vector2(600f, 260f)).Transform;
         var winRetry = Theme.Button(winFree, retryLabel, ButtonStyle.Primary, new Vector2(0f, 70f), new Vector2(420f, 96f), controller.Retraining);
-        Theme.Button(winFree, T("トレーニング選択", "Training select"), ButtonStyle.Secondary, new Vector2(0f, -50f), new Vector2(420f, 84f),
+        Theme.Button(winFree, T("1583"), ButtonStyle.Secondary, new Vector2(0f, -50f), new Vector2(420f, 84f),
             controller.TrainingSelectButton);
         var loseFree = Theme.Group(lose.Transform, "Free Buttons", new Vector2(0f, -190f), new Vector2(600f, 260f)).Transform;
         var loseRetry = Theme.Button(loseFree, retryLabel, ButtonStyle.Primary, new Vector2(0f, 70f), new Vector2(420f, 96f), controller.Retraining);
-        Theme.Button(loseFree, T("トレーニング選択", "Training select"), ButtonStyle.Secondary, new Vector2(0f, -50f), new Vector2(420f, 84f),
+        Theme.Button(loseFree, T("1583"), ButtonStyle.Secondary, new Vector2(0f, -50f), new Vector2(420f, 84f),
             controller.TrainingSelectButton);
 
         result.stageButtons = [winStage.GameObject, loseStage.GameObject];
         result.freeButtons = [winFree.GameObject, loseFree.GameObject];
+        // Landscape: the heading and the score on the left, the buttons on the right.
+        BlockLayout.For(root)
+            .Fold(win.RectTransform, new Vector2(1240f, 520f), 0f, new Vector2(-310f, -150f), new Vector2(310f, 190f))
+            .Fold(lose.RectTransform, new Vector2(1240f, 520f), 0f, new Vector2(-310f, -150f), new Vector2(310f, 190f))
+            .Apply();
         resultRoot.SetActive(false);
         return (result, winRetry, loseRetry, next);
     }
@@ -226,7 +231,7 @@ public static partial class TrainingUiBuilder
         Theme.Label(f, drill < DrillNames.Length ? Localization.GetText(DrillNames[drill]) : "", Theme.BodySize, new Vector2(0f, 210f),
             new Vector2(580f, 50f), Theme.TextMuted);
         var board = Theme.Panel(f, new Vector2(0f, 90f), new Vector2(420f, 150f), Theme.Background, "Score");
-        Theme.Label(board.Transform, T("スコア", "Score"), Theme.CaptionSize, new Vector2(0f, 50f), new Vector2(380f, 36f), Theme.TextMuted);
+        Theme.Label(board.Transform, T("1584"), Theme.CaptionSize, new Vector2(0f, 50f), new Vector2(380f, 36f), Theme.TextMuted);
         var score = Theme.Label(board.Transform, "0/0", Theme.TitleSize * 1.1f, new Vector2(0f, -12f), new Vector2(380f, 90f));
         frame.GameObject.SetActive(false);
         return (frame, score);

@@ -48,6 +48,7 @@ public static class TransferGalleryScene
         Entry("Open Password", "Transfer.PassTitle", ButtonStyle.Secondary, password.Root);
         Entry("Open Takeover", "Transfer.TakeoverTitle", ButtonStyle.Secondary, takeover.Root);
 
+        BlockLayout.On(canvas).SplitPage(page, 250f, new Vector2(-320f, 0f), new Vector2(320f, 0f)).Apply();
         var id = SaveTransfer.RegisteredId;
         status.Value = id.Length > 0 ? "ID : " + id : SaveDataPassDialog.Message(SaveDataPassDialog.NoId);
         OldMainManager.NewSceneBackAction(() => SceneChange.FadeCanvasGroup(SceneName.Title));

@@ -38,6 +38,21 @@ public static class Localization
     /// <summary>The text of a key in the current language; empty when the key is missing.</summary>
     public static string GetText(string key) => Table.GetText(key);
 
+    /// <summary>The text of a key in a given language, whatever the current one is.</summary>
+    public static string TextIn(string key, Language.LANGUAGE language) =>
+        Table.GetText(key, Table.LanguageIndex(language.ToString()));
+
+    /// <summary>The text of a key in a given language with {0}, {1}… filled in from the values.</summary>
+    public static string FormatIn(string key, Language.LANGUAGE language, params object[] values) =>
+        Table.FormatAt(key, Table.LanguageIndex(language.ToString()), values);
+
+    /// <summary>The text of a key in the current language with {0}, {1}… filled in from the values.</summary>
+    public static string Format(string key, params object[] values) => Table.Format(key, values);
+
+    /// <summary>The text for a count (value {0}): <paramref name="oneKey"/> for exactly 1, <paramref name="otherKey"/> otherwise.</summary>
+    public static string Plural(int count, string oneKey, string otherKey, params object[] more) =>
+        Table.Plural(count, oneKey, otherKey, more);
+
     /// <summary>Registers the label under the key (or re-keys it) and sets its text now.</summary>
     public static void SetLocalizationText(string key, ILocalizedLabel label) => Table.SetLocalizationText(key, label);
 

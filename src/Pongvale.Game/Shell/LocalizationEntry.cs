@@ -4,10 +4,11 @@ namespace Pongvale.Game.Shell;
 /// <remarks>A short row has fewer values than the table has languages; the missing ones read as empty.</remarks>
 public sealed class LocalizationEntry
 {
-    public LocalizationEntry(string key, IReadOnlyList<string> values)
+    public LocalizationEntry(string key, IReadOnlyList<string> values, IReadOnlyList<string>? references = null)
     {
         this.key = key;
         this.values = values;
+        this.references = references ?? [];
     }
 
     /// <summary>The row's key, e.g. "42".</summary>
@@ -15,6 +16,13 @@ public sealed class LocalizationEntry
 
     /// <summary>The texts, one per language column, in column order.</summary>
     public IReadOnlyList<string> values { get; }
+
+    /// <summary>The texts of the table's reference columns that the row fills, in column order.</summary>
+    public IReadOnlyList<string> references { get; }
+
+    /// <summary>The text of a reference column, or null when the row leaves it out or empty.</summary>
+    public string? ReferenceAt(int referenceIndex) =>
+        referenceIndex >= 0 && referenceIndex < references.Count && references[referenceIndex].Length > 0 ? references[referenceIndex] : null;
 
     /// <summary>The text of a column, or null when the row has no value there.</summary>
     public string? ValueAt(int languageIndex) =>

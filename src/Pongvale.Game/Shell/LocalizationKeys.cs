@@ -43,5 +43,8 @@ public static class LocalizationKeys
         // Settings panel, exit, review and update dialogs, and their gallery.
         "600", "601", "602", "603", "604", "605", "606", "607", "608", "609", "610", "611", "612",
         "613", "614", "615", "616", "617", "618", "619", "620", "621", "622", "623", "624",
+        // The notices of a repaired save and of a save that failed.
+        "1200", "1201", "1202", "1203", "1204", "1205", "1206", "1207", "1208", "1209",
+        "1210", "1211", "1212", "1213", "1214", "1215", "1216",
     ];
 }

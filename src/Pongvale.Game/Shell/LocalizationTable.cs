@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Pongvale.Engine.Diagnostics;
 
@@ -6,7 +7,9 @@ namespace Pongvale.Game.Shell;
 /// <summary>
 /// The localization table: language columns, keys and texts, the current language, and the labels
 /// and images that follow it. Loaded from a separated text file whose header row is the key column
-/// followed by one column per language ("Key, Japanese, English").
+/// followed by one column per language ("Key, Japanese, English"). Columns after the languages whose
+/// names are in parentheses, such as "(Chinese)", are reference columns: they keep a text's source
+/// wording beside its translations, are never offered as a language and may be left out of a row.
 /// </summary>
 /// <remarks>
 /// A broken table must never stop the game: every fault in the source text becomes a warning and
@@ -17,14 +20,16 @@ public sealed class LocalizationTable
     private readonly char _split;
     private string _mainLanguage;
     private readonly List<string> _languages = new();
+    private readonly List<string> _references = new();
     private readonly List<string> _keys = new();
     private readonly List<LocalizationEntry> _data = new();
     private readonly Dictionary<string, LocalizationEntry> _byKey = new(StringComparer.Ordinal);
     private readonly List<(string Key, ILocalizedLabel Label)> _keyAndUGUITextList = new();
     private readonly List<ILocalizedImage> _lcalizationImageList = new();
 
-    // Warn about a missing key once, not on every frame that asks for it.
+    // Warn about a missing key or a broken pattern once, not on every frame that asks for it.
     private readonly HashSet<string> _warnedMissingKeys = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _warnedPatterns = new(StringComparer.Ordinal);
 
     public LocalizationTable(char split = '\t', string mainLanguage = "Japanese")
     {
@@ -37,6 +42,9 @@ public sealed class LocalizationTable
 
     /// <summary>Language names in column order; a language's index is its column.</summary>
     public IReadOnlyList<string> Languages => _languages;
+
+    /// <summary>Names of the reference columns, without their parentheses, in column order.</summary>
+    public IReadOnlyList<string> References => _references;
 
     /// <summary>All keys, in file order.</summary>
     public IReadOnlyList<string> Keys => _keys;
@@ -105,6 +113,45 @@ public sealed class LocalizationTable
             return string.Empty;
         }
         return entry.ValueAt(languageIndex) ?? string.Empty;
+    }
+
+    /// <summary>
+    /// The text of a key in the current language with {0}, {1}… filled in from the values; numbers
+    /// are written the same way in every language. A text whose braces do not match its values is
+    /// shown as it stands (and warned about once).
+    /// </summary>
+    public string Format(string key, params object[] values) => FormatAt(key, CurrentLanguageIndex, values);
+
+    /// <summary>As <see cref="Format"/>, from the given language column.</summary>
+    public string FormatAt(string key, int languageIndex, params object[] values)
+    {
+        var pattern = GetText(key, languageIndex);
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, pattern, values);
+        }
+        catch (FormatException)
+        {
+            if (_warnedPatterns.Add(key))
+            {
+                Log.Warning($"Localization: the text of key \"{key}\" does not fit its {values.Length} value(s): \"{pattern}\".");
+            }
+            return pattern;
+        }
+    }
+
+    /// <summary>
+    /// <see cref="Format"/> of the key that reads right for the count: <paramref name="oneKey"/> for
+    /// exactly 1, <paramref name="otherKey"/> for any other number. The count is value {0}.
+    /// </summary>
+    public string Plural(int count, string oneKey, string otherKey, params object[] more) =>
+        Format(count == 1 ? oneKey : otherKey, [count, .. more]);
+
+    /// <summary>The text of a key in a reference column (e.g. "Chinese"); null when there is none.</summary>
+    public string? ReferenceText(string key, string reference)
+    {
+        var column = _references.IndexOf(reference);
+        return column >= 0 && _byKey.TryGetValue(key, out var entry) ? entry.ReferenceAt(column) : null;
     }
 
     /// <summary>
@@ -222,6 +269,17 @@ public sealed class LocalizationTable
         for (var c = 1; c < header.Length; c++)
         {
             var name = header[c].Trim();
+            if (name.Length > 2 && name[0] == '(' && name[^1] == ')')
+            {
+                _references.Add(name[1..^1].Trim());
+                continue;
+            }
+            if (_references.Count > 0)
+            {
+                Log.Warning($"Localization: {source} line {lineIndex + 1}: language \"{name}\" comes after a reference column; it is read as a reference.");
+                _references.Add(name);
+                continue;
+            }
             if (name.Length == 0)
             {
                 Log.Warning($"Localization: {source} line {lineIndex + 1}: column {c + 1} has no language name.");
@@ -268,9 +326,9 @@ public sealed class LocalizationTable
         {
             Log.Warning($"Localization: {source} line {lineNumber}: key \"{key}\" has {texts} of {_languages.Count} texts; the missing ones read as empty.");
         }
-        else if (texts > _languages.Count)
+        else if (texts > _languages.Count + _references.Count)
         {
-            Log.Warning($"Localization: {source} line {lineNumber}: key \"{key}\" has {texts - _languages.Count} cell(s) beyond the last language column; they are ignored.");
+            Log.Warning($"Localization: {source} line {lineNumber}: key \"{key}\" has {texts - _languages.Count - _references.Count} cell(s) beyond the last column; they are ignored.");
         }
 
         var values = new List<string>(Math.Min(texts, _languages.Count));
@@ -278,7 +336,12 @@ public sealed class LocalizationTable
         {
             values.Add(Unescape(cells[c]));
         }
-        var entry = new LocalizationEntry(key, values);
+        var references = new List<string>();
+        for (var c = _languages.Count + 1; c <= Math.Min(texts, _languages.Count + _references.Count); c++)
+        {
+            references.Add(Unescape(cells[c]));
+        }
+        var entry = new LocalizationEntry(key, values, references);
         _keys.Add(key);
         _data.Add(entry);
         _byKey.Add(key, entry);

@@ -11,8 +11,11 @@ namespace Pongvale.Game.Shell;
 /// </summary>
 public sealed class MarketInduction : Behaviour
 {
-    public const string DefaultMessage = "更新があります";
-    public const string DefaultMessageEN = "There is update data on Google Play.";
+    /// <summary>Key of the built-in invitation text, shown where the remote one is empty.</summary>
+    public const string DefaultMessageKey = "1704";
+
+    public static string DefaultMessage => Localization.TextIn(DefaultMessageKey, Language.LANGUAGE.Japanese);
+    public static string DefaultMessageEN => Localization.TextIn(DefaultMessageKey, Language.LANGUAGE.English);
 
     /// <summary>Most dot-separated parts a version may have.</summary>
     public const int MaxVersionParts = 4;

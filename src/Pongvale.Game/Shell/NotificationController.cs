@@ -16,12 +16,17 @@ public sealed class NotificationController : Behaviour
     public const int LifeNotice = 1;
     public const int LoginBonusNotice = 2;
 
-    public static readonly string AppTitleJP = "ポンヴェール";
-    public static readonly string AppTitleEN = "Pongvale";
-    public static readonly string Message1JP = "ライフが満タンになりました！";
-    public static readonly string Message1EN = "Life has recovered!!";
-    public static readonly string Message2JP = "ログインボーナスが受け取れます！";
-    public static readonly string Message2EN = "Can now receive login bonus!!";
+    // Keys of the reminders' title and their two messages (lives full, login bonus ready).
+    private const string AppTitleKey = "1705";
+    private const string Message1Key = "1706";
+    private const string Message2Key = "1707";
+
+    public static string AppTitleJP => Localization.TextIn(AppTitleKey, Language.LANGUAGE.Japanese);
+    public static string AppTitleEN => Localization.TextIn(AppTitleKey, Language.LANGUAGE.English);
+    public static string Message1JP => Localization.TextIn(Message1Key, Language.LANGUAGE.Japanese);
+    public static string Message1EN => Localization.TextIn(Message1Key, Language.LANGUAGE.English);
+    public static string Message2JP => Localization.TextIn(Message2Key, Language.LANGUAGE.Japanese);
+    public static string Message2EN => Localization.TextIn(Message2Key, Language.LANGUAGE.English);
 
     public static NotificationController? Instance { get; private set; }
 
@@ -80,17 +85,16 @@ public sealed class NotificationController : Behaviour
     public static string LoginCountdownText()
     {
         var rest = LoginBonusManager.LoginRestTimer;
-        var english = Language.NowLanguage == Language.LANGUAGE.English;
         if (rest <= 0f)
         {
-            return english ? "Login bonus ready!" : "ログインボーナス受け取れます！";
+            return Localization.GetText("1708");
         }
         // Rounded up: the last second reads 00:00:01, not 00:00:00.
         var s = (long)Math.Ceiling(rest);
         var clock = (s / 3600).ToString("00", CultureInfo.InvariantCulture) + ":"
             + (s / 60 % 60).ToString("00", CultureInfo.InvariantCulture) + ":"
             + (s % 60).ToString("00", CultureInfo.InvariantCulture);
-        return english ? "Next bonus in " + clock : "次のボーナスまで " + clock;
+        return Localization.Format("1709", clock);
     }
 
     /// <summary>Hands the wanted reminders to the poster, replacing earlier ones.</summary>

@@ -119,14 +119,14 @@ public sealed class OldMainManager : Behaviour
     protected override void Start()
     {
         Language.SetLanguage();
-        SaveData.LogInCount += 1;
+        SaveData.LogInCount = SaveCount.Add(SaveData.LogInCount, 1);
         allPlayTime = SaveData.AllPlayTime;
         SaveData.CountrySelectFollowLanguage((int)Language.NowLanguage);
     }
 
     protected override void Update()
     {
-        allPlayTime += Time.UnscaledDeltaTime;
+        allPlayTime = SaveCount.Add(allPlayTime, Time.UnscaledDeltaTime);
         if (Input.BackPressed)
         {
             PlayBackAction();

@@ -18,12 +18,13 @@ public sealed class RateDialogTitle : Behaviour
     public Text? messageText;
     public Text? rateButtonText;
 
-    public string titleStringJP = "レビューのお願い";
-    public string titleStringUS = "Review";
-    public string messageStringJP = "少しでもよいアプリになるように\n日々改善をおこなっております。\n★５レビューで応援して頂けると\n開発者一同、大変励みになります";
-    public string messageStringUS = "Are you playing to enjoy? Please give an evaluation if it is good.";
-    public string rateButtonStringJP = "評価";
-    public string rateButtonStringUS = "Rate";
+    // The built-in texts, used where the remote ones are empty.
+    public string titleStringJP = Localization.TextIn("1701", Language.LANGUAGE.Japanese);
+    public string titleStringUS = Localization.TextIn("1701", Language.LANGUAGE.English);
+    public string messageStringJP = Localization.TextIn("1702", Language.LANGUAGE.Japanese);
+    public string messageStringUS = Localization.TextIn("1702", Language.LANGUAGE.English);
+    public string rateButtonStringJP = Localization.TextIn("1703", Language.LANGUAGE.Japanese);
+    public string rateButtonStringUS = Localization.TextIn("1703", Language.LANGUAGE.English);
 
     /// <summary>Forgets that the prompt was considered (tests).</summary>
     public static void ResetStatics() => TitleRateShownFlg = false;
@@ -36,7 +37,7 @@ public sealed class RateDialogTitle : Behaviour
             return false;
         }
         TitleRateShownFlg = true;
-        SaveData.TitleAppRateCount += 1;
+        SaveData.TitleAppRateCount = SaveCount.Add(SaveData.TitleAppRateCount, 1);
         if (SaveData.AppRateFlg != 0 || SaveData.TitleAppRateCount < ServerSave.TitleRateDialogShowCount)
         {
             return false;

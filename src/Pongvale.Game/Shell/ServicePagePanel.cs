@@ -28,7 +28,7 @@ public sealed class ServicePagePanel : Behaviour
         text.Wrap = true;
         var self = canvas.GameObject.AddComponent<ServicePagePanel>();
         self.Page = page;
-        Theme.Button(panel.Transform, "OK", ButtonStyle.Primary, new Vector2(0f, -150f), onClick: () => self.Close());
+        Theme.Button(panel.Transform, Localization.GetText("1745"), ButtonStyle.Primary, new Vector2(0f, -150f), onClick: () => self.Close());
         OldMainManager.BackHideAdd(canvas.GameObject);
         return self;
     }

@@ -90,9 +90,7 @@ public sealed class SettingManager : Behaviour
         Show(bgmCheck, SaveData.ConfigBGM == 1);
         Show(lifeNotificationCheck, SaveData.Notification1 == 1);
         Show(loginBonusNotificationCheck, SaveData.Notification2 == 1);
-        // Never chosen reads as Japanese, as the language itself does.
-        var language = SaveData.LanguageKey;
-        ShowLanguage(language == -1 ? 0 : language);
+        ShowLanguage(Language.Shown(SaveData.LanguageKey));
     }
 
     // Anything but 1 (a damaged save included) counts as off, so the next press turns it on.

@@ -22,6 +22,9 @@ public sealed class TitleManager : Behaviour
     /// <summary>The notice dialog opens once at the next title start.</summary>
     public static bool Notice;
 
+    /// <summary>Set while the title is built again in a newly chosen language; it reopens the settings.</summary>
+    public static bool Relabelling { get; private set; }
+
     public GameObject? noticeDialog;
     public GameObject? settingManager;
     public RectTransform? titleLogo;
@@ -49,6 +52,13 @@ public sealed class TitleManager : Behaviour
     /// <summary>The daily bonus, granted at the first title start of a day.</summary>
     public LoginBonusManager? loginBonus;
 
+    /// <summary>Tells, once, what opening the save had to repair and where the damaged original is kept.</summary>
+    public GameObject? saveRepairDialog;
+    public Text? saveRepairText;
+
+    // The repair already told, so a later title start does not tell it again.
+    private static StoreRecovery? repairShown;
+
     private Language.LANGUAGE _labelledIn;
 
     /// <summary>The logo's size as drawn; re-laid when the title starts.</summary>
@@ -62,6 +72,8 @@ public sealed class TitleManager : Behaviour
     {
         Instance = null;
         Notice = false;
+        repairShown = null;
+        Relabelling = false;
         iOSBackground.TitleSeen = false;
     }
 
@@ -104,6 +116,13 @@ public sealed class TitleManager : Behaviour
             titleLogo.SizeDelta = logoNativeSize;
         }
         LabelModeButtons();
+        if (Relabelling)
+        {
+            // Back from choosing a language: the visit's dialogs have had their turn already.
+            Relabelling = false;
+            DialogOn(settingDialog);
+            return;
+        }
         if (SaveData.TutorialPlay == 0)
         {
             DialogOn(tutorialDialog);
@@ -128,6 +147,22 @@ public sealed class TitleManager : Behaviour
             DialogOn(settingDialog);
             DialogOn(tutorialSelectDialog);
         }
+        // Last, so it stands over whatever else this start opened and the back key closes it first.
+        ShowSaveRepair();
+    }
+
+    private void ShowSaveRepair()
+    {
+        if (Prefs.Backend.Recovery is not { } repaired || ReferenceEquals(repaired, repairShown))
+        {
+            return;
+        }
+        repairShown = repaired;
+        if (saveRepairText is not null)
+        {
+            saveRepairText.Value = SaveNoticeText.Repaired(repaired);
+        }
+        DialogOn(saveRepairDialog);
     }
 
     protected override void OnDestroy()
@@ -161,12 +196,18 @@ public sealed class TitleManager : Behaviour
         }
     }
 
-    // The settings panel changes the language; the remote names follow it.
+    // The settings panel changes the language. Registered labels follow at once, but the texts a
+    // screen writes while it is built cannot, so the title is built again in the new language.
     protected override void Update()
     {
         if (Language.NowLanguage != _labelledIn)
         {
             LabelModeButtons();
+            if (!SceneLoader.IsChanging && SceneManager.IsRegistered(nameof(SceneName.Title)))
+            {
+                Relabelling = true;
+                SceneChange.FadeCanvasGroup(SceneName.Title);
+            }
         }
     }
 
@@ -174,14 +215,13 @@ public sealed class TitleManager : Behaviour
     public void LabelModeButtons()
     {
         _labelledIn = Language.NowLanguage;
-        var english = Language.NowLanguage == Language.LANGUAGE.English;
         if (stageButtonText is not null)
         {
-            stageButtonText.Value = english ? ServerSave.StageNameEng : ServerSave.StageNameJPN;
+            stageButtonText.Value = ServerSave.StageName;
         }
         if (worldTourButtonText is not null)
         {
-            worldTourButtonText.Value = english ? ServerSave.WorldTourNameEng : ServerSave.WorldTourNameJPN;
+            worldTourButtonText.Value = ServerSave.WorldTourName;
         }
     }
 
@@ -312,9 +352,9 @@ public sealed class TitleManager : Behaviour
 
     public void RankingTop() => SaveData.PlayerRankingNumber = EnemyAI.aiPara.Count;
 
-    public void CoinAdd() => SaveData.CoinCount += 1000;
+    public void CoinAdd() => SaveData.CoinCount = SaveCount.Add(SaveData.CoinCount, 1000);
 
-    public void PointAdd() => SaveData.PointCount += 1000;
+    public void PointAdd() => SaveData.PointCount = SaveCount.Add(SaveData.PointCount, 1000);
 
     public void LifeAdd() => LifeManager.LifeAdd(1);
 

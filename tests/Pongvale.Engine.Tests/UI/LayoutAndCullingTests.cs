@@ -43,12 +43,21 @@ public sealed class LayoutAndCullingTests : UiFixture
     [InlineData(1280, 720, CanvasScaleMode.MatchWidthOrHeight, 1f, 0.5625f)]
     [InlineData(1280, 720, CanvasScaleMode.MatchWidthOrHeight, 0.5f, 1f)]
     [InlineData(1280, 720, CanvasScaleMode.Expand, 0f, 0.5625f)]
-    public void TheCanvasScalesWithTheWindow(int width, int height, CanvasScaleMode mode, float match, float scale)
+    // A reference that turns with the window keeps the scale when the window turns, from either side.
+    [InlineData(1280, 720, CanvasScaleMode.Expand, 0f, 1f, true)]
+    [InlineData(960, 540, CanvasScaleMode.Expand, 0f, 0.75f, true)]
+    [InlineData(540, 960, CanvasScaleMode.Expand, 0f, 0.75f, true)]
+    [InlineData(960, 540, CanvasScaleMode.Expand, 0f, 0.75f, true, true)]
+    [InlineData(540, 960, CanvasScaleMode.Expand, 0f, 0.75f, true, true)]
+    [InlineData(2400, 1080, CanvasScaleMode.Expand, 0f, 1.5f, true)]
+    public void TheCanvasScalesWithTheWindow(int width, int height, CanvasScaleMode mode, float match, float scale, bool turns = false, bool landscapeReference = false)
     {
         Screen.Width = width;
         Screen.Height = height;
         Root.ScaleMode = mode;
         Root.MatchWidthOrHeight = match;
+        Root.TurnsWithWindow = turns;
+        Root.ReferenceResolution = landscapeReference ? new Vector2(1280f, 720f) : new Vector2(720f, 1280f);
 
         Assert.Equal(scale, Root.ScaleFactor, 4);
         Assert.Equal(width / scale, Root.Size.X, 2);

@@ -90,8 +90,8 @@ public sealed class GachaManagerTests : IDisposable
         Assert.Equal(Enumerable.Range(10, 30), gacha.gachaNumberList);
         Assert.Equal(30, gacha.percentList.Count);
         Assert.All(gacha.percentList, row => Assert.Equal("3.333%", row.percentText!.Value));
-        Assert.Equal("超级巨星20·特别版", gacha.percentList[0].nameText!.Value);
-        Assert.Equal("火舌·特别版", gacha.percentList[29].nameText!.Value);
+        Assert.Equal("スーパースター20・特別版", gacha.percentList[0].nameText!.Value);
+        Assert.Equal("炎の舌・特別版", gacha.percentList[29].nameText!.Value);
         Assert.True(parts.PercentDialog.IsOpen);
         Assert.Equal(1f, gacha.percentScrollbar!.Value, 4);
         Assert.Equal("50", gacha.useCoinText!.Value);
@@ -311,10 +311,10 @@ public sealed class GachaManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Language.LANGUAGE.Japanese, false, "流浪狗-1を手に入れた！")]
+    [InlineData(Language.LANGUAGE.Japanese, false, "野良犬-1を手に入れた！")]
     [InlineData(Language.LANGUAGE.English, false, "New racket!\nDogStampAM")]
-    [InlineData(Language.LANGUAGE.Japanese, true, "流浪狗-1の星が増えました")]
-    [InlineData(Language.LANGUAGE.English, true, "The number of stars in the DogStampAM has increased")]
+    [InlineData(Language.LANGUAGE.Japanese, true, "野良犬-1の星が増えました")]
+    [InlineData(Language.LANGUAGE.English, true, "DogStampAM has gained a star.")]
     public void The_result_names_the_racket_in_the_players_language(Language.LANGUAGE language, bool owned, string expected)
     {
         SaveData.RacketOpenRecord(DogId, owned ? 1 : 0);

@@ -99,7 +99,7 @@ public sealed class GachaSceneTests : IDisposable
 
         Frames(70);
         Assert.True(entry.setRacket);
-        Assert.Equal("流浪狗-1", scene.NameText.Value);
+        Assert.Equal("野良犬-1", scene.NameText.Value);
         Assert.Equal(11, scene.Manager.racketNumber);
 
         Click(gacha.ResultCloseButton);
@@ -125,7 +125,7 @@ public sealed class GachaSceneTests : IDisposable
         OldMainManager.PlayBackAction();
         Frames(70);
         Assert.False(manager.nonRacketSet);
-        Assert.Equal("流浪狗-1", scene.NameText.Value);
+        Assert.Equal("野良犬-1", scene.NameText.Value);
         Assert.False(scene.Manager.lockObjects[0].ActiveSelf);
 
         Click(gacha.OneMoreButton);

@@ -40,9 +40,9 @@ public sealed class LifeShopTests
     public static TheoryData<Language.LANGUAGE, int, int, int, int, string?> Purchases() => new()
     {
         // language, lives, coins -> lives, coins, lives-added text (null: refused)
-        { Language.LANGUAGE.English, 0, 50, 5, 0, "5 ping-pong balls have increased." },
-        { Language.LANGUAGE.Japanese, 0, 50, 5, 0, "增加了5个乒乓球" },
-        { Language.LANGUAGE.English, 4, 60, 9, 10, "5 ping-pong balls have increased." },
+        { Language.LANGUAGE.English, 0, 50, 5, 0, "5 ping-pong balls added" },
+        { Language.LANGUAGE.Japanese, 0, 50, 5, 0, "ボールが5個増えました" },
+        { Language.LANGUAGE.English, 4, 60, 9, 10, "5 ping-pong balls added" },
         { Language.LANGUAGE.English, 0, 49, 0, 49, null },
     };
 
@@ -90,7 +90,7 @@ public sealed class LifeShopTests
         Assert.False(SoundManager.Mute.Bgm || SoundManager.Mute.Se);
         Assert.False(IsOpen(parts.Shop.videoCheckDialog));
         Assert.True(IsOpen(parts.Shop.lifeAddDialog));
-        Assert.Equal("2 ping-pong balls have increased.", parts.Shop.lifeAddText!.Value);
+        Assert.Equal("2 ping-pong balls added", parts.Shop.lifeAddText!.Value);
         Assert.False(parts.Shop.videoOn!.ActiveSelf);
 
         Runtime.RunSeconds(10f);

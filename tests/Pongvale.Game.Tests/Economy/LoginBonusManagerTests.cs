@@ -25,8 +25,8 @@ public sealed class LoginBonusManagerTests
         Assert.True(m.Check());
         Assert.Equal((20, 1, 1, 1), (SaveData.CoinCount, SaveData.ContinuousLoginSub, SaveData.TotalLogin, SaveData.ContinuousLogin));
         Assert.Equal(1, SaveData.FirstLoginAction);
-        Assert.Equal("Login Day 1 !", m.totalText!.Value);
-        Assert.Equal("You got 20 Coin !", m.coinGetText!.Value);
+        Assert.Equal("Login Day 1!", m.totalText!.Value);
+        Assert.Equal("You got 20 coins!", m.coinGetText!.Value);
         Assert.Equal("×20", m.coinGetNumText!.Value);
         Assert.Equal(["x20", "x20", "x30", "x20", "x20", "x30", "x50"], m.loginBonusIconArray.Select(i => i.numText!.Value));
         Assert.Equal([1, 1, 1, 1, 1, 1, 1], Looks(m));
@@ -140,7 +140,7 @@ public sealed class LoginBonusManagerTests
 
     [Theory]
     [InlineData(Language.LANGUAGE.Japanese, "通算ログイン\n12日目", "連続ログイン日数 12日目", "コインを30個ゲットしました！")]
-    [InlineData(Language.LANGUAGE.English, "Login Day 12 !", "Consecutive Login Bonus!  Login Day 12 !", "You got 30 Coin !")]
+    [InlineData(Language.LANGUAGE.English, "Login Day 12!", "Consecutive Login Bonus! Login Day 12!", "You got 30 coins!")]
     public void TheDialogTextsFollowTheLanguage(Language.LANGUAGE language, string total, string continuous, string get)
     {
         var was = Language.NowLanguage;

@@ -1,4 +1,5 @@
 using Pongvale.Game.Economy;
+using Pongvale.Game.Shell;
 
 namespace Pongvale.Game.Tests.Economy;
 
@@ -63,7 +64,11 @@ public sealed class RacketCatalogueTests
         var r = RacketData.racketModlData[index];
         Assert.Equal(racketID, r.racketID);
         Assert.Equal(nameEng, r.nameEng);
-        Assert.Equal(name, r.name);
+        // The catalogue's Chinese name is kept beside its Japanese translation, which never repeats it.
+        var shipped = LocalizationTable.Load(Localization.DefaultPath);
+        Assert.Equal(name, shipped.ReferenceText(r.nameKey, "Chinese"));
+        Assert.NotEqual(name, r.name);
+        Assert.NotEqual("", r.name);
         Assert.Equal(model, r.racketModelNumber);
         Assert.Equal(pen, RacketData.PenRacketCheck(r.racketModelNumber));
         Assert.Equal(power, r.power);

@@ -20,7 +20,7 @@ public sealed class RacketCurrentTests : IDisposable
         Assert.Equal(1, save.RacketOpenLoad(1));
         Assert.Single(save.Open);
         Assert.Equal(1, RacketData.id);
-        Assert.Equal("普通1200", RacketData.name);
+        Assert.Equal("ノーマル1200", RacketData.name);
         Assert.Equal("Comon1200", RacketData.nameEng);
         Assert.Equal((11.57f, 7.7f, 8.75f, 9.6f),
             (RacketData.powerRank, RacketData.spinRank, RacketData.staminaRank, RacketData.controlRank));

@@ -41,9 +41,9 @@ public sealed class RacketOpenDialogTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, 9, RacketOpenDialog.WorldTourText)]
-    [InlineData(false, 7, RacketOpenDialog.StageText)]
-    [InlineData(false, 1, RacketOpenDialog.StageText)]
+    [InlineData(true, 9, "ランキングをクリアしたので\n新しいラケットを獲得しました。")]
+    [InlineData(false, 7, "ステージをクリアしたので\n新しいラケットを獲得しました。")]
+    [InlineData(false, 1, "ステージをクリアしたので\n新しいラケットを獲得しました。")]
     public void The_won_racket_shows_alone_then_the_frame_then_the_dialog_takes_presses(bool worldTour, int index, string text)
     {
         var d = Dialog();

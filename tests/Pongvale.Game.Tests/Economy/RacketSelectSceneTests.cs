@@ -100,7 +100,7 @@ public sealed class RacketSelectSceneTests : IDisposable
         Assert.Equal("所持ラケット 01/40", scene.CountText.Value);
         Assert.Equal([0], Focused(scene));
         Assert.Equal([0], InUse(scene));
-        Assert.Equal("普通1200", scene.NameText.Value);
+        Assert.Equal("ノーマル1200", scene.NameText.Value);
         Assert.Equal(0f, nodes[0].nodeParent!.AnchoredPosition.X);
         Assert.Equal(RacketSelectParameter.RestX, nodes[1].nodeParent!.AnchoredPosition.X);
         // The preview holds the first racket's model in its own colours.

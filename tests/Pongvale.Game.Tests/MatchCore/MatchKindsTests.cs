@@ -80,9 +80,9 @@ public sealed class MatchKindsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, "舞台 1", "3点先取", "1ゲーム", "相手レベル : 1", "")]
-    [InlineData(3, "舞台 4", "3点先取", "1ゲーム", "相手レベル : 1", "台 : 穴あき台")]
-    [InlineData(252, "舞台 253", "3点先取", "3ゲーム", null, "台 : 落ちる台")]
+    [InlineData(0, "ステージ 1", "3点先取", "1ゲーム", "相手レベル : 1", "")]
+    [InlineData(3, "ステージ 4", "3点先取", "1ゲーム", "相手レベル : 1", "台 : 穴あき台")]
+    [InlineData(252, "ステージ 253", "3点先取", "3ゲーム", null, "台 : 落ちる台")]
     public void The_goal_panel_names_the_format_the_level_and_the_gimmick(int stageID, string title, string score, string set, string? level, string gimmick)
     {
         var scene = Stage(stageID);
@@ -114,8 +114,8 @@ public sealed class MatchKindsTests : IDisposable
         goal.GameObject.SetActive(true);
         goal.ContensCheck(null);
 
-        Assert.Equal("达成 1次", goal.scoreText!.Value);
-        Assert.Equal("在30秒以内完成", goal.trainingTimeText!.Value);
+        Assert.Equal("目標 1回", goal.scoreText!.Value);
+        Assert.Equal("30秒以内", goal.trainingTimeText!.Value);
         Assert.Equal("レベル : 1", goal.trainingLevelText!.Value);
         Assert.True(goal.trainingContensCheck!.ActiveSelf);
         Assert.False(goal.contensCheck!.ActiveSelf);
@@ -151,7 +151,7 @@ public sealed class MatchKindsTests : IDisposable
         var result = scene.Ui.Kinds.StageResult;
         Assert.True(result.GameObject.ActiveSelf);
         Assert.True(result.winUI!.ActiveSelf);
-        Assert.Equal("舞台 3", result.winEnemylabel!.Value);
+        Assert.Equal("ステージ 3", result.winEnemylabel!.Value);
         Assert.True(scene.Ui.Kinds.StageNextButton.GameObject.ActiveSelf);
         Assert.Equal(1, SaveData.StageClearLoad(3));
         Assert.Equal(3, SaveData.MaxClearStage);
@@ -163,7 +163,7 @@ public sealed class MatchKindsTests : IDisposable
         var next = Settle(scene);
         Assert.Equal(4, StageMst.StageNum);
         Assert.Equal(livesAfter - 1, SaveData.LifeCount);
-        Assert.Equal("舞台 4", next.Ui.Kinds.GoalPanel.title!.Value);
+        Assert.Equal("ステージ 4", next.Ui.Kinds.GoalPanel.title!.Value);
         Assert.True(PlayGameController.GimmickGame);
     }
 
@@ -181,7 +181,7 @@ public sealed class MatchKindsTests : IDisposable
         Assert.Equal(0, SaveData.RacketOpenLoad(first[2].racketID));
         var dialog = scene.Ui.Kinds.RacketDialog;
         Assert.True(dialog.dialog!.ActiveSelf);
-        Assert.Equal(RacketOpenDialog.StageText, dialog.text!.Value);
+        Assert.Equal("ステージをクリアしたので\n新しいラケットを獲得しました。", dialog.text!.Value);
     }
 
     [Fact]
@@ -204,7 +204,7 @@ public sealed class MatchKindsTests : IDisposable
 
         var result = scene.Ui.Kinds.StageResult;
         Assert.True(result.loseUI!.ActiveSelf);
-        Assert.Equal("舞台 6", result.losEnemylabel!.Value);
+        Assert.Equal("ステージ 6", result.losEnemylabel!.Value);
         Assert.Equal(0, SaveData.StageClearLoad(6));
         Assert.True(scene.Ui.Kinds.StageLoseRetryButton.GameObject.ActiveInHierarchy);
 
@@ -225,9 +225,9 @@ public sealed class MatchKindsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(45, true, "使用5枚硬币进行一次扭蛋!")]
-    [InlineData(44, false, "使用6枚硬币进行一次扭蛋!")]
-    [InlineData(50, false, "使用50枚硬币进行一次扭蛋!")]
+    [InlineData(45, true, "あと5コインでガチャがもう1回引ける！")]
+    [InlineData(44, false, "あと6コインでガチャがもう1回引ける！")]
+    [InlineData(50, false, "あと50コインでガチャがもう1回引ける！")]
     public void The_stage_win_counts_the_coins_to_the_next_gacha(int coins, bool offer, string text)
     {
         SaveData.CoinCount = coins;
@@ -263,7 +263,7 @@ public sealed class MatchKindsTests : IDisposable
         Assert.Equal(after == 10 ? 1 : 0, SaveData.RacketOpenLoad(second.racketID));
         if (after == 10)
         {
-            Assert.Equal(RacketOpenDialog.WorldTourText, scene.Ui.Kinds.RacketDialog.text!.Value);
+            Assert.Equal("ランキングをクリアしたので\n新しいラケットを獲得しました。", scene.Ui.Kinds.RacketDialog.text!.Value);
         }
     }
 
@@ -277,7 +277,7 @@ public sealed class MatchKindsTests : IDisposable
         scene.Ui.Points.Win();
         var result = scene.Ui.Kinds.WorldResult;
         Assert.True(result.videoCheckButton!.ActiveSelf);
-        Assert.Equal("ガチャまでコイン4枚です!", result.needCoinText!.Value);
+        Assert.Equal("あと4コインでガチャがもう1回引ける！", result.needCoinText!.Value);
         Assert.False(scene.Ui.Kinds.WorldNextButton.GameObject.ActiveSelf);
     }
 

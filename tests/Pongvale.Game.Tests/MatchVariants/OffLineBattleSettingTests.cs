@@ -49,13 +49,13 @@ public sealed class OffLineBattleSettingTests : IDisposable
     public void MatchLengthStepsWrapRoundAndReachTheMatch()
     {
         var scene = Load(1);
-        Assert.Equal("3 points 1 games", scene.Manager.scoreCheckText!.Value);
+        Assert.Equal("3 points, 1 game", scene.Manager.scoreCheckText!.Value);
 
         // Down from the first option wraps to the last: 11 points, best of 3.
         Click(scene.ScoreDown);
         Assert.Equal(7, OffLineBattleSettingManager.selectScoreNumber);
         Assert.Equal((11, 3), (OffLineGameController.WinSetPoint, OffLineGameController.SetCount));
-        Assert.Equal("11 points 3 games", scene.Manager.scoreCheckText.Value);
+        Assert.Equal("11 points, 3 games", scene.Manager.scoreCheckText.Value);
 
         Click(scene.ScoreUp);
         Click(scene.ScoreUp);

@@ -280,8 +280,11 @@ public sealed class OffLineBattleTests : IDisposable
         Assert.Equal(sendResult, scene.Controller.sendResult);
         Assert.Equal(player1Wins ? "5" : "0", scene.Result.winScoreList_Player[0]!.Value);
         Assert.Equal(player1Wins ? "0" : "5", scene.Result.winScoreList_Enemy[0]!.Value);
-        // A one-set match covers the second and third set columns.
+        // A one-set match covers the second and third set columns, headings included.
         Assert.All(scene.Result.winHyphen, h => Assert.True(h!.ActiveSelf));
+        var table = scene.Result.resultDialog.Transform.Find("Score Table")!.GameObject;
+        Assert.Equal(["0", "1", "5"],
+            Scenes.ScoreTableView.VisibleTexts(table).Where(t => !t.StartsWith("Player", StringComparison.Ordinal)).Order());
         Assert.Equal(adsBefore + 1, Interstitials);
 
         // The buttons wait two seconds.

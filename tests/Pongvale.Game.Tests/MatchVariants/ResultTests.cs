@@ -87,18 +87,23 @@ public sealed class ResultTests : IDisposable
             _result.winScoreBackList_Player[2]!.ActiveSelf, _result.winScoreBackList_Enemy[2]!.ActiveSelf));
     }
 
+    // The prompt counts to the next multiple of the gacha's price as the game keeps it.
     [Theory]
-    [InlineData(45, 5, true)]
-    [InlineData(44, 6, false)]
-    [InlineData(50, 50, false)]
-    [InlineData(0, 50, false)]
-    public void GachaPromptCountsTheCoinsMissing(int coins, int missing, bool video)
+    [InlineData(50, 45, "5 more coins for another gacha draw!", true)]
+    [InlineData(50, 44, "6 more coins for another gacha draw!", false)]
+    [InlineData(50, 49, "1 more coin for another gacha draw!", true)]
+    [InlineData(50, 50, "50 more coins for another gacha draw!", false)]
+    [InlineData(50, 0, "50 more coins for another gacha draw!", false)]
+    [InlineData(30, 50, "10 more coins for another gacha draw!", false)]
+    [InlineData(0, 7, "1 more coin for another gacha draw!", true)] // a damaged price counts as 1, never divides by 0
+    public void GachaPromptCountsTheCoinsMissing(int price, int coins, string prompt, bool video)
     {
+        ServerSave.GachaPrice = price;
         SaveData.CoinCount = coins;
         _result.GameObject.SetActive(true);
         _result.ResultStart(true, 2);
 
-        Assert.Equal("Can play gacha with " + missing + " coins!", _result.needCoinText!.Value);
+        Assert.Equal(prompt, _result.needCoinText!.Value);
         Assert.Equal(video, _result.videoCheckButton!.ActiveSelf);
     }
 
@@ -125,7 +130,7 @@ public sealed class ResultTests : IDisposable
         _result.ResultStart(true, 3);
 
         Assert.Equal(1, ads.InterstitialCount);
-        Assert.Equal("电脑    等级 42", _result.winEnemylabel!.Value);
+        Assert.Equal("CPU Level 42", _result.winEnemylabel!.Value);
     }
 
     [Theory]
@@ -187,7 +192,7 @@ public sealed class ResultTests : IDisposable
 
         Assert.True(_result.loseUI!.ActiveSelf);
         Assert.False(_result.winUI!.ActiveSelf);
-        Assert.Equal("电脑    等级 1", _result.losEnemylabel.Value);
+        Assert.Equal("CPU Level 1", _result.losEnemylabel.Value);
         Assert.Equal(0, SaveData.LevelSelectClearLoad(1));
         Assert.True(_result.buttonsParent!.ActiveSelf);
     }

@@ -66,7 +66,7 @@ public sealed class ChallengeSelectTests : IDisposable
         Choose(screen, gimmick, level);
         Assert.Equal(gimmick, screen.Manager.SelectNumber);
         Assert.Equal(price.ToString(), screen.Manager.usePointText!.Value);
-        Assert.Equal("Hole,Slide,ForeHole,Slope,Hit,Move,FallOut".Split(',')[gimmick - 1], screen.DetailTitle.Value);
+        Assert.Equal(GameTexts.GimmickName(gimmick), screen.DetailTitle.Value);
         Assert.Equal(Localization.GetText((102 + gimmick).ToString()), screen.DetailText.Value);
 
         Finger.Click(screen.StartButton);

@@ -54,13 +54,13 @@ public sealed class LevelSelectTests : IDisposable
 
     // -1 leaves the stored value unset.
     [Theory]
-    [InlineData(-1, -1, -1, 0, "1", 0, 0, "3 points 1 games")]
-    [InlineData(57, 1, 5, 2, "58", 1, 5, "5 points 3 games")]
-    [InlineData(24, 2, 7, 0, "25", 2, 7, "11 points 3 games")]
-    [InlineData(25, 0, 3, 1, "26", 0, 3, "11 points 1 games")]
-    [InlineData(99, 2, 0, 3, "100", 2, 0, "3 points 1 games")]
+    [InlineData(-1, -1, -1, 0, "1", 0, 0, "3 points, 1 game")]
+    [InlineData(57, 1, 5, 2, "58", 1, 5, "5 points, 3 games")]
+    [InlineData(24, 2, 7, 0, "25", 2, 7, "11 points, 3 games")]
+    [InlineData(25, 0, 3, 1, "26", 0, 3, "11 points, 1 game")]
+    [InlineData(99, 2, 0, 3, "100", 2, 0, "3 points, 1 game")]
     // Stored values the lists do not hold open on the nearest choice, not past the end.
-    [InlineData(150, 9, 12, 3, "100", 2, 7, "11 points 3 games")]
+    [InlineData(150, 9, 12, 3, "100", 2, 7, "11 points, 3 games")]
     public void OpensOnTheSavedChoices(int lastEnemy, int difficulty, int points,
         int tab, string chosenLabel, int shownDifficulty, int shownPoints, string lengthCaption)
     {
@@ -197,7 +197,7 @@ public sealed class LevelSelectTests : IDisposable
         LevelSelectManager.PointsSetNumber = 0;
         m = Open().Manager;
         Assert.Equal(1, m.difficultySetDropdown!.Value);
-        Assert.Equal("8 points 3 games", m.pointsSetDropdown!.CaptionText!.Value);
+        Assert.Equal("8 points, 3 games", m.pointsSetDropdown!.CaptionText!.Value);
         Assert.Equal((1, 6), (LevelSelectManager.Difficulty, LevelSelectManager.PointsSetNumber));
     }
 

@@ -148,7 +148,7 @@ public sealed class StageSelectScreenTests : IDisposable
         Assert.True(next.nextUI!.GameObject.ActiveSelf);
         Assert.False(next.clearUI!.GameObject.ActiveSelf);
         Assert.True(cleared.clearUI!.GameObject.ActiveSelf);
-        Assert.Equal("舞台 1", cleared.clearUI.stageNumberText!.Value);
+        Assert.Equal("ステージ 1", cleared.clearUI.stageNumberText!.Value);
     }
 
     [Fact]

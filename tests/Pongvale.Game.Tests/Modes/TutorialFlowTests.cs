@@ -42,7 +42,7 @@ public sealed class TutorialFlowTests
         Assert.Equal(coins, SaveData.CoinCount);
         if (coins > 0)
         {
-            Assert.Equal("I got 20 coins", scene.Ui.CoinText.Value);
+            Assert.Equal("You got 20 coins", scene.Ui.CoinText.Value);
         }
 
         TutorialRun.Click(scene.Ui.FinishButton);

@@ -62,9 +62,9 @@ public sealed class EnemyStatusCheckTests : IDisposable
 
         Assert.True(_panel.GameObject.ActiveSelf);
         Assert.Equal("CPU Battle", _panel.title!.Value);
-        Assert.Equal("关卡   1", _panel.nameText!.Value);
-        Assert.Equal(" :  困难", _panel.rankText!.Value);
-        Assert.Equal("5 points 1 games", _panel.levelText!.Value);
+        Assert.Equal("Level 1", _panel.nameText!.Value);
+        Assert.Equal(" :  Hard", _panel.rankText!.Value);
+        Assert.Equal("5 points, 1 game", _panel.levelText!.Value);
         Assert.True(_panel.rankText.GameObject.ActiveSelf);
     }
 
@@ -76,9 +76,9 @@ public sealed class EnemyStatusCheckTests : IDisposable
         PlayGameController.GimmickLevel = 4;
         _panel.StatusWrite(10, null, false);
 
-        Assert.Equal("挑战模式", _panel.title!.Value);
+        Assert.Equal("Challenge mode", _panel.title!.Value);
         Assert.Equal(" : Slope", _panel.nameText!.Value);
-        Assert.Equal(" : 大师级", _panel.levelText!.Value);
+        Assert.Equal(" : Master", _panel.levelText!.Value);
         Assert.False(_panel.rankText!.GameObject.ActiveSelf);
         Assert.False(_panel.rankTitle!.GameObject.ActiveSelf);
     }

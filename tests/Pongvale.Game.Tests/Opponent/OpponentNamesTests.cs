@@ -1,37 +1,41 @@
-using System.Text;
 using Pongvale.Game.Opponent;
+using Pongvale.Game.Shell;
+using Pongvale.Game.Tests.Shell;
 
 namespace Pongvale.Game.Tests.Opponent;
 
 public sealed class OpponentNamesTests
 {
     [Fact]
-    public void Every_opponent_has_a_distinct_name_in_both_scripts()
+    public void Every_opponent_has_a_distinct_name_in_both_languages()
     {
-        var chinese = EnemyRoster.Rows.Select(e => e.nameJPN).ToList();
+        var japanese = EnemyRoster.Rows.Select(e => e.nameJPN).ToList();
         var english = EnemyRoster.Rows.Select(e => e.nameENG).ToList();
 
-        Assert.All(chinese, n => Assert.False(string.IsNullOrWhiteSpace(n)));
+        Assert.All(japanese, n => Assert.False(string.IsNullOrWhiteSpace(n)));
         Assert.All(english, n => Assert.False(string.IsNullOrWhiteSpace(n)));
-        Assert.Equal(100, chinese.Distinct().Count());
+        Assert.Equal(100, japanese.Distinct().Count());
         Assert.Equal(100, english.Distinct().Count());
     }
 
+    // Players from China, Hong Kong, Taipei, Singapore and Japan are written in kanji, everyone else
+    // in katakana, the parts of a name joined by the middle dot.
     [Fact]
-    public void Character_names_use_only_common_characters()
+    public void Japanese_names_are_kanji_for_players_who_write_in_characters_and_katakana_for_the_rest()
     {
-        // GB2312's hanzi block is the common set every CJK font covers; the middle dot joins the
-        // parts of a transliterated name. The runtime's "gb2312" is really GBK, so check that the
-        // bytes land inside the GB2312 hanzi rows (lead 0xB0-0xF7, trail 0xA1-0xFE).
-        Encoding.RegisterProvider(CodePagesEncodingProvider.Instance);
-        var gbk = Encoding.GetEncoding(936, EncoderFallback.ExceptionFallback, DecoderFallback.ExceptionFallback);
+        AIParameter.Country[] kanji = [AIParameter.Country.China, AIParameter.Country.HongKong, AIParameter.Country.Taipei,
+            AIParameter.Country.Singapore, AIParameter.Country.Japan];
         foreach (var e in EnemyRoster.Rows)
         {
-            foreach (char c in e.nameJPN.Replace("·", ""))
+            var name = e.nameJPN;
+            Assert.Empty(ScriptLint.Problems(name, Language.LANGUAGE.Japanese));
+            if (kanji.Contains(e.country))
             {
-                Assert.True(c >= '\u4e00' && c <= '\u9fff', $"{e.EnemyId}: '{c}' is not a CJK character");
-                var bytes = gbk.GetBytes(c.ToString());
-                Assert.True(bytes is [>= 0xB0 and <= 0xF7, >= 0xA1 and <= 0xFE], $"{e.EnemyId}: '{c}' is not a common character");
+                Assert.All(name.EnumerateRunes(), r => Assert.True(ScriptLint.IsHan(r.Value), $"{e.EnemyId} {name}: '{r}'"));
+            }
+            else
+            {
+                Assert.All(name, c => Assert.True(ScriptLint.IsKana(c) || c is '・' or 'ー', $"{e.EnemyId} {name}: '{c}'"));
             }
         }
     }

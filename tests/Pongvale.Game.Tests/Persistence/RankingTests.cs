@@ -344,14 +344,14 @@ public sealed class RankingTests : IDisposable
     [Theory]
     [InlineData("Mika", "Mika")]
     [InlineData("  Mika  ", "Mika")]
-    [InlineData("", UserDataSetting.DefaultName)]
-    [InlineData("   ", UserDataSetting.DefaultName)]
+    [InlineData("", "プレイヤー")]
+    [InlineData("   ", "プレイヤー")]
     [InlineData("Mi\nka\u0007", "Mika")]
     [InlineData("ABCDEFGHIJKLMNOPQRST", "ABCDEFGHIJKL")]
     // Pairs and combined characters count as one and are never split.
     [InlineData("😀😀😀😀😀😀😀😀😀😀😀😀😀😀", "😀😀😀😀😀😀😀😀😀😀😀😀")]
     [InlineData("e\u0301e\u0301", "e\u0301e\u0301")]
-    [InlineData("\u2028", UserDataSetting.DefaultName)]
+    [InlineData("\u2028", "プレイヤー")]
     public void Names_are_cleaned_and_limited_before_they_are_shown_or_saved(string name, string expected)
     {
         Assert.Equal(expected, UserDataSetting.SafeName(name));

@@ -13,7 +13,7 @@ public sealed class SaveDataTests
     public static TheoryData<string, string, object> Keys() => new()
     {
         { "Brightmoor.User.GenerateId.Key", "GenerateId", "" },
-        { "UserNameSave", "UserName", "玩家" },
+        { "UserNameSave", "UserName", "プレイヤー" },
         { "CountrySelectSave", "CountrySelect", 0 },
         { "CountrySelectCheckSave", "CountrySelectCheck", 0 },
         { "UserDataSetSave", "UserDataSet", 0 },

@@ -62,9 +62,9 @@ public sealed class MatchScreenTests : IDisposable
 
         Assert.True(panel.GameObject.ActiveSelf);
         Assert.False(scene.Ui.WorldPanel.GameObject.ActiveSelf);
-        Assert.Equal("关卡   6", panel.nameText!.Value);
-        Assert.Equal(" :  普通", panel.rankText!.Value);
-        Assert.Equal("5 points 3 games", panel.levelText!.Value);
+        Assert.Equal("Level 6", panel.nameText!.Value);
+        Assert.Equal(" :  Normal", panel.rankText!.Value);
+        Assert.Equal("5 points, 3 games", panel.levelText!.Value);
         Assert.True(scene.Controller.Pause);
 
         Click(panel);
@@ -138,6 +138,31 @@ public sealed class MatchScreenTests : IDisposable
         Assert.Equal(played <= 2, marks[0]!.ActiveSelf);
         Assert.Equal(played < 2, marks[1]!.ActiveSelf);
         Assert.Equal(win ? 1 : 0, SaveData.FreeWinCountRecord);
+    }
+
+    // Score texts as the table reads them: headings, then the two rows' names and games.
+    [Theory]
+    [InlineData(true, 0, new[] { "1", "You", "CPU", "3", "0" })]
+    [InlineData(false, 1, new[] { "1", "You", "CPU", "0", "5" })]
+    [InlineData(true, 7, new[] { "1", "2", "You", "CPU", "11", "0", "11", "0" })]
+    public void AResultTableShowsOnlyTheGamesPlayed(bool win, int pointsOption, string[] shown)
+    {
+        var scene = Load(pointsOption: pointsOption);
+        Click(scene.Ui.CpuPanel);
+        Run(1f);
+        if (win)
+        {
+            scene.Ui.Points.Win();
+        }
+        else
+        {
+            scene.Ui.Points.Lose();
+        }
+        Frame();
+
+        var panel = win ? scene.Ui.Result.winUI! : scene.Ui.Result.loseUI!;
+        var table = panel.Transform.Find("Score Table")!.GameObject;
+        Assert.Equal(shown.Order(), ScoreTableView.VisibleTexts(table).Order());
     }
 
     [Fact]

@@ -52,8 +52,8 @@ public sealed class TitleSceneTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Language.LANGUAGE.Japanese, "舞台", "世界巡回赛")]
-    [InlineData(Language.LANGUAGE.English, "Stage", "WorldTour")]
+    [InlineData(Language.LANGUAGE.Japanese, "ステージ", "ワールドツアー")]
+    [InlineData(Language.LANGUAGE.English, "Stage", "World Tour")]
     public void The_stage_and_tour_buttons_carry_the_remote_names(Language.LANGUAGE language, string stage, string tour)
     {
         Language.NowLanguage = language;

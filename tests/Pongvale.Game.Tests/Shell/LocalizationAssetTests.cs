@@ -65,7 +65,7 @@ public sealed class LocalizationAssetTests
     [Fact]
     public void The_font_has_a_glyph_for_every_character_of_every_string_literal_in_the_game()
     {
-        var src = FindSourceFolder();
+        var src = SourceTree.Source();
         if (src is null)
         {
             return; // run from outside a checkout: nothing to scan
@@ -120,18 +120,5 @@ public sealed class LocalizationAssetTests
                 yield return codePoint;
             }
         }
-    }
-
-    private static string? FindSourceFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Pongvale.sln")))
-            {
-                var src = Path.Combine(dir.FullName, "src");
-                return Directory.Exists(src) ? src : null;
-            }
-        }
-        return null;
     }
 }

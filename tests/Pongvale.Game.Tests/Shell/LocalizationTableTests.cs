@@ -83,7 +83,7 @@ public sealed class LocalizationTableTests : IDisposable
         // source text, warning fragment, key, Japanese text, English text (after Initialize("English"))
         { "Key\tJapanese\tEnglish\nk\tジャ", "has 1 of 2 texts", "k", "ジャ", "" },
         { "Key\tJapanese\tEnglish\nk", "has 0 of 2 texts", "k", "", "" },
-        { "Key\tJapanese\tEnglish\nk\ta\tb\tc", "beyond the last language column", "k", "a", "b" },
+        { "Key\tJapanese\tEnglish\nk\ta\tb\tc", "beyond the last column", "k", "a", "b" },
         { "Key\tJapanese\tEnglish\n\ta\tb\nk\tc\td", "has no key", "k", "c", "d" },
         { "Key\tJapanese\tEnglish\nk\ta\tb\nk\tc\td", "appears again", "k", "a", "b" },
         { "Key\tJapanese\nk\ta", "no \"English\" column", "k", "a", "a" },
@@ -105,6 +105,74 @@ public sealed class LocalizationTableTests : IDisposable
         Assert.Contains(Warnings(), w => w.Contains(warning, StringComparison.Ordinal));
         Assert.Equal(japanese, table.GetText(key, 0));
         Assert.Equal(english, table.GetText(key));
+    }
+
+    [Fact]
+    public void A_reference_column_keeps_its_text_beside_the_languages_and_may_be_left_out()
+    {
+        var table = LocalizationTable.Parse(
+            "Key\tJapanese\tEnglish\t(Chinese)\n" +
+            "a\tかんたん\tEasy\t简单\n" +
+            "b\tふつう\tNormal\n" +
+            "c\tむずかしい\tHard\t困难\textra\n");
+
+        Assert.Equal(new[] { "Japanese", "English" }, table.Languages);
+        Assert.Equal(new[] { "Chinese" }, table.References);
+        Assert.Equal("简单", table.ReferenceText("a", "Chinese"));
+        Assert.Null(table.ReferenceText("b", "Chinese"));
+        Assert.Null(table.ReferenceText("a", "Korean"));
+        Assert.Equal("困难", table.ReferenceText("c", "Chinese"));
+        Assert.Equal("Normal", table.GetText("b", 1));
+        // The row without its Chinese text reads cleanly; only the cell past every column warns.
+        Assert.Single(Warnings(), w => w.Contains("\"c\" has 1 cell(s) beyond the last column", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Initialize_never_makes_a_reference_column_the_language()
+    {
+        var table = LocalizationTable.Parse("Key\tJapanese\tEnglish\t(Chinese)\na\tかんたん\tEasy\t简单\n");
+
+        table.Initialize("Chinese");
+
+        Assert.Equal("かんたん", table.GetText("a"));
+    }
+
+    [Theory]
+    [InlineData("Japanese", 1, "あと1コイン")]
+    [InlineData("English", 1, "1 more coin")]
+    [InlineData("English", 2, "2 more coins")]
+    [InlineData("English", 0, "0 more coins")]
+    [InlineData("English", 1234, "1234 more coins")] // numbers are never grouped or localized
+    public void Plural_takes_the_singular_only_for_exactly_one(string language, int count, string expected)
+    {
+        var table = LocalizationTable.Parse("Key\tJapanese\tEnglish\none\tあと{0}コイン\t{0} more coin\nother\tあと{0}コイン\t{0} more coins\n");
+        table.Initialize(language);
+
+        Assert.Equal(expected, table.Plural(count, "one", "other"));
+    }
+
+    [Theory]
+    [InlineData("{0} of {1}", "3 of 5")]
+    [InlineData("{1}: {0}", "5: 3")]
+    [InlineData("no values", "no values")]
+    [InlineData("broken {2}", "broken {2}")] // a value the text asks for but is not given
+    [InlineData("brace {", "brace {")]
+    public void Format_fills_the_values_and_shows_a_broken_pattern_as_it_stands(string pattern, string expected)
+    {
+        var table = LocalizationTable.Parse("Key\tJapanese\tEnglish\nk\t" + pattern + "\t" + pattern + "\n");
+
+        Assert.Equal(expected, table.Format("k", 3, 5));
+    }
+
+    [Fact]
+    public void A_broken_pattern_warns_once()
+    {
+        var table = LocalizationTable.Parse("Key\tJapanese\tEnglish\nk\t{3}\t{3}\n");
+
+        table.Format("k", 1);
+        table.Format("k", 1);
+
+        Assert.Single(Warnings(), w => w.Contains("\"k\" does not fit", StringComparison.Ordinal));
     }
 
     [Fact]

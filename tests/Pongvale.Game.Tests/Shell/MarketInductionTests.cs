@@ -112,8 +112,8 @@ public sealed class MarketInductionTests
     [InlineData(Language.LANGUAGE.Japanese, 0, "新しい版です", "New version", "新しい版です", true)]
     [InlineData(Language.LANGUAGE.English, 0, "新しい版です", "New version", "New version", true)]
     [InlineData(Language.LANGUAGE.English, 1, "新しい版です", "New version", "New version", false)]
-    [InlineData(Language.LANGUAGE.Japanese, 5, "", "", MarketInduction.DefaultMessage, false)]
-    [InlineData(Language.LANGUAGE.English, 0, null, null, MarketInduction.DefaultMessageEN, true)]
+    [InlineData(Language.LANGUAGE.Japanese, 5, "", "", "更新があります", false)]
+    [InlineData(Language.LANGUAGE.English, 0, null, null, "There is update data on Google Play.", true)]
     public void The_dialog_opens_on_the_frame_after_the_data_with_its_message_and_a_close_button_unless_forced(
         Language.LANGUAGE language, int force, string? message, string? messageEnglish, string subTitle, bool closable)
     {

@@ -120,17 +120,26 @@ public sealed class SettingsPanelTests
     }
 
     [Theory]
-    [InlineData(-1, true, false)]
-    [InlineData(0, true, false)]
-    [InlineData(1, false, true)]
-    public void The_language_mark_shows_the_saved_language_each_time_the_panel_opens(int saved, bool japanese, bool english)
+    [InlineData(-1, "ja_JP.UTF-8", true, false)] // never chosen: the system's language is marked
+    [InlineData(-1, "en_US.UTF-8", false, true)]
+    [InlineData(0, "en_US.UTF-8", true, false)]
+    [InlineData(1, "ja_JP.UTF-8", false, true)]
+    public void The_language_mark_shows_the_saved_language_each_time_the_panel_opens(int saved, string locale, bool japanese, bool english)
     {
         using var page = new DialogPage();
         var settings = page.Parts.Settings;
-        SaveData.LanguageKey = saved;
-        settings.Open();
-        Assert.Equal(japanese, settings.languageJpnCheck!.ActiveSelf);
-        Assert.Equal(english, settings.languageEngCheck!.ActiveSelf);
+        SystemLocale.Override = locale;
+        try
+        {
+            SaveData.LanguageKey = saved;
+            settings.Open();
+            Assert.Equal(japanese, settings.languageJpnCheck!.ActiveSelf);
+            Assert.Equal(english, settings.languageEngCheck!.ActiveSelf);
+        }
+        finally
+        {
+            SystemLocale.Override = TestLocale.Default;
+        }
     }
 
     [Fact]
