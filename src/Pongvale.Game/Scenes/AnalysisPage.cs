@@ -77,6 +77,8 @@ public static class AnalysisPage
         button.GameObject.Name = OpenButtonName;
         button.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(360f, 80f), new Vector2(0.5f, 0f));
         LocalizationUGUI.Attach(button.GameObject.GetComponentInChildren<Text>(true)!, ReplayTexts.Analysis);
+        // A landscape result panel reaches lower: the button keeps to the strip under it.
+        BlockLayout.For(resultRoot).Move(button, new Vector2(0f, 8f), new Vector2(360f, 64f)).Apply();
         return button;
     }
 

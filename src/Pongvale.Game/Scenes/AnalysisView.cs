@@ -103,9 +103,9 @@ public sealed class AnalysisView : OrientationLayout
     {
         if (landscape)
         {
-            Set(header, new Vector2(0f, 300f), 1f);
-            Set(map, new Vector2(-460f, -60f), 1f);
-            Set(figures, new Vector2(-100f, -60f), 1f);
+            Set(header, new Vector2(0f, 282f), 1f);
+            Set(map, new Vector2(-460f, -76f), 1f);
+            Set(figures, new Vector2(-100f, -76f), 1f);
             Set(rallies, new Vector2(355f, 125f), 0.82f);
             Set(mix, new Vector2(355f, -135f), 0.82f);
         }

@@ -3,6 +3,7 @@ using Pongvale.Engine.Core;
 using Pongvale.Engine.Rendering;
 using Pongvale.Engine.UI;
 using Pongvale.Game.Content;
+using Pongvale.Game.MatchVariants;
 using Pongvale.Game.Persistence;
 using Pongvale.Game.Shell;
 
@@ -10,7 +11,7 @@ namespace Pongvale.Game.Scenes;
 
 /// <summary>
 /// The play statistics screen: a title bar with the way back, the figures in a scrolling list of
-/// sections (record tiles, shot shares, serve and rally rows), the reset button and its dialog.
+/// sections (record tiles, shot shares, serve and rally rows, the match history), the reset button and its dialog.
 /// </summary>
 public static class PlayDataScene
 {
@@ -37,7 +38,7 @@ public static class PlayDataScene
         "PlayData.CurveLeft", "PlayData.CurveRight", "PlayData.OutRate", "PlayData.OutNote", "PlayData.CrossRate",
         "PlayData.CrossNote", "PlayData.ServeRally", "PlayData.ServiceAce", "PlayData.ServiceAceNote", "PlayData.ReturnAce",
         "PlayData.ReturnAceNote", "PlayData.Rally", "PlayData.RallyNote", "PlayData.Reset", "PlayData.ResetTitle",
-        "PlayData.ResetBody", "PlayData.ResetCancel", "PlayData.ResetConfirm",
+        "PlayData.ResetBody", "PlayData.ResetCancel", "PlayData.ResetConfirm", ReplayTexts.History, ReplayTexts.NoHistory,
     ];
 
     private static readonly Vector2 Top = new(0.5f, 1f);
@@ -50,7 +51,7 @@ public static class PlayDataScene
         var manager = new GameObject("PlayDataManager").AddComponent<PlayDataManager>();
 
         var page = Theme.Group(root, "Page", Vector2.Zero, new Vector2(720f, 1280f)).Transform;
-        BuildList(page, manager);
+        var history = BuildList(page, manager);
 
         var reset = Theme.Button(page, "", ButtonStyle.Danger, new Vector2(0f, -572f), new Vector2(380f, 96f), () =>
         {
@@ -64,6 +65,7 @@ public static class PlayDataScene
         // Drawn over the list so rows scrolled up slide under it.
         BuildTitleBar(root, manager);
         manager.dataResetDialog = BuildResetDialog(root, manager);
+        history.page = AnalysisPage.Build();
 
         // Landscape: the list as tall as the window allows, the reset beside it.
         var listTop = 360f - TitleBarHeight - 16f;
@@ -108,7 +110,7 @@ public static class PlayDataScene
         Localize(back.GameObject.GetComponentInChildren<Text>(includeInactive: true)!, "PlayData.Back");
     }
 
-    private static void BuildList(Transform page, PlayDataManager manager)
+    private static MatchHistoryList BuildList(Transform page, PlayDataManager manager)
     {
         var top = 640f - TitleBarHeight - 16f;
         const float bottom = -508f;
@@ -143,9 +145,18 @@ public static class PlayDataScene
         manager.serviceAceParcentDataText = Row(content, "PlayData.ServiceAce", "PlayData.ServiceAceNote", width, ref y);
         manager.returnAceParcentDataText = Row(content, "PlayData.ReturnAce", "PlayData.ReturnAceNote", width, ref y);
         manager.RallyCountDataText = Row(content, "PlayData.Rally", "PlayData.RallyNote", width, ref y);
+        y += Gap;
+
+        Section(content, ReplayTexts.History, null, ref y);
+        var empty = Theme.Label(content, "", Theme.CaptionSize, Vector2.Zero, Vector2.Zero, Theme.TextMuted);
+        PlaceTop(empty.RectTransform, 0f, y, width, RowHeight);
+        Localize(empty, ReplayTexts.NoHistory);
+        var history = content.GameObject.AddComponent(new MatchHistoryList { content = scroll.Content, top = y, width = width, margin = Margin, empty = empty });
+        manager.historyRefresh = history.Refresh;
 
         var c = scroll.Content!;
-        c.SizeDelta = new Vector2(c.SizeDelta.X, y + Margin);
+        c.SizeDelta = new Vector2(c.SizeDelta.X, y + RowHeight + Margin);
+        return history;
     }
 
     private static void Section(Transform content, string key, string? noteKey, ref float y)
