@@ -93,8 +93,17 @@ public sealed class MatchSummary
                 summary.Fastest[side] = s.Speed;
                 summary.FastestKind[side] = s.Kind;
             }
-            var next = i + 1 < strokes.Length && strokes[i + 1].Rally == s.Rally ? strokes[i + 1].Step : long.MaxValue;
-            if (Landing(recorder, contacts, s, next) is { } dot)
+            // What followed the stroke: up to the next stroke of its rally, or to the rally's end.
+            var hasNext = i + 1 < strokes.Length && strokes[i + 1].Rally == s.Rally;
+            var rally = recorder.Rallies[s.Rally];
+            var contactsEnd = hasNext ? strokes[i + 1].FirstContact : rally.FirstContact + rally.ContactCount;
+            var nets = recorder.NetTouches.Items;
+            var netsEnd = s.FirstNetTouch;
+            while (netsEnd < nets.Length && nets[netsEnd].Rally == s.Rally && (!hasNext || netsEnd < strokes[i + 1].FirstNetTouch))
+            {
+                netsEnd++;
+            }
+            if (Landing(recorder, contacts[s.FirstContact..contactsEnd], nets[s.FirstNetTouch..netsEnd], s) is { } dot)
             {
                 summary.Landings.Add(dot);
             }
@@ -109,34 +118,32 @@ public sealed class MatchSummary
         return summary;
     }
 
-    // Where a stroke came down: its legal bounce, the net it stopped in, or where it went out.
-    private static LandingDot? Landing(RallyRecorder recorder, ReadOnlySpan<RecordedContact> contacts, in RecordedStroke s, long nextStroke)
+    // Where a stroke came down: its legal bounce, the net it stopped in, or where it went out, from
+    // the contacts and net touches logged between it and the next stroke.
+    private static LandingDot? Landing(RallyRecorder recorder, ReadOnlySpan<RecordedContact> contacts, ReadOnlySpan<RecordedNetTouch> nets,
+        in RecordedStroke s)
     {
-        var rally = recorder.Rallies[s.Rally];
         switch (s.Outcome)
         {
             case StrokeOutcome.Landed or StrokeOutcome.Let:
-                foreach (var c in contacts.Slice(rally.FirstContact, rally.ContactCount))
+                foreach (var c in contacts)
                 {
-                    if (c.Step >= s.Step && c.Step < nextStroke && c.Result is TableContactResult.Legal or TableContactResult.Let)
+                    if (c.Result is TableContactResult.Legal or TableContactResult.Let)
                     {
                         return Dot(c.Position.X, c.Position.Z, s, LandingMark.Landed);
                     }
                 }
                 return null;
             case StrokeOutcome.OwnHalf or StrokeOutcome.Missed:
-                foreach (var n in recorder.NetTouches.Items)
+                if (nets.Length > 0)
                 {
-                    if (n.Rally == s.Rally && n.Step >= s.Step && n.Step < nextStroke)
-                    {
-                        return Dot(n.Position.X, 0f, s, LandingMark.Net);
-                    }
+                    return Dot(nets[0].Position.X, 0f, s, LandingMark.Net);
                 }
                 if (s.Outcome == StrokeOutcome.OwnHalf)
                 {
-                    foreach (var c in contacts.Slice(rally.FirstContact, rally.ContactCount))
+                    foreach (var c in contacts)
                     {
-                        if (c.Step >= s.Step && c.Result == TableContactResult.OwnHalf)
+                        if (c.Result == TableContactResult.OwnHalf)
                         {
                             return Dot(c.Position.X, c.Position.Z, s, LandingMark.Out);
                         }
@@ -144,6 +151,7 @@ public sealed class MatchSummary
                     return null;
                 }
                 // A miss is always the rally's last stroke: it came down where the rally was decided.
+                var rally = recorder.Rallies[s.Rally];
                 return rally.Point >= 0 ? Dot(recorder.Points[rally.Point].Position.X, recorder.Points[rally.Point].Position.Z, s, LandingMark.Out) : null;
             default:
                 return null;

@@ -241,6 +241,8 @@ public sealed class RallyRecorder : Behaviour
             Position = ball.Transform.Position,
             Velocity = ball.myRD?.Velocity ?? Vector3.Zero,
             Outcome = StrokeOutcome.Pending,
+            FirstContact = _contacts.Count,
+            FirstNetTouch = _nets.Count,
         });
     }
 
