@@ -92,6 +92,8 @@ public sealed class DesktopHost
         }
 
         Application.PersistentDataPath = dataDir;
+        DiskCache.Folder = Path.Combine(dataDir, "cache");
+        BackgroundWork.Enabled = true;
         Log.AddSink(new FileLogSink(Path.Combine(dataDir, "pongvale.log")));
         Log.AddSink(new ConsoleLogSink());
         Prefs.Backend = new FileKeyValueStore(Path.Combine(dataDir, FileKeyValueStore.DefaultFileName));
@@ -134,8 +136,14 @@ public sealed class DesktopHost
         var processOffsetMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds - _sinceStart.Elapsed.TotalMilliseconds;
         double SinceProcessMs() => processOffsetMs + _sinceStart.Elapsed.TotalMilliseconds;
 
+        // The glyphs rasterise on a worker while the window opens.
+        var font = new FontAtlas(FontAtlas.FindFontFile());
+        var remembered = GlRenderer.Remembered(Application.PersistentDataPath);
+        var setting = QualityLevels.Saved;
+        var quality = QualityLevels.Resolve(setting, GlRenderer.IsSoftware(remembered));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        flags |= quality.Multisample ? ConfigFlags.Msaa4xHint : 0;
         Raylib.SetConfigFlags(_options.Uncapped ? flags : flags | ConfigFlags.VSyncHint);
         Raylib.InitWindow(_options.WindowWidth ?? DefaultWidth, _options.WindowHeight ?? DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
@@ -144,13 +152,20 @@ public sealed class DesktopHost
         }
         var windowMs = _sinceStart.Elapsed.TotalMilliseconds;
         var windowSinceProcessMs = SinceProcessMs();
+        var renderer = GlRenderer.Query();
+        Log.Info($"GL renderer: {renderer ?? "unknown"}; graphics {setting.ToString().ToLowerInvariant()}: {quality.Name}");
+        if (renderer is not null && renderer != remembered)
+        {
+            // Auto picks multisampling by this from the next start on.
+            GlRenderer.Remember(Application.PersistentDataPath, renderer);
+        }
         DisplayWatch.Install(DisplayLost);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         var targetFps = Screen.TargetFrameRate;
         Raylib.SetTargetFPS(_options.Uncapped ? 0 : targetFps);
 
         var textures = new TextureCache();
-        var font = new FontAtlas(FontAtlas.FindFontFile());
+        font.Upload();
         var scene = new SceneDrawer(textures);
         var ui = new UiDrawer(font, textures);
         var audio = RaylibAudioOutput.Open();
@@ -201,7 +216,6 @@ public sealed class DesktopHost
 
                 var drawBegan = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(Raylib_cs.Color.Black);
                 scene.Draw(list, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
                 ui.Draw(list);
                 frame++;
@@ -251,7 +265,6 @@ public sealed class DesktopHost
             {
                 // Closed from the window: draw the last frame once more to capture it.
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(Raylib_cs.Color.Black);
                 scene.Draw(list, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
                 ui.Draw(list);
                 Rlgl.DrawRenderBatchActive();
@@ -259,6 +272,8 @@ public sealed class DesktopHost
                 Raylib.EndDrawing();
             }
 
+            var gc = GC.GetGCMemoryInfo();
+            Log.Info($"memory at exit: resident {Environment.WorkingSet / 1048576.0:F0} MB, managed heap {gc.HeapSizeBytes / 1048576.0:F0} MB, committed {gc.TotalCommittedBytes / 1048576.0:F0} MB");
             report?.Finish(Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0), windowSinceProcessMs, firstFrameMs, firstInteractiveMs);
             return Finish(shot, 0);
         }

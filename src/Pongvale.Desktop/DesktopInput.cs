@@ -11,10 +11,16 @@ namespace Pongvale.Desktop;
 /// </summary>
 internal sealed class DesktopInput(ScriptedInput? script)
 {
+    // One frame object, refilled every frame: the engine copies what it needs as the frame begins.
+    private readonly InputFrame _input = new();
+
     /// <summary>What the player did this frame; positions turned to the engine's bottom-left origin.</summary>
     public InputFrame Read(int frame, int screenHeight)
     {
-        var input = new InputFrame();
+        var input = _input;
+        input.KeysHeld.Clear();
+        input.Touches.Clear();
+        input.Wheel = 0f;
         foreach (var (key, raylibKey) in KeyMap.All)
         {
             if (Raylib.IsKeyDown(raylibKey))

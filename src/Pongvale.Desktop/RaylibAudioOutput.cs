@@ -13,6 +13,11 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
     private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, Voice> _voices = new();
+
+    // Plays asked for before their clip's samples exist: they start once the background has made them,
+    // rather than the frame waiting for the synthesis.
+    private readonly Dictionary<int, (AudioClip Clip, float Volume, bool Loop)> _waiting = new();
+    private readonly List<int> _ready = new();
     private readonly List<int> _finished = new();
     private int _next;
 
@@ -23,7 +28,12 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>The device, or a silent stand-in (with one log line) when there is none.</summary>
     public static IAudioOutput Open()
     {
+        // Without a sound card ALSA prints some thirty lines while the device layer probes it, and raylib
+        // one more: the line below says it once.
+        SilenceAlsa();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             Log.Warning("no audio device: the game runs silently");
@@ -32,12 +42,41 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         return new RaylibAudioOutput();
     }
 
+    /// <summary>Gives ALSA an error handler that prints nothing; a system without ALSA has nothing to silence.</summary>
+    internal static bool SilenceAlsa()
+    {
+        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libasound.so.2", out var alsa)
+            || !NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out var setHandler))
+        {
+            return false;
+        }
+        // ALSA calls the handler with a format and variadic arguments; ignoring them is safe in C's calling convention.
+        return ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, int, nint, int, nint, void>, int>)setHandler)(&IgnoreAlsaError) == 0;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    private static void IgnoreAlsaError(nint file, int line, nint function, int error, nint format)
+    {
+    }
+
     public int Play(AudioClip clip, float volume, bool loop)
     {
         var handle = ++_next;
+        if (!clip.IsReady)
+        {
+            _waiting[handle] = (clip, volume, loop);
+            ThreadPool.QueueUserWorkItem(static c => _ = c.Samples, clip, preferLocal: false);
+            return handle;
+        }
+        Start(handle, clip, volume, loop);
+        return handle;
+    }
+
+    private void Start(int handle, AudioClip clip, float volume, bool loop)
+    {
         if (clip.Samples.Length == 0)
         {
-            return handle;
+            return;
         }
         Voice voice;
         if (loop)
@@ -61,11 +100,11 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             voice = new Voice(alias, default, null);
         }
         _voices[handle] = voice;
-        return handle;
     }
 
     public void Stop(int handle)
     {
+        _waiting.Remove(handle);
         if (_voices.Remove(handle, out var voice))
         {
             Release(voice);
@@ -74,6 +113,10 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void SetVolume(int handle, float volume)
     {
+        if (_waiting.TryGetValue(handle, out var waiting))
+        {
+            _waiting[handle] = waiting with { Volume = volume };
+        }
         if (!_voices.TryGetValue(handle, out var voice))
         {
             return;
@@ -88,11 +131,27 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         }
     }
 
-    public bool IsPlaying(int handle) => _voices.TryGetValue(handle, out var v) && Playing(v);
+    public bool IsPlaying(int handle) => _waiting.ContainsKey(handle) || (_voices.TryGetValue(handle, out var v) && Playing(v));
 
     /// <summary>Feeds the music streams and frees finished one-shots; the host calls it once a frame.</summary>
     public void Update()
     {
+        if (_waiting.Count > 0)
+        {
+            _ready.Clear();
+            foreach (var (handle, waiting) in _waiting)
+            {
+                if (waiting.Clip.IsReady)
+                {
+                    _ready.Add(handle);
+                }
+            }
+            foreach (var handle in _ready)
+            {
+                _waiting.Remove(handle, out var waiting);
+                Start(handle, waiting.Clip, waiting.Volume, waiting.Loop);
+            }
+        }
         _finished.Clear();
         foreach (var (handle, voice) in _voices)
         {

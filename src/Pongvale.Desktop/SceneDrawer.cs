@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pongvale.Engine.Rendering;
 using Raylib_cs;
+using PrimitiveType = Pongvale.Engine.Rendering.PrimitiveType;
 using EngineColor = Pongvale.Engine.Rendering.Color;
 
 namespace Pongvale.Desktop;
@@ -8,49 +9,10 @@ namespace Pongvale.Desktop;
 /// <summary>
 /// Draws the 3D part of a draw list: for each camera its viewport and background, the opaque meshes,
 /// the transparent ones back to front, then the trails. Lit meshes get one directional light plus
-/// ambient; unlit ones their flat colour.
+/// ambient from the scene shader (Shaders/scene.*); unlit ones their flat colour.
 /// </summary>
 internal sealed unsafe class SceneDrawer : IDisposable
 {
-    private const string VertexShader = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        uniform mat4 mvp;
-        uniform mat4 matNormal;
-        out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string FragmentShader = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec3 fragNormal;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform vec3 ambient;
-        uniform float lit;
-        out vec4 finalColor;
-        void main()
-        {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
-            if (lit > 0.5)
-            {
-                float d = max(dot(normalize(fragNormal), -lightDir), 0.0);
-                base.rgb *= min(ambient + vec3(0.75 * d), vec3(1.0));
-            }
-            finalColor = base;
-        }
-        """;
-
     // Raylib's unit meshes differ from the engine's in two cases: its cylinder stands on y = 0 and
     // it has no quad, so a plane is turned up to face -z.
     private static readonly Matrix4x4[] LocalFix =
@@ -62,12 +24,20 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Matrix4x4.CreateRotationX(-MathF.PI / 2f),
     ];
 
+    /// <summary>A sphere smaller than this on screen (radius in pixels) is drawn with the coarse mesh.</summary>
+    private const float CoarseSpherePixels = 40f;
+
     private readonly TextureCache _textures;
     private readonly Mesh[] _meshes;
+
+    // A quarter of the full sphere's vertices: the globe's land patches are dozens of small flattened
+    // spheres, and software GL transforms every vertex on the CPU.
+    private readonly Mesh _coarseSphere;
     private readonly Shader _shader;
     private readonly int _lightLoc, _ambientLoc, _litLoc;
     private readonly Texture2D _white;
     private readonly List<MeshItem> _transparent = new();
+    private readonly FarthestFirst _farthestFirst = new();
     private Material _material;
 
     public SceneDrawer(TextureCache textures)
@@ -81,19 +51,28 @@ internal sealed unsafe class SceneDrawer : IDisposable
             Raylib.GenMeshPlane(1f, 1f, 1, 1),
             Raylib.GenMeshPlane(1f, 1f, 1, 1),
         ];
-        _shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
+        _coarseSphere = Raylib.GenMeshSphere(0.5f, 8, 12);
+        _material = Raylib.LoadMaterialDefault();
+        _shader = ShaderFiles.Load("scene", _material.Shader);
         _lightLoc = Raylib.GetShaderLocation(_shader, "lightDir");
         _ambientLoc = Raylib.GetShaderLocation(_shader, "ambient");
         _litLoc = Raylib.GetShaderLocation(_shader, "lit");
-        _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
+    /// <summary>
+    /// Draws every camera over its own rectangle. The frame's clear is the first camera's background when
+    /// it covers the window, so a camera that only paints the background costs a clear and nothing more.
+    /// </summary>
     public void Draw(DrawList list, int width, int height)
     {
-        foreach (var cam in list.Cameras)
+        var cameras = list.Cameras;
+        var clearedBy = cameras.Count > 0 && IsFullWindow(cameras[0].Rect) ? 0 : -1;
+        Raylib.ClearBackground(clearedBy == 0 ? Colors.ToRaylib(cameras[0].Background) : Raylib_cs.Color.Black);
+        for (var i = 0; i < cameras.Count; i++)
         {
+            var cam = cameras[i];
             var x = (int)MathF.Round(cam.Rect.X * width);
             var y = (int)MathF.Round(cam.Rect.Y * height);
             var w = (int)MathF.Round(cam.Rect.Z * width);
@@ -102,17 +81,27 @@ internal sealed unsafe class SceneDrawer : IDisposable
             {
                 continue;
             }
-            Rlgl.DrawRenderBatchActive();
-            // GL viewports and scissors count from the bottom left, as the camera rectangle does.
-            Rlgl.EnableScissorTest();
-            Rlgl.Scissor(x, y, w, h);
-            Raylib.ClearBackground(Colors.ToRaylib(cam.Background));
-            Rlgl.DisableScissorTest();
+            if (i != clearedBy)
+            {
+                Rlgl.DrawRenderBatchActive();
+                // GL viewports and scissors count from the bottom left, as the camera rectangle does.
+                Rlgl.EnableScissorTest();
+                Rlgl.Scissor(x, y, w, h);
+                Raylib.ClearBackground(Colors.ToRaylib(cam.Background));
+                Rlgl.DisableScissorTest();
+            }
+            if (cam.CullingMask == 0)
+            {
+                continue;
+            }
             Rlgl.Viewport(x, y, w, h);
-            DrawCamera(list, cam, w / (float)h);
+            DrawCamera(list, cam, w, h);
             Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         }
     }
+
+    private static bool IsFullWindow(Vector4 rect) =>
+        rect.X <= 0f && rect.Y <= 0f && rect.X + rect.Z >= 1f && rect.Y + rect.W >= 1f;
 
     public void Dispose()
     {
@@ -120,18 +109,19 @@ internal sealed unsafe class SceneDrawer : IDisposable
         {
             Raylib.UnloadMesh(mesh);
         }
+        Raylib.UnloadMesh(_coarseSphere);
         // The material's maps are raylib's; the default texture is not ours to free.
-        Raylib.UnloadShader(_shader);
+        ShaderFiles.Unload(_shader);
     }
 
-    private void DrawCamera(DrawList list, CameraView cam, float aspect)
+    private void DrawCamera(DrawList list, CameraView cam, int width, int height)
     {
         var (eye, target, up) = MirroredView.Camera(cam);
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(Raymath.MatrixPerspective(cam.FieldOfView * MathF.PI / 180f, aspect, cam.Near, cam.Far));
+        Rlgl.MultMatrixf(Raymath.MatrixPerspective(cam.FieldOfView * MathF.PI / 180f, width / (float)height, cam.Near, cam.Far));
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(Raymath.MatrixLookAt(eye, target, up));
@@ -144,31 +134,32 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Raylib.SetShaderValue(_shader, _ambientLoc, ambient, ShaderUniformDataType.Vec3);
 
         _transparent.Clear();
+        var frustum = new Frustum(cam, width, height);
         foreach (var item in list.Meshes)
         {
-            if (!Sees(cam, item.Layer))
+            if (!Sees(cam, item.Layer) || !frustum.MayContain(item.World, out var pixels))
             {
                 continue;
             }
-            if (item.IsTransparent)
+            var drawn = item.InFront ? item with { World = InFrontView.Toward(item.World, cam.Position, cam.Near) } : item;
+            if (drawn.IsTransparent)
             {
-                _transparent.Add(item);
+                _transparent.Add(drawn);
             }
             else
             {
-                DrawMesh(item);
+                DrawMesh(drawn, coarse: pixels < CoarseSpherePixels);
             }
         }
 
         // Back to front, without writing depth, so overlapping see-through shapes blend.
-        var position = cam.Position;
-        _transparent.Sort((a, b) =>
-            Vector3.DistanceSquared(position, b.World.Translation).CompareTo(Vector3.DistanceSquared(position, a.World.Translation)));
+        _farthestFirst.From = cam.Position;
+        _transparent.Sort(_farthestFirst);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         foreach (var item in _transparent)
         {
-            DrawMesh(item);
+            DrawMesh(item, coarse: false);
         }
         foreach (var trail in list.Trails)
         {
@@ -185,7 +176,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
     private static bool Sees(CameraView cam, int layer) => (cam.CullingMask & (1 << (layer & 31))) != 0;
 
-    private void DrawMesh(MeshItem item)
+    private void DrawMesh(MeshItem item, bool coarse)
     {
         var index = (int)item.Mesh;
         if ((uint)index >= (uint)_meshes.Length)
@@ -196,13 +187,16 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Raylib.SetShaderValue(_shader, _litLoc, lit, ShaderUniformDataType.Float);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(item.Color);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = item.Texture is null ? _white : _textures.Get(item.Texture);
-        Raylib.DrawMesh(_meshes[index], _material, MirroredView.Model(LocalFix[index] * item.World));
+        var mesh = coarse && item.Mesh == PrimitiveType.Sphere ? _coarseSphere : _meshes[index];
+        Raylib.DrawMesh(mesh, _material, MirroredView.Model(LocalFix[index] * item.World));
     }
 
     /// <summary>A strip through the points that always faces the camera, widening towards the newest point.</summary>
     private static void DrawTrail(TrailItem trail, Vector3 eye)
     {
-        var n = trail.Points.Length;
+        var points = trail.Points.Span;
+        var colors = trail.Colors.Span;
+        var n = points.Length;
         if (n < 2)
         {
             return;
@@ -212,9 +206,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
         EngineColor prevColor = default;
         for (var i = 0; i < n; i++)
         {
-            var p = MirroredView.Point(trail.Points[i]);
-            var ahead = MirroredView.Point(trail.Points[Math.Min(i + 1, n - 1)]);
-            var behind = MirroredView.Point(trail.Points[Math.Max(i - 1, 0)]);
+            var p = MirroredView.Point(points[i]);
+            var ahead = MirroredView.Point(points[Math.Min(i + 1, n - 1)]);
+            var behind = MirroredView.Point(points[Math.Max(i - 1, 0)]);
             var along = ahead - behind;
             var side = Vector3.Cross(along, eye - p);
             side = side.LengthSquared() < 1e-12f ? Vector3.UnitX : Vector3.Normalize(side);
@@ -222,7 +216,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             var half = 0.5f * (trail.EndWidth + (trail.StartWidth - trail.EndWidth) * t);
             var left = p - side * half;
             var right = p + side * half;
-            var color = trail.Colors[Math.Min(i, trail.Colors.Length - 1)];
+            var color = colors[Math.Min(i, colors.Length - 1)];
             if (i > 0)
             {
                 Vertex(prevLeft, prevColor);
@@ -244,5 +238,61 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var rc = Colors.ToRaylib(c);
         Rlgl.Color4ub(rc.R, rc.G, rc.B, rc.A);
         Rlgl.Vertex3f(v.X, v.Y, v.Z);
+    }
+
+    /// <summary>Orders see-through meshes from the farthest to the nearest.</summary>
+    private sealed class FarthestFirst : IComparer<MeshItem>
+    {
+        public Vector3 From;
+
+        public int Compare(MeshItem a, MeshItem b) =>
+            Vector3.DistanceSquared(From, b.World.Translation).CompareTo(Vector3.DistanceSquared(From, a.World.Translation));
+    }
+
+    /// <summary>
+    /// A camera's view volume in its own frame, for skipping meshes it cannot see before raylib transforms
+    /// every vertex of them (software GL pays for that on the CPU).
+    /// </summary>
+    private readonly struct Frustum
+    {
+        // Every unit mesh fits in a sphere of this radius around its centre (the cube's half diagonal).
+        private const float UnitRadius = 0.8661f;
+
+        private readonly Vector3 _position;
+        private readonly Quaternion _inverse;
+        private readonly float _near, _far;
+        private readonly Vector2 _sideX, _sideY;
+        private readonly float _pixelsPerSlope;
+
+        public Frustum(CameraView cam, int width, int height)
+        {
+            var aspect = width / (float)height;
+            _position = cam.Position;
+            _inverse = Quaternion.Inverse(cam.Rotation);
+            _near = cam.Near;
+            _far = cam.Far;
+            var tanY = MathF.Tan(cam.FieldOfView * 0.5f * MathF.PI / 180f);
+            var tanX = tanY * aspect;
+            // Unit normals of the side planes in the (sideways, forward) plane.
+            _sideX = Vector2.Normalize(new Vector2(1f, -tanX));
+            _sideY = Vector2.Normalize(new Vector2(1f, -tanY));
+            _pixelsPerSlope = height * 0.5f / tanY;
+        }
+
+        /// <summary>False when the mesh is wholly outside; <paramref name="pixels"/> is roughly its radius on screen.</summary>
+        public bool MayContain(Matrix4x4 world, out float pixels)
+        {
+            var scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+                MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+            var r = scale * UnitRadius;
+            // The camera looks along its +Z.
+            var p = Vector3.Transform(world.Translation - _position, _inverse);
+            pixels = r / MathF.Max(p.Z, _near) * _pixelsPerSlope;
+            if (p.Z + r < _near || p.Z - r > _far)
+            {
+                return false;
+            }
+            return MathF.Abs(p.X) * _sideX.X + p.Z * _sideX.Y <= r && MathF.Abs(p.Y) * _sideY.X + p.Z * _sideY.Y <= r;
+        }
     }
 }

@@ -12,11 +12,22 @@ internal sealed class UiDrawer(FontAtlas font, TextureCache textures)
     /// <summary>Line spacing as a share of the font size.</summary>
     private const float LineHeight = 1.2f;
 
+    /// <summary>Laid-out texts kept before the cache starts again: more than any screen shows at once.</summary>
+    private const int LayoutCacheLimit = 4096;
+
     private readonly Stack<Rectangle> _clips = new();
 
-    /// <summary>Loads every character the frame's texts need before drawing starts.</summary>
-    public void Prepare(DrawList list) =>
-        font.Ensure(list.Ui.Where(static c => c.Kind == UiCommandKind.Text && !string.IsNullOrEmpty(c.Text)).Select(static c => c.Text!));
+    // Texts rarely change from frame to frame, so their lines are broken once and kept.
+    private readonly Dictionary<(string Text, float Width, float Size, bool Wrap), string[]> _layouts = new();
+
+    /// <summary>Loads every character the frame's texts need before drawing starts; nothing to do for a whole font.</summary>
+    public void Prepare(DrawList list)
+    {
+        if (!font.IsComplete)
+        {
+            font.Ensure(list.Ui.Where(static c => c.Kind == UiCommandKind.Text && !string.IsNullOrEmpty(c.Text)).Select(static c => c.Text!));
+        }
+    }
 
     public void Draw(DrawList list)
     {
@@ -120,11 +131,9 @@ internal sealed class UiDrawer(FontAtlas font, TextureCache textures)
             return;
         }
         var size = c.FontSize;
-        var lines = c.Wrap
-            ? TextLayout.Wrap(c.Text, c.Rect.Z, s => font.Measure(s, size).X)
-            : c.Text.Replace("\r", string.Empty).Split('\n').ToList();
+        var lines = Lines(c.Text, c.Rect.Z, size, c.Wrap);
         var lineHeight = size * LineHeight;
-        var blockHeight = lines.Count * lineHeight;
+        var blockHeight = lines.Length * lineHeight;
         var (column, row) = ((int)c.Align % 3, (int)c.Align / 3);
         var y = row switch
         {
@@ -150,6 +159,25 @@ internal sealed class UiDrawer(FontAtlas font, TextureCache textures)
             y += lineHeight;
         }
     }
+
+    private string[] Lines(string text, float width, float size, bool wrap)
+    {
+        var key = (text, wrap ? width : 0f, size, wrap);
+        if (_layouts.TryGetValue(key, out var lines))
+        {
+            return lines;
+        }
+        if (_layouts.Count >= LayoutCacheLimit)
+        {
+            _layouts.Clear();
+        }
+        lines = wrap ? Wrap(text, width, size) : text.Replace("\r", string.Empty).Split('\n');
+        _layouts[key] = lines;
+        return lines;
+    }
+
+    // Apart from Lines, so the measuring closure is made only when a text is laid out, not per lookup.
+    private string[] Wrap(string text, float width, float size) => TextLayout.Wrap(text, width, s => font.Measure(s, size).X).ToArray();
 
     private static float Roundness(Rectangle r, float radius)
     {

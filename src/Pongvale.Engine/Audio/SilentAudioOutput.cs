@@ -10,7 +10,8 @@ public sealed class SilentAudioOutput : IAudioOutput
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
-        _voices[++_next] = (Time.RealtimeExact + clip.Length, loop);
+        // A loop never ends, so its samples need not be made to know its length.
+        _voices[++_next] = (loop ? double.PositiveInfinity : Time.RealtimeExact + clip.Length, loop);
         return _next;
     }
 

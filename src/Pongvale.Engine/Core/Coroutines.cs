@@ -7,7 +7,9 @@ namespace Pongvale.Engine.Core;
 internal static class Coroutines
 {
     private static readonly List<Coroutine> Active = new();
-    private static readonly List<Coroutine> Snapshot = new();
+
+    // Set when a routine ends, so the list is compacted only after a phase in which one did.
+    private static bool _anyDone;
 
     internal static int Count => Active.Count;
 
@@ -30,6 +32,7 @@ internal static class Coroutines
     {
         co.IsDone = true;
         co.Stack.Clear();
+        _anyDone = true;
     }
 
     internal static void StopAll(Behaviour owner)
@@ -60,7 +63,11 @@ internal static class Coroutines
 
     internal static void ResumeEndOfFrame() => Resume(Phase.EndOfFrame);
 
-    internal static void Reset() => Active.Clear();
+    internal static void Reset()
+    {
+        Active.Clear();
+        _anyDone = false;
+    }
 
     private enum Phase
     {
@@ -71,10 +78,12 @@ internal static class Coroutines
 
     private static void Resume(Phase phase)
     {
-        Snapshot.Clear();
-        Snapshot.AddRange(Active);
-        foreach (var co in Snapshot)
+        // Routines started during the walk are appended past its end and first resume next phase; they
+        // already ran up to their first wait when they started.
+        var count = Active.Count;
+        for (var i = 0; i < count && i < Active.Count; i++)
         {
+            var co = Active[i];
             if (co.IsDone)
             {
                 continue;
@@ -89,7 +98,11 @@ internal static class Coroutines
                 Step(co);
             }
         }
-        Active.RemoveAll(c => c.IsDone);
+        if (_anyDone)
+        {
+            _anyDone = false;
+            Active.RemoveAll(static c => c.IsDone);
+        }
     }
 
     private static bool Ready(Coroutine co, Phase phase)
@@ -158,6 +171,7 @@ internal static class Coroutines
                 return;
             }
             co.IsDone = true;
+            _anyDone = true;
         }
         catch (Exception e)
         {

@@ -4,7 +4,10 @@ namespace Pongvale.Engine.Core;
 public sealed class GameObject : Object
 {
     private readonly List<Component> _components = new();
+    private static int _hierarchyVersion;
     private bool _activeSelf = true;
+    private bool _activeInHierarchy;
+    private int _activeVersion = -1;
 
     public GameObject(string name = "GameObject", params Type[] components)
     {
@@ -24,8 +27,18 @@ public sealed class GameObject : Object
 
     public string Tag { get; set; } = "Untagged";
 
-    /// <summary>Physics and ray-cast layer, 0 to 31.</summary>
+    /// <summary>Physics, ray-cast and camera-culling layer, 0 to 31.</summary>
     public int Layer { get; set; }
+
+    /// <summary>Puts this object and everything under it on <paramref name="layer"/>.</summary>
+    public void SetLayerRecursively(int layer)
+    {
+        Layer = layer;
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            Transform.GetChild(i).GameObject.SetLayerRecursively(layer);
+        }
+    }
 
     public Transform Transform { get; }
 
@@ -34,7 +47,23 @@ public sealed class GameObject : Object
 
     public bool ActiveSelf => _activeSelf;
 
-    public bool ActiveInHierarchy => _activeSelf && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+    /// <summary>Active itself and under active parents. Asked of every object every frame, so it is kept
+    /// until any object is switched or moved in the hierarchy.</summary>
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            if (_activeVersion != _hierarchyVersion)
+            {
+                _activeInHierarchy = _activeSelf && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+                _activeVersion = _hierarchyVersion;
+            }
+            return _activeInHierarchy;
+        }
+    }
+
+    /// <summary>Called whenever an object is switched on or off or changes parent.</summary>
+    internal static void HierarchyChanged() => _hierarchyVersion++;
 
     public IReadOnlyList<Component> Components => _components;
 
@@ -48,6 +77,7 @@ public sealed class GameObject : Object
         }
         var was = ActiveInHierarchy;
         _activeSelf = value;
+        HierarchyChanged();
         ActiveChanged(was);
     }
 
@@ -179,7 +209,11 @@ public sealed class GameObject : Object
 
     internal void RemoveComponent(Component c) => _components.Remove(c);
 
-    internal void SetActiveSilently(bool value) => _activeSelf = value;
+    internal void SetActiveSilently(bool value)
+    {
+        _activeSelf = value;
+        HierarchyChanged();
+    }
 
     internal void AttachCloned(Component c)
     {

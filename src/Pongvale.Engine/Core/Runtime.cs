@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Reflection;
 using Pongvale.Engine.Diagnostics;
 
 namespace Pongvale.Engine.Core;
@@ -14,8 +15,15 @@ public static class Runtime
     private static readonly List<Behaviour> Behaviours = new();
     private static readonly List<Behaviour> PendingStart = new();
     private static readonly List<Object> PendingDestroy = new();
-    private static readonly List<Behaviour> Iteration = new();
     private static bool _behavioursUnsorted;
+
+    // What each phase walks: rebuilt only when behaviours come or go, so a frame copies nothing. A
+    // behaviour added during a phase joins from the next walk; one destroyed during it is skipped.
+    private static Behaviour[] _all = [];
+    private static Behaviour[] _fixedUpdaters = [];
+    private static Behaviour[] _updaters = [];
+    private static Behaviour[] _lateUpdaters = [];
+    private static readonly Dictionary<Type, Phases> PhasesByType = new();
 
     /// <summary>Runs after each fixed step's FixedUpdates; the physics world plugs in here.</summary>
     public static Action<float>? PhysicsStep { get; set; }
@@ -51,7 +59,7 @@ public static class Runtime
             Time.InFixedTimeStep = true;
             try
             {
-                ForEachBehaviour(static b => b.FixedUpdate());
+                ForEachBehaviour(Phases.Fixed, static b => b.FixedUpdate());
                 var step = PhysicsStep;
                 if (step is not null)
                 {
@@ -74,9 +82,9 @@ public static class Runtime
             }
         }
         RunPendingStarts();
-        ForEachBehaviour(static b => b.Update());
+        ForEachBehaviour(Phases.Update, static b => b.Update());
         Coroutines.ResumeFrame();
-        ForEachBehaviour(static b => b.LateUpdate());
+        ForEachBehaviour(Phases.Late, static b => b.LateUpdate());
         Coroutines.ResumeEndOfFrame();
         Rendering.TrailRenderer.SampleAll();
         ProcessDestroys();
@@ -209,11 +217,11 @@ public static class Runtime
     }
 
     /// <summary>Sends a pause or resume to every behaviour (the host calls this on focus changes).</summary>
-    public static void SendApplicationPause(bool paused) => ForEachBehaviour(b => b.OnApplicationPause(paused));
+    public static void SendApplicationPause(bool paused) => ForEachBehaviour(Phases.None, b => b.OnApplicationPause(paused));
 
-    public static void SendApplicationFocus(bool focused) => ForEachBehaviour(b => b.OnApplicationFocus(focused));
+    public static void SendApplicationFocus(bool focused) => ForEachBehaviour(Phases.None, b => b.OnApplicationFocus(focused));
 
-    public static void SendApplicationQuit() => ForEachBehaviour(static b => b.OnApplicationQuit());
+    public static void SendApplicationQuit() => ForEachBehaviour(Phases.None, static b => b.OnApplicationQuit());
 
     /// <summary>Destroys everything and zeroes the clocks; tests call this between cases.</summary>
     public static void Reset()
@@ -227,6 +235,8 @@ public static class Runtime
         }
         Objects.Clear();
         Behaviours.Clear();
+        _all = _fixedUpdaters = _updaters = _lateUpdaters = [];
+        _behavioursUnsorted = false;
         PendingStart.Clear();
         PendingDestroy.Clear();
         Coroutines.Reset();
@@ -392,19 +402,9 @@ public static class Runtime
         }
     }
 
-    private static void ForEachBehaviour(Action<Behaviour> call)
+    private static void ForEachBehaviour(Phases phase, Action<Behaviour> call)
     {
-        if (_behavioursUnsorted)
-        {
-            Behaviours.RemoveAll(b => b.IsDestroyed);
-            var sorted = Behaviours.OrderBy(b => b.ExecutionOrder).ToList();
-            Behaviours.Clear();
-            Behaviours.AddRange(sorted);
-            _behavioursUnsorted = false;
-        }
-        Iteration.Clear();
-        Iteration.AddRange(Behaviours);
-        foreach (var b in Iteration)
+        foreach (var b in Walk(phase))
         {
             if (b.Started && b.EnabledCalled && !b.IsDestroyed)
             {
@@ -419,6 +419,51 @@ public static class Runtime
             }
         }
     }
+
+    /// <summary>The behaviours a phase calls, in execution order; <see cref="Phases.None"/> gives all of them.</summary>
+    private static Behaviour[] Walk(Phases phase)
+    {
+        if (_behavioursUnsorted)
+        {
+            Behaviours.RemoveAll(static b => b.IsDestroyed);
+            // A stable sort: behaviours of one order keep the order they were added in.
+            var sorted = Behaviours.OrderBy(static b => b.ExecutionOrder).ToArray();
+            Behaviours.Clear();
+            Behaviours.AddRange(sorted);
+            _all = sorted;
+            _fixedUpdaters = sorted.Where(static b => Has(b, Phases.Fixed)).ToArray();
+            _updaters = sorted.Where(static b => Has(b, Phases.Update)).ToArray();
+            _lateUpdaters = sorted.Where(static b => Has(b, Phases.Late)).ToArray();
+            _behavioursUnsorted = false;
+        }
+        return phase switch
+        {
+            Phases.Fixed => _fixedUpdaters,
+            Phases.Update => _updaters,
+            Phases.Late => _lateUpdaters,
+            _ => _all,
+        };
+    }
+
+    // Most behaviours override none of the per-frame steps; calling the empty base for each would be
+    // most of a frame's work in a big scene.
+    private static bool Has(Behaviour b, Phases phase)
+    {
+        var type = b.GetType();
+        if (!PhasesByType.TryGetValue(type, out var phases))
+        {
+            phases = Overrides(type, nameof(Behaviour.FixedUpdate), Phases.Fixed)
+                | Overrides(type, nameof(Behaviour.Update), Phases.Update)
+                | Overrides(type, nameof(Behaviour.LateUpdate), Phases.Late);
+            PhasesByType[type] = phases;
+        }
+        return (phases & phase) != 0;
+    }
+
+    private static Phases Overrides(Type type, string method, Phases phase) =>
+        type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType == typeof(Behaviour)
+            ? Phases.None
+            : phase;
 
     private static void ProcessDestroys()
     {

@@ -144,6 +144,7 @@ public class Transform : Component
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        GameObject.HierarchyChanged();
         if (worldPositionStays)
         {
             Position = pos;

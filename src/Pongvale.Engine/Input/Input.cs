@@ -13,6 +13,9 @@ public static class Input
     public const float DoubleTapSeconds = 0.3f;
 
     private static readonly Dictionary<int, Vector2> LastTouches = new();
+
+    // This frame's fingers, reused from frame to frame.
+    private static readonly Dictionary<int, Vector2> NowTouches = new();
     private static readonly List<Touch> CurrentTouches = new();
     private static readonly HashSet<Key> KeysHeld = new();
     private static readonly HashSet<Key> KeysDown = new();
@@ -27,6 +30,9 @@ public static class Input
     public static Func<Vector2, bool> PointerOverControl { get; set; } = static _ => false;
 
     public static Vector2 PointerPosition { get; private set; }
+
+    /// <summary>False when the frame came with no pointer device; the UI then routes nothing.</summary>
+    public static bool HasPointer { get; private set; } = true;
 
     public static Vector2 PointerDelta { get; private set; }
 
@@ -74,6 +80,7 @@ public static class Input
     {
         var previous = PointerPosition;
         PointerPosition = frame.PointerPosition;
+        HasPointer = frame.HasPointer;
         PointerDelta = PointerPosition - previous;
         _down = frame.PointerHeld && !_held;
         _up = !frame.PointerHeld && _held;
@@ -126,6 +133,7 @@ public static class Input
         _lastPressTime = double.NegativeInfinity;
         _tapCount = 0;
         PointerPosition = PointerDelta = Vector2.Zero;
+        HasPointer = true;
         MouseWheel = 0f;
         TypedText = string.Empty;
         PointerOverControl = static _ => false;
@@ -133,7 +141,8 @@ public static class Input
 
     private static void BuildTouches(InputFrame frame)
     {
-        var now = new Dictionary<int, Vector2>();
+        var now = NowTouches;
+        now.Clear();
         if (frame.Touches.Count > 0)
         {
             foreach (var (id, pos) in frame.Touches)

@@ -10,6 +10,9 @@ public sealed class InputFrame
 
     public bool PointerHeld { get; set; }
 
+    /// <summary>False when there is no pointer device at all (the headless match runner).</summary>
+    public bool HasPointer { get; set; } = true;
+
     public bool RightHeld { get; set; }
 
     public bool MiddleHeld { get; set; }

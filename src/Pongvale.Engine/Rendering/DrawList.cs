@@ -32,8 +32,10 @@ public sealed class DrawList
         Meshes.Clear();
         Trails.Clear();
         Ui.Clear();
-        foreach (var cam in Camera.AllCameras)
+        var cameras = Camera.AllCameras;
+        for (var i = 0; i < cameras.Count; i++)
         {
+            var cam = cameras[i];
             if (cam.IsActive)
             {
                 Cameras.Add(new CameraView(cam.Transform.Position, cam.Transform.Rotation, cam.FieldOfView,

@@ -6,4 +6,7 @@ namespace Pongvale.Engine.Rendering;
 public readonly record struct MeshItem(Matrix4x4 World, PrimitiveType Mesh, Color Color, bool Lit, Texture? Texture, int Layer)
 {
     public bool IsTransparent => Color.A < 0.999f;
+
+    /// <summary>Seen in front of whatever stands between it and the camera (see <see cref="MeshRenderer.DrawInFront"/>).</summary>
+    public bool InFront { get; init; }
 }

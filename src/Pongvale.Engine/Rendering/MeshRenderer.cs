@@ -13,6 +13,12 @@ public sealed class MeshRenderer : Renderer
     /// <summary>A picture laid over the mesh, tinted by <see cref="Color"/>.</summary>
     public Texture? Texture { get; set; }
 
+    /// <summary>
+    /// Drawn in front of everything between it and each camera, at its own place and size on screen:
+    /// for a small object the player must never lose sight of.
+    /// </summary>
+    public bool DrawInFront { get; set; }
+
     internal override void Collect(DrawList list) =>
-        list.Meshes.Add(new MeshItem(Transform.LocalToWorldMatrix, Mesh, Color, Lit, Texture, GameObject.Layer));
+        list.Meshes.Add(new MeshItem(Transform.LocalToWorldMatrix, Mesh, Color, Lit, Texture, GameObject.Layer) { InFront = DrawInFront });
 }

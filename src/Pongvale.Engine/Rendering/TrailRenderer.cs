@@ -6,7 +6,12 @@ namespace Pongvale.Engine.Rendering;
 /// <summary>A fading line through the object's recent positions.</summary>
 public sealed class TrailRenderer : Renderer
 {
+    // The live trails, so the per-frame sampling does not sift them out of every renderer.
+    private static readonly List<TrailRenderer> Trails = new();
+
     private readonly List<(Vector3 Point, float Time)> _points = new();
+    private Vector3[] _drawPoints = [];
+    private Color[] _drawColors = [];
 
     /// <summary>Seconds a point stays in the trail.</summary>
     public float Lifetime { get; set; } = 0.25f;
@@ -33,7 +38,13 @@ public sealed class TrailRenderer : Renderer
     internal void Sample()
     {
         var now = Time.GameTime;
-        _points.RemoveAll(p => now - p.Time > Lifetime);
+        // Points are oldest first, so the expired ones are a prefix.
+        var expired = 0;
+        while (expired < _points.Count && now - _points[expired].Time > Lifetime)
+        {
+            expired++;
+        }
+        _points.RemoveRange(0, expired);
         var pos = Transform.Position;
         if (Emitting && (_points.Count == 0 || Vector3.Distance(_points[^1].Point, pos) >= MinVertexDistance))
         {
@@ -43,13 +54,25 @@ public sealed class TrailRenderer : Renderer
 
     internal static void SampleAll()
     {
-        foreach (var r in All)
+        for (var i = 0; i < Trails.Count; i++)
         {
-            if (r is TrailRenderer t && t.IsVisible)
+            if (Trails[i].IsVisible)
             {
-                t.Sample();
+                Trails[i].Sample();
             }
         }
+    }
+
+    protected internal override void OnAttached()
+    {
+        base.OnAttached();
+        Trails.Add(this);
+    }
+
+    protected internal override void OnDetached()
+    {
+        base.OnDetached();
+        Trails.Remove(this);
     }
 
     internal override void Collect(DrawList list)
@@ -59,14 +82,18 @@ public sealed class TrailRenderer : Renderer
         {
             return;
         }
-        var pts = new Vector3[_points.Count];
-        var cols = new Color[_points.Count];
-        for (var i = 0; i < _points.Count; i++)
+        var n = _points.Count;
+        if (_drawPoints.Length < n)
+        {
+            _drawPoints = new Vector3[n * 2];
+            _drawColors = new Color[n * 2];
+        }
+        for (var i = 0; i < n; i++)
         {
             var age = Lifetime <= 0f ? 1f : (now - _points[i].Time) / Lifetime;
-            pts[i] = _points[i].Point;
-            cols[i] = Color.Lerp(StartColor, EndColor, age);
+            _drawPoints[i] = _points[i].Point;
+            _drawColors[i] = Color.Lerp(StartColor, EndColor, age);
         }
-        list.Trails.Add(new TrailItem(pts, cols, StartWidth, EndWidth, GameObject.Layer));
+        list.Trails.Add(new TrailItem(_drawPoints.AsMemory(0, n), _drawColors.AsMemory(0, n), StartWidth, EndWidth, GameObject.Layer));
     }
 }

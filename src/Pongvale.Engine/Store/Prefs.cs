@@ -6,7 +6,23 @@ namespace Pongvale.Engine.Store;
 /// </summary>
 public static class Prefs
 {
-    public static IKeyValueStore Backend { get; set; } = new MemoryKeyValueStore();
+    private static IKeyValueStore _backend = new MemoryKeyValueStore();
+
+    public static IKeyValueStore Backend
+    {
+        get => _backend;
+        set
+        {
+            _backend = value;
+            Generation++;
+        }
+    }
+
+    /// <summary>
+    /// Goes up each time the whole store is cleared or swapped, so a value held in memory (the play
+    /// time) knows to read it again instead of writing an old session's value over the new store.
+    /// </summary>
+    public static int Generation { get; private set; }
 
     public static int GetInt(string key, int defaultValue = 0) => Backend.GetInt(key, defaultValue);
     public static float GetFloat(string key, float defaultValue = 0f) => Backend.GetFloat(key, defaultValue);
@@ -16,7 +32,12 @@ public static class Prefs
     public static void SetString(string key, string value) => Backend.SetString(key, value);
     public static bool HasKey(string key) => Backend.HasKey(key);
     public static void DeleteKey(string key) => Backend.DeleteKey(key);
-    public static void DeleteAll() => Backend.DeleteAll();
+    public static void DeleteAll()
+    {
+        Backend.DeleteAll();
+        Generation++;
+    }
+
     public static void Save() => Backend.Save();
 
     /// <summary>Replaces the backend with an empty in-memory store.</summary>

@@ -103,8 +103,17 @@ public static class EventSystem
 
     internal static void Process()
     {
-        UiRenderer.BuildHits();
         Input.PointerOverControl = OverControl;
+        if (!Input.HasPointer)
+        {
+            // No pointer to route: skip the hit-test walk over the whole UI, which is most of a headless frame.
+            ScrollRect.SyncAll();
+            UiRenderer.ClearHits();
+            CancelPointer();
+            UpdateHover(null);
+            return;
+        }
+        UiRenderer.BuildHits();
         if (!Enabled)
         {
             CancelPointer();

@@ -1,4 +1,5 @@
 using Pongvale.Engine.Rendering;
+using Pongvale.Engine.Store;
 
 namespace Pongvale.Game.Content;
 
@@ -9,7 +10,24 @@ namespace Pongvale.Game.Content;
 /// </summary>
 internal static class PicturePainter
 {
+    /// <summary>The picture, from the disk cache when it was painted before by this build of the game.</summary>
     public static Texture Paint(int width, int height, string name, Func<float, float, Color> shader, int samples = 3)
+    {
+        var key = $"{name}|{width}x{height}|{samples}|{ContentKey.Build}";
+        var cached = DiskCache.Load("picture-" + name, key);
+        if (cached is not null && cached.Length == width * height * 4)
+        {
+            var copy = new Texture(width, height, name);
+            cached.CopyTo(copy.Pixels, 0);
+            copy.Apply();
+            return copy;
+        }
+        var texture = PaintNow(width, height, name, shader, samples);
+        DiskCache.Save("picture-" + name, key, texture.Pixels);
+        return texture;
+    }
+
+    private static Texture PaintNow(int width, int height, string name, Func<float, float, Color> shader, int samples)
     {
         var texture = new Texture(width, height, name);
         float n = samples * samples;

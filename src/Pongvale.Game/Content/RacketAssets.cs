@@ -1,4 +1,5 @@
 using Pongvale.Engine.Core;
+using Pongvale.Engine.Rendering;
 using Pongvale.Game.Economy;
 
 namespace Pongvale.Game.Content;
@@ -12,12 +13,17 @@ public static class RacketAssets
         var go = new GameObject("RacketModelManager");
         Runtime.DontDestroyOnLoad(go);
         var materials = RacketModels.Materials();
+        // Painted ahead in the background, so the first screen with a flag does not wait for them all.
+        var flags = new Lazy<Texture[]>(FlagPictures.Build);
+        var pictures = new Lazy<Texture[]>(() => RacketPictures.Build(materials));
+        BackgroundWork.Enqueue(() => _ = flags.Value);
+        BackgroundWork.Enqueue(() => _ = pictures.Value);
         var manager = new RacketModelManager
         {
             racketModels = RacketModels.BuildTemplates(go.Transform),
             racketMaterials = materials,
-            racketImageFactory = () => RacketPictures.Build(materials),
-            countryImageFactory = FlagPictures.Build,
+            racketImageFactory = () => pictures.Value,
+            countryImageFactory = () => flags.Value,
         };
         go.AddComponent(manager);
         return manager;

@@ -1,11 +1,14 @@
+using System.Runtime.InteropServices;
 using Pongvale.Engine.Audio;
+using Pongvale.Engine.Store;
 using Pongvale.Game.Shell;
 
 namespace Pongvale.Game.Content;
 
 /// <summary>
 /// Every music track and sound effect of the game, synthesised in code (22050 Hz mono, peaks at 0.8).
-/// Each clip is built once, on first request, and is named after its id.
+/// Each clip is built once, when its samples are first asked for, and kept on disk between runs; it is
+/// named after its id.
 /// </summary>
 public static class SoundSynth
 {
@@ -23,7 +26,7 @@ public static class SoundSynth
     {
         int index = Array.IndexOf(BgmIds, id);
         if (index < 0) throw new ArgumentOutOfRangeException(nameof(id), id, "Not a music id.");
-        lock (CacheLock) return BgmCache[index] ??= BuildBgm(id);
+        lock (CacheLock) return BgmCache[index] ??= new AudioClip(id.ToString(), SampleRate, () => Cached(id.ToString(), () => BuildBgm(id)));
     }
 
     /// <summary>The one-shot clip of <paramref name="id"/> (effects and jingles).</summary>
@@ -31,7 +34,7 @@ public static class SoundSynth
     {
         int index = Array.IndexOf(SeIds, id);
         if (index < 0) throw new ArgumentOutOfRangeException(nameof(id), id, "Not a sound effect id.");
-        lock (CacheLock) return SeCache[index] ??= BuildSe(id);
+        lock (CacheLock) return SeCache[index] ??= new AudioClip(id.ToString(), SampleRate, () => Cached(id.ToString(), () => BuildSe(id)));
     }
 
     /// <summary>All music clips in id order: the contents of the sound pool's music list.</summary>
@@ -39,6 +42,19 @@ public static class SoundSynth
 
     /// <summary>All effect clips in id order: the contents of the sound pool's effect list.</summary>
     public static IReadOnlyList<AudioClip> AllSe() => SeIds.Select(Se).ToArray();
+
+    // The synthesis is code, so the build of the code it is in keys its results.
+    private static float[] Cached(string name, Func<AudioClip> build)
+    {
+        var key = $"{name}|{SampleRate}|{ContentKey.Build}";
+        if (DiskCache.Load("sound-" + name, key) is { Length: > 0 } bytes && bytes.Length % sizeof(float) == 0)
+        {
+            return MemoryMarshal.Cast<byte, float>(bytes).ToArray();
+        }
+        var samples = build().Samples;
+        DiskCache.Save("sound-" + name, key, MemoryMarshal.AsBytes(samples.AsSpan()));
+        return samples;
+    }
 
     /// <summary>Synthesises a music clip afresh, bypassing the cache.</summary>
     internal static AudioClip BuildBgm(SoundName.Bgm id)

@@ -55,6 +55,9 @@ public sealed partial class LoginBonusManager : Behaviour
     /// <summary>Where each day's icon goes under the template's parent; the template's own place for days not listed.</summary>
     public List<Vector2> iconPositions = [];
 
+    /// <summary>Asked before a bonus that falls due while the screen is open; null lets it come at once.</summary>
+    public Func<bool>? mayGrantNow;
+
     public float timer;
     public bool loginFlg;
     public int lastGetCoinNum;
@@ -224,9 +227,9 @@ public sealed partial class LoginBonusManager : Behaviour
             Login(true);
             Log.Info("【ログインボーナス判定】 判定時 " + LoginTime.ToString("yyyy/MM/dd HH:mm:ss", CultureInfo.InvariantCulture));
         }
-        else if (LoginRestTimer <= 0f)
+        else if (LoginRestTimer <= 0f && (mayGrantNow?.Invoke() ?? true))
         {
-            // The day turned while this screen was open.
+            // The day turned while this screen was open (or the screen let a waiting bonus come).
             Check();
         }
 

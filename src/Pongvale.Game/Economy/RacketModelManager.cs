@@ -141,6 +141,8 @@ public sealed class RacketModelManager : Behaviour
             Runtime.Destroy(old);
         modelNumber = SafeIndex(modelNumber, racketModels.Length, "racket model");
         var model = Runtime.Instantiate(racketModels[modelNumber], modelParent.Transform);
+        // On its stand's layer, so a preview camera that draws only that layer shows it.
+        model.SetLayerRecursively(modelParent.Layer);
         model.SetActive(true);
         model.Transform.LocalScale = Vector3.One;
         model.Transform.LocalPosition = Vector3.Zero;

@@ -292,7 +292,7 @@ public abstract class BallBase : Behaviour
         }
         if (intervalMove is not null && intervalMove.IsActiveAndEnabled)
         {
-            intervalMove.StartCoroutine(intervalMove.IntervalStartSet());
+            intervalMove.StartInterval();
         }
         if (bollModel is not null)
         {

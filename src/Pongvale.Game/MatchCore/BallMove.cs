@@ -42,6 +42,7 @@ public sealed class BallMove : BallBase
             HoldAtServeSpot();
             intervalMove?.Move();
         }
+        intervalMove?.Hold(held);
         if (!RallyChecks(held))
         {
             return;

@@ -151,6 +151,37 @@ public abstract class GameControllerBase : Behaviour
         screenRotateCheck = portrait;
     }
 
+    /// <summary>Debug: shows or hides the debug panel; the choice carries over to later scenes.</summary>
+    public void DebugUIActiveChenge()
+    {
+        DebugUIActive = !DebugUIActive;
+        debugUIParent?.SetActive(DebugUIActive);
+    }
+
+    /// <summary>Debug: shows or hides the sub-cameras; the choice carries over to later scenes.</summary>
+    public void SubCameraActiveChenge()
+    {
+        SubCameraActive = !SubCameraActive;
+        subCameraParent?.SetActive(SubCameraActive);
+    }
+
+    /// <summary>Debug: shows the other sub-camera.</summary>
+    public void SubCameraChenge()
+    {
+        subCameraNumber = subCameraNumber == 0 ? 1 : 0;
+        ShowSubCamera();
+    }
+
+    /// <summary>Debug: the ball's curve on or off.</summary>
+    public void CurveChenge() => CurveCheck = !CurveCheck;
+
+    /// <summary>Shows the sub-camera <see cref="subCameraNumber"/> names and hides the other.</summary>
+    protected void ShowSubCamera()
+    {
+        subcamera1?.SetActive(subCameraNumber == 0);
+        subcamera2?.SetActive(subCameraNumber == 1);
+    }
+
     public void TitleButton()
     {
         pause = false;
@@ -226,6 +257,7 @@ public abstract class GameControllerBase : Behaviour
         gameEnd = false;
         subCameraNumber = 1;
         firstChenge = false;
+        PlayGameController.debugVideoCoin = 5;
     }
 
     /// <summary>Puts every match setting a selection screen writes back to its start value (tests).</summary>

@@ -57,8 +57,6 @@ public sealed partial class PlayGameController
 
     public GameObject?[] cpuBattleButtons = Array.Empty<GameObject?>();
 
-    /// <summary>Debug controls, shown only in debug mode.</summary>
-    public GameObject? activeChengeParent;
 
     public float sendPlayTime;
     public int sendEnemyID;
@@ -112,22 +110,7 @@ public sealed partial class PlayGameController
         sendPlayerID = SaveData.UseRacket;
     }
 
-    private void DebugControls()
-    {
-        activeChengeParent?.SetActive(IsDebug);
-        if (IsDebug)
-        {
-            StartCoroutine(MarkFirstChenge());
-        }
-    }
 
-    // At the end of the first frame, once every object has started: the player racket of the first
-    // debug match must still see the flag clear to keep its scene choices.
-    private static System.Collections.IEnumerator MarkFirstChenge()
-    {
-        yield return new WaitForEndOfFrame();
-        firstChenge = true;
-    }
 
     private void OpeningAndButtons()
     {
@@ -217,6 +200,11 @@ public sealed partial class PlayGameController
 
     private void MatchEnd()
     {
+        // A loss waiting on the continue dialog has not ended yet; declining ends it.
+        if (continueWaiting)
+        {
+            return;
+        }
         OldMainManager.SetBackAction(null);
         SendResult();
         operationMonitor?.BattleEnd();

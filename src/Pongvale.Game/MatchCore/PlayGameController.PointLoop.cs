@@ -122,6 +122,9 @@ public sealed partial class PlayGameController : GameControllerBase
         }
         if (let)
         {
+            // No extra wait before a replayed serve; the ball's glide times itself by this too, and a
+            // wait left over from the last change of server kept the ball hidden while it could be served.
+            addInterval = 0f;
             serveInterval = true;
             StartCoroutine(ServeInterval(serveIntervalTime));
         }

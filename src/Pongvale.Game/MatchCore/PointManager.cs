@@ -1,5 +1,8 @@
+using System.Globalization;
+using Pongvale.Engine.Core;
 using Pongvale.Engine.Diagnostics;
 using Pongvale.Engine.Rendering;
+using Pongvale.Engine.UI;
 using Pongvale.Game.Economy;
 using Pongvale.Game.MatchVariants;
 using Pongvale.Game.Modes;
@@ -10,7 +13,8 @@ namespace Pongvale.Game.MatchCore;
 
 /// <summary>
 /// The point manager of a match against the computer: picks the result screen of the kind of match,
-/// records the match in the statistics and fills the result screen's table before it opens.
+/// records the match in the statistics and fills the result screen's table before it opens. A lost
+/// match whose kind offers a continue waits on the continue dialog before its result.
 /// </summary>
 public sealed class PointManager : PointManagerBase
 {
@@ -33,6 +37,14 @@ public sealed class PointManager : PointManagerBase
 
     /// <summary>The match won was a ranking match (the racket-won dialog's wording).</summary>
     public bool gameIsWorldTour;
+
+    /// <summary>The continue dialog and its price text ("× " and the price).</summary>
+    public GameObject? continueDialog;
+
+    public Text? needCoinText;
+
+    /// <summary>Debug field for the number of games.</summary>
+    public InputField? setCountInputField;
 
     protected override void Start()
     {
@@ -111,12 +123,85 @@ public sealed class PointManager : PointManagerBase
 
     public override void LoseResult(bool nonContinue)
     {
+        // The result waits while the player may still buy the match back.
+        if (!nonContinue && gameController is { CanContinue: true })
+        {
+            GameControllerBase.gameEnd = true;
+            gameController.ContinueCheck();
+            return;
+        }
         if (gameController is not null)
         {
             gameController.sendResult = PlayGameController.ResultLost;
         }
         result?.LosResultAction(playerPointList, enemyPointList, winColor, losColor);
         base.LoseResult(nonContinue);
+    }
+
+    /// <summary>Counts the continue offered, prices it and opens the dialog over the paused match.</summary>
+    public void ContinueCheck()
+    {
+        if (gameController is null)
+        {
+            return;
+        }
+        gameController.ContinueCountCheck++;
+        SetText(needCoinText, "× " + ServerSave.ContinueCost.ToString(CultureInfo.InvariantCulture));
+        continueDialog?.SetActive(true);
+        gameController.Pause = true;
+    }
+
+    /// <summary>
+    /// The match bought back for <paramref name="ontinueCost"/> coins: the deciding game from one point
+    /// short each (deuce), after one game to each side in a three-game match.
+    /// </summary>
+    public void Continue(int ontinueCost, bool videoContinue)
+    {
+        if (gameController is not null)
+        {
+            gameController.Pause = false;
+        }
+        Time.TimeScale = 1f;
+        continueDialog?.SetActive(false);
+        playerScore = winSetPoint - 1;
+        enemyScore = winSetPoint - 1;
+        if (setCount == 1)
+        {
+            setCountList.Clear();
+            playerPointList.Clear();
+            enemyPointList.Clear();
+        }
+        else if (setCount == 3)
+        {
+            setCountList = [true, false];
+            playerPointList = [winSetPoint, 0];
+            enemyPointList = [0, winSetPoint];
+        }
+        SetCountShow();
+        SaveData.CoinCount = Math.Max(0, SaveData.CoinCount - ontinueCost);
+        deuce = true;
+        gameController?.SetChenge(true);
+    }
+
+    /// <summary>The continue declined: the dialog goes and the lost result opens.</summary>
+    public void ContinueCancel()
+    {
+        Time.TimeScale = 1f;
+        continueDialog?.SetActive(false);
+        if (gameController is not null)
+        {
+            gameController.Pause = false;
+        }
+        LoseResult(true);
+    }
+
+    /// <summary>Debug: the number of games from the field, when it reads a whole number above 0.</summary>
+    public void SetCountChenge()
+    {
+        if (int.TryParse(setCountInputField?.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var games) && games > 0)
+        {
+            setCount = games;
+        }
     }
 
     /// <summary>Debug: the player wins the match with the next point.</summary>

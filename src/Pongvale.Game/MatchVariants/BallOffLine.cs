@@ -30,6 +30,7 @@ public sealed class BallOffLine : BallBase
             HoldAt(Player1Serves ? player1ServePosition : player2ServePosition);
             intervalMove?.Move();
         }
+        intervalMove?.Hold(held);
         if (!RallyChecks(held))
         {
             return;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pongvale.Engine.Core;
 using Pongvale.Engine.Rendering;
+using Pongvale.Engine.UI;
 
 namespace Pongvale.Game.MatchVariants;
 
@@ -25,6 +26,9 @@ public abstract class CameraAspectBase : Behaviour
 
     public Vector2 oldScreenSize;
 
+    /// <summary>The screen rectangle the view is fitted into; the whole screen when absent.</summary>
+    public RectTransform? area;
+
     /// <summary>Viewport scale from the last fit; zero until a fit changed it.</summary>
     public Vector2 changeAspect;
 
@@ -37,8 +41,7 @@ public abstract class CameraAspectBase : Behaviour
     /// <summary>Computes <see cref="changeAspect"/> for the current screen.</summary>
     public virtual void AspectSet()
     {
-        float sw = Screen.Width;
-        float sh = Screen.Height;
+        var (sw, sh) = AreaSize();
         oldScreenSize = new Vector2(sw, sh);
         if (sw <= 0f || sh <= 0f || width <= 0f || height <= 0f)
         {
@@ -60,6 +63,17 @@ public abstract class CameraAspectBase : Behaviour
         {
             changeAspect = pillar;
         }
+    }
+
+    /// <summary>The size in pixels of the rectangle the fit is made in.</summary>
+    protected (float Width, float Height) AreaSize()
+    {
+        if (area is null)
+        {
+            return (Screen.Width, Screen.Height);
+        }
+        var r = area.ScreenRect;
+        return (r.Z, r.W);
     }
 
     /// <summary>The centred viewport size the fit gives, or null while no fit has been computed.</summary>

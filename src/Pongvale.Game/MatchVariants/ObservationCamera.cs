@@ -52,14 +52,15 @@ public sealed class ObservationCamera : Behaviour
         var pointer = Input.PointerPosition;
         if ((Input.TouchCount == 1 && !isMouseDown) || Input.RightPressed || (Input.TouchCount == 0 && Input.PointerPressed))
         {
-            baseMousePos = pointer;
-            isMouseDown = true;
-            isAutoRotate = false;
+            // A press on a control belongs to the control: dragging a slider must not turn the view too.
             if (Input.IsPointerOverControl())
             {
                 preMousePos = pointer;
                 return;
             }
+            baseMousePos = pointer;
+            isMouseDown = true;
+            isAutoRotate = false;
         }
         if (Input.TouchCount == 2)
         {

@@ -262,6 +262,8 @@ public sealed class OffLineGameController : GameControllerBase
     /// <summary>A let: the same server serves again, nothing is scored.</summary>
     public void Let()
     {
+        // No extra wait before a replayed serve; the ball's glide times itself by this too.
+        addInterval = 0f;
         serveInterval = true;
         StartCoroutine(ServeInterval(serveIntervalTime));
     }
@@ -336,27 +338,6 @@ public sealed class OffLineGameController : GameControllerBase
         SceneChange.FadeCanvasGroup(SceneName.OffLineBattle);
         SaveData.OffLineBattleCount = SaveCount.Add(SaveData.OffLineBattleCount, 1);
         SoundMuteRelease();
-    }
-
-    public void DebugUIActiveChenge()
-    {
-        DebugUIActive = !DebugUIActive;
-        debugUIParent?.SetActive(DebugUIActive);
-    }
-
-    public void SubCameraActiveChenge()
-    {
-        SubCameraActive = !SubCameraActive;
-        subCameraParent?.SetActive(SubCameraActive);
-    }
-
-    public void CurveChenge() => CurveCheck = !CurveCheck;
-
-    public void SubCameraChenge()
-    {
-        subCameraNumber = subCameraNumber == 0 ? 1 : 0;
-        subcamera1?.SetActive(subCameraNumber == 0);
-        subcamera2?.SetActive(subCameraNumber == 1);
     }
 
     public override void TouchIsGrip() => player?.RacketTouchGripSet();

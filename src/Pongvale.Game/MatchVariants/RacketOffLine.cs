@@ -2,6 +2,7 @@ using System.Numerics;
 using Pongvale.Engine.Core;
 using Pongvale.Engine.Diagnostics;
 using Pongvale.Engine.Inputs;
+using Pongvale.Engine.Rendering;
 using Pongvale.Game.Economy;
 using Pongvale.Game.MatchCore;
 using Pongvale.Game.Persistence;
@@ -41,6 +42,16 @@ public sealed class RacketOffLine : PlayerRacket
 
     /// <summary>How far either side of the centre line the keyboard racket may go.</summary>
     public const float KeySideReach = 1.5f;
+
+    /// <summary>
+    /// How far to either side of the keyboard racket's point must still be in player 2's own view, in
+    /// metres: the face leans out as the racket goes wide, and arrows alone could carry it past the
+    /// edge of player 2's half of the screen.
+    /// </summary>
+    public const float KeyViewReach = 0.2f;
+
+    /// <summary>Share of player 2's view kept clear around the racket's point itself, toward every edge.</summary>
+    public const float KeyViewMargin = 0.08f;
 
     public OffLineGameController? offLineGameController;
 
@@ -142,8 +153,38 @@ public sealed class RacketOffLine : PlayerRacket
         }
         // Player 2 faces -z: their left is +x and forward is toward -z.
         var p = racketPosition + new Vector3(side * KeyMoveSpeed * dt, 0f, -forward * speed * dt);
-        racketPosition = new Vector3(Math.Clamp(p.X, -KeySideReach, KeySideReach), startRacketPosition.Y, Math.Clamp(p.Z, 0.15f, 5f));
+        var next = new Vector3(Math.Clamp(p.X, -KeySideReach, KeySideReach), startRacketPosition.Y, Math.Clamp(p.Z, 0.15f, 5f));
+        racketPosition = StayInView(racketPosition, next);
         Transform.Position = racketPosition;
+    }
+
+    // A step that would carry the racket out of its own view keeps what it can of the move: the depth
+    // or the sideways part alone, or nothing. A racket already out (the view glided away) moves freely.
+    private Vector3 StayInView(Vector3 from, Vector3 to)
+    {
+        var camera = mainCamea?.GetMainCamera;
+        if (camera is null || InView(camera, to) || !InView(camera, from))
+        {
+            return to;
+        }
+        if (InView(camera, to with { X = from.X }))
+        {
+            return to with { X = from.X };
+        }
+        return InView(camera, to with { Z = from.Z }) ? to with { Z = from.Z } : from;
+    }
+
+    private static bool InView(Camera camera, Vector3 point) =>
+        InViewport(camera, point, KeyViewMargin) && InViewport(camera, point + new Vector3(KeyViewReach, 0f, 0f), 0f)
+        && InViewport(camera, point - new Vector3(KeyViewReach, 0f, 0f), 0f);
+
+    private static bool InViewport(Camera camera, Vector3 world, float margin)
+    {
+        var p = camera.WorldToScreenPoint(world);
+        var r = camera.Rect;
+        var x = (p.X / Screen.Width - r.X) / r.Z;
+        var y = (p.Y / Screen.Height - r.Y) / r.W;
+        return p.Z > camera.NearClipPlane && x >= margin && x <= 1f - margin && y >= margin && y <= 1f - margin;
     }
 
     protected override void LateUpdate()

@@ -6,7 +6,8 @@ namespace Pongvale.Game.MatchVariants;
 
 /// <summary>
 /// The two-player score board: hidden beside the screen's edge, it slides in when a rally ends,
-/// blinks the point winner's frame, and slides out again when the next serve may be made.
+/// blinks the point winner's frame, and slides out again when the next serve may be made. A board
+/// that stays in view only blinks, so the score can be read at any time.
 /// </summary>
 public sealed class ScoreBoardOffline : Behaviour
 {
@@ -33,6 +34,10 @@ public sealed class ScoreBoardOffline : Behaviour
     public float outPosX = 270f;
     public float inPosX = 180f;
 
+    /// <summary>The board never slides out: the points are scored after the call-out, and a board that left
+    /// as soon as the next serve could be made would show the new score for half a second.</summary>
+    public bool stayInView;
+
     /// <summary>The sliding board; this object's own when not set.</summary>
     public RectTransform? board;
 
@@ -41,7 +46,7 @@ public sealed class ScoreBoardOffline : Behaviour
     /// <summary>Off screen, neither side lit.</summary>
     public void OffLineBattleInitialize()
     {
-        SetX(outPosX);
+        SetX(stayInView ? inPosX : outPosX);
         pointGetFrame1?.SetActive(false);
         pointGetFrame2?.SetActive(false);
         player1Frame?.SetActive(true);
@@ -90,6 +95,11 @@ public sealed class ScoreBoardOffline : Behaviour
         boardSlideHideFlg = false;
         this.pointIsPlayer1 = pointIsPlayer1;
         slideMoveTime = 0f;
+        if (stayInView)
+        {
+            PointFlash(pointIsPlayer1);
+            return;
+        }
         boardSlideActiveFlg = true;
     }
 
@@ -112,7 +122,7 @@ public sealed class ScoreBoardOffline : Behaviour
         flashFrame?.SetActive(true);
         flashObje?.SetActive(false);
         slideMoveTime = 0f;
-        boardSlideHideFlg = true;
+        boardSlideHideFlg = !stayInView;
     }
 
     private void SetX(float x)

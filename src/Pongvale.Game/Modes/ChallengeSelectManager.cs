@@ -101,6 +101,8 @@ public sealed partial class ChallengeSelectManager : Behaviour
 
     protected override void Start()
     {
+        // Its own back action: left alone, the key would keep acting on the screen before this one.
+        OldMainManager.NewSceneBackAction(TitleButton);
         if (nodeOriginal is not null)
         {
             nodeOriginal.GameObject.SetActive(false);

@@ -84,7 +84,7 @@ public sealed class MatchSimulation
         Runtime.Frame(step);
     }
 
-    private static readonly InputFrame EmptyInput = new();
+    private static readonly InputFrame EmptyInput = new() { HasPointer = false };
 
     /// <summary>Follows one match frame by frame.</summary>
     private sealed class Watch

@@ -46,6 +46,14 @@ public sealed partial class StageSelectManager : Behaviour
     public GameObject? scrollButtons;
     public GameObject? scrollFilter;
 
+    /// <summary>Triggers of the opener's animation.</summary>
+    public const string OpenerOnTrigger = "ScrollActiveButton_On";
+    public const string OpenerOffTrigger = "ScrollActiveButton_Off";
+
+    /// <summary>Shows and hides the opener; its group lets presses through while the opener is hidden.</summary>
+    public UiAnimator? scrollMoveAnim;
+    public CanvasGroup? scrollButtonGroup;
+
     /// <summary>Jump-button spacing, and the list length below which the jump menu is hidden.</summary>
     public int selectCountNumber = 100;
 
@@ -310,6 +318,32 @@ public sealed partial class StageSelectManager : Behaviour
             return;
         }
         scrollChekc = check;
+        if (check)
+        {
+            if (scrollMoveAnim is { Enabled: false })
+            {
+                scrollMoveAnim.Enabled = true;
+            }
+            scrollMoveAnim?.ResetTrigger(OpenerOffTrigger);
+            scrollMoveAnim?.SetTrigger(OpenerOnTrigger);
+            OpenerTouchable(true);
+        }
+        else if (!nonOffMove)
+        {
+            scrollMoveAnim?.ResetTrigger(OpenerOnTrigger);
+            scrollMoveAnim?.SetTrigger(OpenerOffTrigger);
+            OpenerTouchable(false);
+        }
+    }
+
+    // A hidden opener must not take the presses meant for what lies under it.
+    private void OpenerTouchable(bool on)
+    {
+        if (scrollButtonGroup is not null)
+        {
+            scrollButtonGroup.Interactable = on;
+            scrollButtonGroup.BlocksRaycasts = on;
+        }
     }
 
     /// <summary>Opens or closes the jump menu.</summary>

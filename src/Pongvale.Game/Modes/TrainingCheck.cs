@@ -58,6 +58,9 @@ public sealed class TrainingCheck : Behaviour
 
     public TrainingResult? resultDialog;
 
+    /// <summary>The result of a training stage: the stage result, as a stage match ends on.</summary>
+    public StageResult? stageResultDialog;
+
     /// <summary>The target now standing, if any.</summary>
     public GameObject? currentTarget;
 
@@ -208,7 +211,16 @@ public sealed class TrainingCheck : Behaviour
         var goal = TrainingGameController.ClearCount;
         var text = scoreCount.ToString(CultureInfo.InvariantCulture) + "/" + goal.ToString(CultureInfo.InvariantCulture);
         var clear = scoreCount >= goal;
-        if (resultDialog is not null)
+        if (StageResultInUse is { } stage)
+        {
+            var written = clear ? stage.scoreText : stage.losScoreText;
+            if (written is not null)
+            {
+                written.Value = text;
+            }
+            stage.activeText = written;
+        }
+        else if (resultDialog is not null)
         {
             var target = clear ? resultDialog.scoreText : resultDialog.losScoreText;
             if (target is not null)
@@ -222,7 +234,19 @@ public sealed class TrainingCheck : Behaviour
     }
 
     /// <summary>Shows the result screen, won or lost.</summary>
-    public void ResultDialogActive(bool clear) => resultDialog?.ResultStart(clear, 0);
+    public void ResultDialogActive(bool clear)
+    {
+        if (StageResultInUse is { } stage)
+        {
+            stage.GameObject.SetActive(true);
+            stage.ResultStart(clear, 0);
+            return;
+        }
+        resultDialog?.ResultStart(clear, 0);
+    }
+
+    // A training stage ends on the stage result; a free drill on its own.
+    private StageResult? StageResultInUse => GameControllerBase.StageGame ? stageResultDialog : null;
 
     /// <summary>Where a zone of size (<paramref name="sx"/>, <paramref name="sz"/>) may be centred: always on the opponent's half of the table.</summary>
     public static (float MinX, float MaxX, float MinZ, float MaxZ) SnipeingRange(float sx, float sz)

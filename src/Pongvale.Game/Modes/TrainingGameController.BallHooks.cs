@@ -84,10 +84,13 @@ public sealed partial class TrainingGameController : GameControllerBase
     /// <summary>The rally drill's stroke counter.</summary>
     public RallyCheck? rallyCheck;
 
-    /// <summary>The goal panel shown before the count-in; its start button runs <see cref="ContensClose"/>.</summary>
-    public GameObject? stageContensCheck;
+    /// <summary>The stage goal panel that opens a training stage; closing it starts the count-in.</summary>
+    public StageContensCheck? stageContensCheck;
 
-    /// <summary>The goal panel's goal and time limit, written when the drill is set up.</summary>
+    /// <summary>A free drill's own goal panel; its start button runs <see cref="ContensClose"/>.</summary>
+    public GameObject? drillGoalPanel;
+
+    /// <summary>The free drill's panel's goal and time limit, written when the drill is set up.</summary>
     public Text? contensGoalText;
 
     public Text? contensTimeText;
@@ -187,7 +190,12 @@ public sealed partial class TrainingGameController : GameControllerBase
             WriteTime();
             StageMst.TrainingStage = true;
             startCount?.SetActive(false);
-            if (stageContensCheck is not null && (StageGame || !IsDebug))
+            if (StageGame && stageContensCheck is not null)
+            {
+                stageContensCheck.GameObject.SetActive(true);
+                stageContensCheck.ContensCheck(CountCheck);
+            }
+            else if (drillGoalPanel is not null && (StageGame || !IsDebug))
             {
                 if (contensGoalText is not null)
                 {
@@ -197,7 +205,7 @@ public sealed partial class TrainingGameController : GameControllerBase
                 {
                     contensTimeText.Value = ((int)MaxTime).ToString(CultureInfo.InvariantCulture) + Localization.GetText("1585");
                 }
-                stageContensCheck.SetActive(true);
+                drillGoalPanel.SetActive(true);
             }
             else
             {
@@ -306,11 +314,11 @@ public sealed partial class TrainingGameController : GameControllerBase
     /// <summary>The goal panel's start button: hides it and starts the count-in.</summary>
     public void ContensClose()
     {
-        if (stageContensCheck is null || !stageContensCheck.ActiveSelf)
+        if (drillGoalPanel is null || !drillGoalPanel.ActiveSelf)
         {
             return;
         }
-        stageContensCheck.SetActive(false);
+        drillGoalPanel.SetActive(false);
         CountCheck();
     }
 

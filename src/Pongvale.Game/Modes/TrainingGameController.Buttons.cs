@@ -166,23 +166,4 @@ public sealed partial class TrainingGameController
         MaxTime = times[level];
         ClearCount = scores[level];
     }
-
-    public void DebugUIActiveChenge()
-    {
-        DebugUIActive = !DebugUIActive;
-        debugUIParent?.SetActive(DebugUIActive);
-    }
-
-    public void SubCameraActiveChenge()
-    {
-        SubCameraActive = !SubCameraActive;
-        subCameraParent?.SetActive(SubCameraActive);
-    }
-
-    public void SubCameraChenge()
-    {
-        subCameraNumber = subCameraNumber == 0 ? 1 : 0;
-        subcamera1?.SetActive(subCameraNumber == 0);
-        subcamera2?.SetActive(subCameraNumber == 1);
-    }
 }

@@ -80,11 +80,13 @@ public sealed partial class TrainingGameController
     {
     }
 
-    /// <summary>The video continue: shows the video, then the free restart.</summary>
+    /// <summary>The video continue: the free restart once the video has run to its end.</summary>
     public void VideoContinueButton()
     {
-        GameEntry.Ad.ShowRewardedVideoAd(["TrainingContinue"]);
-        VideoContinueReward();
+        if (!RewardedVideoOverlay.IsShowing)
+        {
+            RewardedVideoOverlay.Show("TrainingContinue", VideoContinueReward);
+        }
     }
 
     public void VideoContinueReward() => Continue(true);

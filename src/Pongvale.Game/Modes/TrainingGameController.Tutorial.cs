@@ -143,6 +143,9 @@ public sealed partial class TrainingGameController
 
     private void ResetCourt()
     {
+        // No stroke of the player's is on its way: the demonstration's serve may still be flying, and
+        // the serve lesson has no feeder whose reset would clear it.
+        playerShot = false;
         player?.StartSet();
         enemy?.StartSet();
         ball?.StartSet();

@@ -55,9 +55,11 @@ public sealed partial class TrainingSelectManager : Behaviour
 
     protected override void Start()
     {
+        // Its own back action: left alone, the key would keep acting on the screen before this one.
+        OldMainManager.NewSceneBackAction(TitleButton);
         if (SaveData.TrainingPlayCount == 0 && SaveData.FirstTraining == 0 && trainingTutorialDialog is not null)
         {
-            trainingTutorialDialog.SetActive(true);
+            OldMainManager.DialogActive(true, trainingTutorialDialog);
             SaveData.FirstTraining = 1;
         }
         nowPoint = SaveData.PointCount;

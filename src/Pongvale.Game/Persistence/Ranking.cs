@@ -186,13 +186,19 @@ public sealed class Ranking : Behaviour
     // The profile may change while the screen is open.
     private void ProfileFollow()
     {
-        string name = UserDataSetting.SafeName(SaveData.UserName);
-        if (name != playerName)
+        // Cleaning the name builds strings; only a changed saved name needs it.
+        var savedName = SaveData.UserName;
+        if (savedName != _followedName)
         {
-            playerName = name;
-            if (nameText is not null)
+            _followedName = savedName;
+            string name = UserDataSetting.SafeName(savedName);
+            if (name != playerName)
             {
-                nameText.Value = name;
+                playerName = name;
+                if (nameText is not null)
+                {
+                    nameText.Value = name;
+                }
             }
         }
         int saved = SaveData.CountrySelect;
@@ -202,6 +208,8 @@ public sealed class Ranking : Behaviour
             FlagSet(saved);
         }
     }
+
+    private string? _followedName;
 
     private int RosterRacket() => EnemyAI.aiPara[EnemyRoster.Clamp(battleNumber)].materialNumber;
 

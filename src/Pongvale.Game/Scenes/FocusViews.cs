@@ -15,6 +15,10 @@ public static class FocusViews
     /// <summary>Where the globe stands, far to the side of the turntable at the origin.</summary>
     public static readonly Vector3 GlobePosition = new(40f, 0f, 0f);
 
+    /// <summary>Culling layers: each preview camera draws only its own stand.</summary>
+    public const int TurntableLayer = 9;
+    public const int GlobeLayer = 10;
+
     /// <summary>Model heights on the turntable: a shake-hand racket hangs lower than a pen-hold one.</summary>
     public static readonly Vector3 ShakePosition = new(0f, -0.105f, 0f);
     public static readonly Vector3 PenPosition = new(0f, 0.005f, 0f);
@@ -35,18 +39,23 @@ public static class FocusViews
             NearClipPlane = 0.05f,
             FarClipPlane = 10f,
             BackgroundColor = Theme.SurfaceRaised,
+            CullingMask = 1 << TurntableLayer,
         });
         preview.Transform.Position = previewCamera;
         var turntable = Turntable();
+        turntable.GameObject.SetLayerRecursively(TurntableLayer);
         var globeView = new GameObject("GlobeCamera").AddComponent(new Camera
         {
             FieldOfView = 30f,
             NearClipPlane = 0.1f,
             FarClipPlane = 10f,
             BackgroundColor = globeBackground,
+            CullingMask = 1 << GlobeLayer,
         });
         globeView.Transform.Position = GlobePosition + globeCameraOffset;
-        return new Views(preview, turntable, globeView, Globe());
+        var globe = Globe();
+        globe.GameObject.SetLayerRecursively(GlobeLayer);
+        return new Views(preview, turntable, globeView, globe);
     }
 
     public static CheckModelMove Turntable()
@@ -64,8 +73,38 @@ public static class FocusViews
         });
     }
 
+    /// <summary>
+    /// Stars round the globe: how many, the radius of the band they lie on (past the globe camera, so
+    /// none comes near it), its half height (the globe camera's view at that distance) and the turn rate.
+    /// </summary>
+    public const int StarCount = 48;
+    public const float StarRadius = 6f;
+    public const float StarBand = 2.3f;
+    public const float StarTurnSpeed = 4f;
+
+    private static readonly Color StarColor = new(0.85f, 0.9f, 1f, 0.8f);
+
+    // A band of small stars round the globe, slowly turning behind it. They are spread by the golden
+    // angle, so the sky looks the same on every visit and no random draw is spent on it.
+    public static CameraRotate StarBackdrop()
+    {
+        var sky = new GameObject("GlobeStars");
+        sky.Transform.Position = GlobePosition;
+        var golden = MathF.PI * (3f - MathF.Sqrt(5f));
+        for (var i = 0; i < StarCount; i++)
+        {
+            var y = (1f - 2f * (i + 0.5f) / StarCount) * StarBand;
+            var a = golden * i;
+            var size = 0.08f + 0.03f * (i % 3);
+            GameSceneBuilder.Visual("Star", sky.Transform, PrimitiveType.Sphere, StarColor,
+                new Vector3(MathF.Cos(a) * StarRadius, y, MathF.Sin(a) * StarRadius), Vector3.One * size, lit: false);
+        }
+        return sky.AddComponent(new CameraRotate { moveSpeed = StarTurnSpeed });
+    }
+
     public static GlobeMotion Globe()
     {
+        StarBackdrop();
         var go = GlobeModel.Build(out var model);
         go.Transform.Position = GlobePosition;
         var angles = GlobeModel.CountryAngles();

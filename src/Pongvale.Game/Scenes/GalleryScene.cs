@@ -71,7 +71,13 @@ public static class GalleryScene
             dialog.Close();
         });
         later.OnClick.AddListener(dialog.Close);
-        Theme.Button(page, "Open dialog", ButtonStyle.Primary, new Vector2(0f, -540f), new Vector2(340f, 88f), dialog.Open);
+        Theme.Button(page, "Open dialog", ButtonStyle.Primary, new Vector2(0f, -540f), new Vector2(340f, 88f), () =>
+        {
+            dialog.Open();
+            OldMainManager.BackHideReMove(dialog.Root.Name);
+            OldMainManager.BackHideAdd(dialog.Root);
+        });
+        OldMainManager.NewSceneBackAction(() => SceneChange.FadeCanvasGroup(SceneName.Title));
         // Landscape: the widgets on the left, the list and its button on the right.
         BlockLayout.On(canvas)
             .SplitPage(page, 0f, new Vector2(-310f, 0f), new Vector2(330f, 0f))

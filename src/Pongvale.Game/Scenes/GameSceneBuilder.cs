@@ -255,6 +255,16 @@ public static class GameSceneBuilder
             ui.Kinds.WorldResult.enemyAi = enemy.GetComponent<EnemyAI>();
             enemy.aiNumberDropDown = ui.Debug?.Picker;
             enemy.aiStyleText = ui.Debug?.StyleText;
+            if (player is RacketPlay racket && ui.Debug is { } debug)
+            {
+                racket.aiNumberDropdown = debug.PlayerPicker;
+                racket.aiStyleText = debug.PlayerStyleText;
+                racket.playerAIToggle = debug.AutoToggle;
+            }
+        }
+        if (ui.Debug is { } panel)
+        {
+            BuildSubCameras(controller, panel.SubCameraWindow);
         }
         controller.coinEmergenceSet = BuildCoins();
 
@@ -499,6 +509,33 @@ public static class GameSceneBuilder
         go.Transform.SetParent(anchor, false);
         var camera = go.AddComponent(new Camera { FieldOfView = 60f, BackgroundColor = Color.FromHex("#1E2430") });
         go.AddComponent(new CameraMove { mainCamera = camera });
+        return go;
+    }
+
+    /// <summary>The debug sub-cameras: the table from its side, and from above.</summary>
+    public static readonly Vector3 SideCameraPosition = new(3.2f, 1.3f, 0f);
+    public static readonly Vector3 TopCameraPosition = new(0f, 4.6f, 0f);
+
+    // Two views beside the match camera's, one shown at a time in a window under the pause button.
+    private static void BuildSubCameras(GameControllerBase controller, Engine.UI.RectTransform window)
+    {
+        var parent = new GameObject("SubCameras");
+        var side = SubCamera(parent.Transform, "SubCameraSide", SideCameraPosition, new Vector3(0f, TableTop, 0f), Vector3.UnitY, window);
+        var top = SubCamera(parent.Transform, "SubCameraTop", TopCameraPosition, new Vector3(0f, TableTop, 0f), Vector3.UnitX, window);
+        controller.subCameraParent = parent;
+        controller.subcamera1 = side;
+        controller.subcamera2 = top;
+        parent.SetActive(false);
+    }
+
+    private static GameObject SubCamera(Transform parent, string name, Vector3 position, Vector3 target, Vector3 up, Engine.UI.RectTransform window)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        go.Transform.Position = position;
+        go.Transform.LookAt(target, up);
+        var camera = go.AddComponent(new Camera { FieldOfView = 45f, Depth = 3f, BackgroundColor = Color.FromHex("#101820") });
+        go.AddComponent(new CameraViewportFit { camera = camera, target = window });
         return go;
     }
 

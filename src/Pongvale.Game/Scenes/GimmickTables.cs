@@ -49,9 +49,22 @@ public static class GimmickTables
     /// <summary>Roll of the slope on the opponent's half, degrees.</summary>
     public const float SlopeAngle = 6f;
 
+    /// <summary>
+    /// The flat strip between the net and the slope: the net stands on level table along its whole
+    /// width, and the slope's 8 cm rise at the side lines shows as a step behind the net rather than
+    /// cutting into it (or dropping away under it) on the other side.
+    /// </summary>
+    public const float SlopeStrip = 0.12f;
+
+    /// <summary>Depth of the slope's block under its top, so no gap opens under its raised side.</summary>
+    public const float SlopeDepth = 0.2f;
+
     /// <summary>How far a sliding quarter moves per landing, and where it rests in its frame.</summary>
     public const float SlideStep = 0.1f;
     public const float SlideRest = 0.6f;
+
+    /// <summary>Gap between two falling tiles as drawn.</summary>
+    private const float TileSeam = 0.012f;
 
     private static readonly Color HoleColor = Color.FromHex("#0E1116");
     private static readonly Color TileColorA = Color.FromHex("#1C4F5C");
@@ -139,6 +152,13 @@ public static class GimmickTables
             netSurporterChengePosition = post0.Transform.LocalPosition,
             netSurporterChengetPosition_1 = post1.Transform.LocalPosition,
         });
+        // The opponent's aim on this table rides with the bounce mark: a deep landing on the player's
+        // half lets it aim wide to the left, a short one on its own half wide to the right. Built
+        // before the quarters, so a sliding quarter's widening and its reset at the rally's end win.
+        var aim = new GameObject("SlideAim");
+        aim.Transform.SetParent(root.Transform, false);
+        aim.AddComponent(new FollowTarget { target = ball.boundMark?.Transform });
+        aim.AddComponent(new SlideGimmick { enemy = ai });
         SlidingQuarter(frame.Transform, controller, ball, edges, right: true);
         SlidingQuarter(frame.Transform, controller, ball, edges, right: false);
         return root;
@@ -182,23 +202,30 @@ public static class GimmickTables
     {
         var root = SetUp("Gimmick4 Slope");
         Surface(root.Transform, "Top", new Area(-HalfWidth, -HalfLength, HalfWidth, 0f));
+        Surface(root.Transform, "Strip", new Area(-HalfWidth, 0f, HalfWidth, SlopeStrip));
+        var length = HalfLength - SlopeStrip;
+        // Rolled about the centre line of its top, which stays at the table's height.
+        var pivot = new GameObject("SlopePivot");
+        pivot.Transform.SetParent(root.Transform, false);
+        pivot.Transform.LocalPosition = new Vector3(0f, TableTop, SlopeStrip + length / 2f);
+        pivot.Transform.LocalRotation = MathEx.Euler(0f, 0f, SlopeAngle);
         var slope = new GameObject("Slope") { Tag = BallBase.TableTag };
-        slope.Transform.SetParent(root.Transform, false);
-        slope.Transform.LocalPosition = new Vector3(0f, TableTop - TableThickness / 2f, HalfLength / 2f);
-        slope.Transform.LocalRotation = MathEx.Euler(0f, 0f, SlopeAngle);
-        slope.AddComponent(new BoxCollider { Size = new Vector3(TableWidth, TableThickness, HalfLength), Material = TableMaterial() });
-        Visual("SlopeTop", slope.Transform, PrimitiveType.Box, Color.FromHex("#2A6B4F"), Vector3.Zero, new Vector3(TableWidth, TableThickness, HalfLength));
-        var lineY = TableThickness / 2f + 0.0008f;
+        slope.Transform.SetParent(pivot.Transform, false);
+        slope.Transform.LocalPosition = new Vector3(0f, -SlopeDepth / 2f, 0f);
+        var block = new Vector3(TableWidth, SlopeDepth, length);
+        slope.AddComponent(new BoxCollider { Size = block, Material = TableMaterial() });
+        Visual("SlopeTop", slope.Transform, PrimitiveType.Box, Color.FromHex("#2A6B4F"), Vector3.Zero, block);
+        var lineY = SlopeDepth / 2f + 0.0008f;
         foreach (var x in new[] { -HalfWidth + 0.01f, HalfWidth - 0.01f })
         {
-            Visual("SideLine", slope.Transform, PrimitiveType.Box, LineColor, new Vector3(x, lineY, 0f), new Vector3(0.02f, 0.001f, HalfLength), lit: false);
+            Visual("SideLine", slope.Transform, PrimitiveType.Box, LineColor, new Vector3(x, lineY, 0f), new Vector3(0.02f, 0.001f, length), lit: false);
         }
-        Visual("EndLine", slope.Transform, PrimitiveType.Box, LineColor, new Vector3(0f, lineY, HalfLength / 2f - 0.01f), new Vector3(TableWidth, 0.001f, 0.02f), lit: false);
+        Visual("EndLine", slope.Transform, PrimitiveType.Box, LineColor, new Vector3(0f, lineY, length / 2f - 0.01f), new Vector3(TableWidth, 0.001f, 0.02f), lit: false);
         // The ridges across show which way the slope falls.
         for (var i = 1; i <= 3; i++)
         {
             Visual("Contour", slope.Transform, PrimitiveType.Box, GimmickAccent.WithAlpha(0.45f), new Vector3(-HalfWidth + i * TableWidth / 4f, lineY, 0f),
-                new Vector3(0.012f, 0.001f, HalfLength - 0.1f), lit: false);
+                new Vector3(0.012f, 0.001f, length - 0.1f), lit: false);
         }
         slope.AddComponent(new SlopeGimmick { enemy = enemy });
         Net(root.Transform);
@@ -257,9 +284,12 @@ public static class GimmickTables
                 tile.Transform.SetParent(holder.Transform, false);
                 tile.Transform.LocalPosition = new Vector3(-HalfWidth + w * (column + 0.5f), TableTop - TableThickness / 2f, -HalfLength + l * (row + 0.5f));
                 var col = tile.AddComponent(new BoxCollider { Size = new Vector3(w, TableThickness, l), Material = TableMaterial() });
-                // Drawn a little smaller than they stop the ball, so the seams show.
-                Visual("TileTop", tile.Transform, PrimitiveType.Box, (row + column) % 2 == 0 ? TileColorA : TileColorB, Vector3.Zero,
-                    new Vector3(w - 0.012f, TableThickness, l - 0.012f));
+                // Drawn a little smaller than they stop the ball, so the seams show; each carries the
+                // part of the table's lines that falls on it, and drops with it.
+                var drawn = new Vector3(w - TileSeam, TableThickness, l - TileSeam);
+                Visual("TileTop", tile.Transform, PrimitiveType.Box, (row + column) % 2 == 0 ? TileColorA : TileColorB, Vector3.Zero, drawn);
+                var p = tile.Transform.LocalPosition;
+                Lines(tile, new Area(p.X - drawn.X / 2f, p.Z - drawn.Z / 2f, p.X + drawn.X / 2f, p.Z + drawn.Z / 2f), TileSeam / 2f + 1e-4f);
                 tile.AddComponent(new FallOutGimmick { gameControllerBase = controller, ball = ball, manager = manager, col = col });
             }
         }
@@ -284,32 +314,42 @@ public static class GimmickTables
         go.Transform.LocalPosition = new Vector3((a.X0 + a.X1) / 2f, TableTop - TableThickness / 2f, (a.Z0 + a.Z1) / 2f);
         go.AddComponent(new BoxCollider { Size = size, Material = TableMaterial() });
         Visual("Paint", go.Transform, PrimitiveType.Box, TableColor, Vector3.Zero, size);
+        Lines(go, a, 1e-4f);
+        return go;
+    }
+
+    /// <summary>
+    /// The edge and centre lines that fall on the piece of the top <paramref name="a"/> (the piece's
+    /// object centred over it), an edge counting when it lies within <paramref name="reach"/> of the table's.
+    /// </summary>
+    private static void Lines(GameObject go, Area a, float reach)
+    {
         var lineY = TableThickness / 2f + 0.0008f;
         const float edge = 0.02f;
-        const float eps = 1e-4f;
+        var length = a.Z1 - a.Z0;
+        var width = a.X1 - a.X0;
         var cx = (a.X0 + a.X1) / 2f;
         var cz = (a.Z0 + a.Z1) / 2f;
-        if (MathF.Abs(a.X0 + HalfWidth) < eps)
+        if (MathF.Abs(a.X0 + HalfWidth) < reach)
         {
-            Line(go, new Vector3(a.X0 + edge / 2f - cx, lineY, 0f), new Vector3(edge, 0.001f, size.Z));
+            Line(go, new Vector3(a.X0 + edge / 2f - cx, lineY, 0f), new Vector3(edge, 0.001f, length));
         }
-        if (MathF.Abs(a.X1 - HalfWidth) < eps)
+        if (MathF.Abs(a.X1 - HalfWidth) < reach)
         {
-            Line(go, new Vector3(a.X1 - edge / 2f - cx, lineY, 0f), new Vector3(edge, 0.001f, size.Z));
+            Line(go, new Vector3(a.X1 - edge / 2f - cx, lineY, 0f), new Vector3(edge, 0.001f, length));
         }
-        if (MathF.Abs(a.Z0 + HalfLength) < eps)
+        if (MathF.Abs(a.Z0 + HalfLength) < reach)
         {
-            Line(go, new Vector3(0f, lineY, a.Z0 + edge / 2f - cz), new Vector3(size.X, 0.001f, edge));
+            Line(go, new Vector3(0f, lineY, a.Z0 + edge / 2f - cz), new Vector3(width, 0.001f, edge));
         }
-        if (MathF.Abs(a.Z1 - HalfLength) < eps)
+        if (MathF.Abs(a.Z1 - HalfLength) < reach)
         {
-            Line(go, new Vector3(0f, lineY, a.Z1 - edge / 2f - cz), new Vector3(size.X, 0.001f, edge));
+            Line(go, new Vector3(0f, lineY, a.Z1 - edge / 2f - cz), new Vector3(width, 0.001f, edge));
         }
         if (a.X0 < 0f && a.X1 > 0f)
         {
-            Line(go, new Vector3(-cx, lineY, 0f), new Vector3(0.006f, 0.001f, size.Z));
+            Line(go, new Vector3(-cx, lineY, 0f), new Vector3(0.006f, 0.001f, length));
         }
-        return go;
     }
 
     private static void Line(GameObject piece, Vector3 at, Vector3 size) =>

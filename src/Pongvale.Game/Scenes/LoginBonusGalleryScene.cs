@@ -47,12 +47,13 @@ public static class LoginBonusGalleryScene
             .SplitPage(page, 250f, new Vector2(-320f, 40f), new Vector2(320f, 0f))
             .Move(status, new Vector2(-320f, -120f))
             .Apply();
+        // The back action first: registering it empties the dialog list, which the bonus dialog joins.
+        OldMainManager.NewSceneBackAction(() => SceneChange.FadeCanvasGroup(SceneName.Title));
         if (!manager.Check())
         {
             manager.Preview();
         }
         status.Value = Localization.Plural(SaveData.TotalLogin, "1650", "1649");
-        OldMainManager.NewSceneBackAction(() => SceneChange.FadeCanvasGroup(SceneName.Title));
         return new Parts(canvas, bonus, gifts, countdown, next, check, gift, status);
     }
 

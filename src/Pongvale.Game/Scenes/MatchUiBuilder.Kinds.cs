@@ -34,7 +34,8 @@ public static partial class MatchUiBuilder
         Button WorldLoseBackButton,
         GameObject StageTutorial,
         RacketOpenDialog RacketDialog,
-        LifeShop LifeShop);
+        LifeShop LifeShop,
+        ContinueParts Continue);
 
     private static KindParts BuildKinds(Transform root, PlayGameController controller, PointManager points)
     {
@@ -43,10 +44,13 @@ public static partial class MatchUiBuilder
         var tutorial = BuildStageTutorial(root);
         controller.stageTutorialDialog = tutorial;
 
-        var stage = BuildStageResult(root, controller);
+        var stage = BuildStageResult(root, controller.NextLevelButton, controller.SceneReset, controller.StageSelectButton,
+            T("1527"), T("1516"));
         points.stageResultUiDialog = stage.Result;
         var world = BuildWorldResult(root, controller);
         points.resultUIDialog = world.Result;
+
+        var cont = BuildContinue(root, controller, points);
 
         // Dialogs that open over a result screen come last so they draw over it.
         var shop = ShopWidgets.BuildLifeShop(root);
@@ -56,10 +60,11 @@ public static partial class MatchUiBuilder
         controller.racketOpenDialog = racket;
 
         return new KindParts(goal, stage.Result, stage.Next, stage.WinRetry, stage.LoseRetry, stage.WinSelect, stage.LoseSelect,
-            world.Result, world.Next, world.WinRetry, world.LoseRetry, world.WinBack, world.LoseBack, tutorial, racket, shop.Shop);
+            world.Result, world.Next, world.WinRetry, world.LoseRetry, world.WinBack, world.LoseBack, tutorial, racket, shop.Shop, cont);
     }
 
-    private static StageContensCheck BuildGoalPanel(Transform root)
+    /// <summary>The stage goal panel, shared by the match and the training scene.</summary>
+    internal static StageContensCheck BuildGoalPanel(Transform root)
     {
         var panelRoot = new GameObject("Stage Goal Panel");
         panelRoot.Transform.SetParent(root, false);
@@ -120,15 +125,20 @@ public static partial class MatchUiBuilder
         return dialog.Root;
     }
 
-    private sealed record StageParts(StageResult Result, Button Next, Button WinRetry, Button LoseRetry, Button WinSelect, Button LoseSelect);
+    internal sealed record StageParts(StageResult Result, Button Next, Button WinRetry, Button LoseRetry, Button WinSelect, Button LoseSelect);
 
-    private static StageParts BuildStageResult(Transform root, PlayGameController controller)
+    /// <summary>
+    /// The stage result of a match or a training stage: the won and lost views with their headings,
+    /// the score table or the drill's picture and count, the gacha offer, and the next, retry and
+    /// stage-select buttons.
+    /// </summary>
+    internal static StageParts BuildStageResult(Transform root, Action next, Action retry, Action select, string winHeading, string loseHeading)
     {
         var resultRoot = ResultRoot(root, "Stage Result");
         var result = resultRoot.AddComponent<StageResult>();
-        var win = ResultPanel(resultRoot.Transform, "Win Panel", T("1527"), Theme.Win,
+        var win = ResultPanel(resultRoot.Transform, "Win Panel", winHeading, Theme.Win,
             result.winScoreBackList_Player, result.winScoreBackList_Enemy, result.winScoreList_Player, result.winScoreList_Enemy, result.winScors);
-        var lose = ResultPanel(resultRoot.Transform, "Lose Panel", T("1516"), Theme.Loss,
+        var lose = ResultPanel(resultRoot.Transform, "Lose Panel", loseHeading, Theme.Loss,
             result.losScoreBackList_Player, result.losScoreBackList_Enemy, result.losScoreList_Player, result.losScoreList_Enemy, result.losScors);
         result.winUI = win.Root;
         result.loseUI = lose.Root;
@@ -136,27 +146,27 @@ public static partial class MatchUiBuilder
         result.losEnemylabel = lose.Label;
         result.score = win.Table;
         result.losScore = lose.Table;
-        (result.trainingScore, result.scoreText) = TrainingScore(win.Frame);
-        (result.losTrainingScore, result.losScoreText) = TrainingScore(lose.Frame);
+        (result.trainingScore, result.scoreText, result.trainingImage) = TrainingScore(win.Frame);
+        (result.losTrainingScore, result.losScoreText, result.losTrainingImage) = TrainingScore(lose.Frame);
         (result.needCoinText, result.videoCheckButton, result.videoEndDialog) = GachaOffer(resultRoot.Transform, win.Frame, "StageCoin", result.GetReward);
 
         var winButtons = Theme.Group(win.Frame, "Buttons", new Vector2(0f, -300f), new Vector2(600f, 220f)).Transform;
-        var next = Theme.Button(winButtons, T("1528"), ButtonStyle.Primary, new Vector2(0f, 50f), new Vector2(420f, 96f),
-            controller.NextLevelButton);
-        result.winNextLevelButton = next.GameObject;
+        var nextButton = Theme.Button(winButtons, T("1528"), ButtonStyle.Primary, new Vector2(0f, 50f), new Vector2(420f, 96f),
+            next);
+        result.winNextLevelButton = nextButton.GameObject;
         var winRetry = Theme.Button(winButtons, T("1519"), ButtonStyle.Secondary, new Vector2(-145f, -62f), new Vector2(270f, 88f),
-            controller.SceneReset);
+            retry);
         var winSelect = Theme.Button(winButtons, T("1529"), ButtonStyle.Secondary, new Vector2(145f, -62f), new Vector2(270f, 88f),
-            controller.StageSelectButton);
+            select);
 
         var loseButtons = Theme.Group(lose.Frame, "Buttons", new Vector2(0f, -300f), new Vector2(600f, 220f)).Transform;
         var loseRetry = Theme.Button(loseButtons, T("1519"), ButtonStyle.Primary, new Vector2(0f, 50f), new Vector2(420f, 96f),
-            controller.SceneReset);
+            retry);
         var loseSelect = Theme.Button(loseButtons, T("1529"), ButtonStyle.Secondary, new Vector2(0f, -62f), new Vector2(420f, 88f),
-            controller.StageSelectButton);
+            select);
         BlockLayout.For(root).FoldResult(win.Root).FoldResult(lose.Root).Apply();
         resultRoot.SetActive(false);
-        return new StageParts(result, next, winRetry, loseRetry, winSelect, loseSelect);
+        return new StageParts(result, nextButton, winRetry, loseRetry, winSelect, loseSelect);
     }
 
     private sealed record WorldParts(WorldTourResult Result, Button Next, Button WinRetry, Button LoseRetry, Button WinBack, Button LoseBack);
@@ -206,13 +216,18 @@ public static partial class MatchUiBuilder
         return resultRoot;
     }
 
-    // A training stage's result shows its drill and its count where a match shows the score table.
-    private static (GameObject Panel, Text Text) TrainingScore(Transform frame)
+    // A training stage's result shows its drill's picture and its count where a match shows the score table.
+    private static (GameObject Panel, Text Text, Image Picture) TrainingScore(Transform frame)
     {
         var panel = Theme.Panel(frame, new Vector2(0f, 120f), new Vector2(580f, 230f), Theme.Background, "Training Score");
-        var text = Theme.Label(panel.Transform, "", Theme.TitleSize * 0.7f, Vector2.Zero, new Vector2(540f, 200f));
+        var picture = Theme.Group(panel.Transform, "Drill Picture", new Vector2(-135f, 0f), new Vector2(270f, 180f)).GameObject.AddComponent<Image>();
+        picture.Color = Color.White;
+        picture.PreserveAspect = true;
+        picture.RaycastTarget = false;
+        var text = Theme.Label(panel.Transform, "", Theme.TitleSize * 0.7f, new Vector2(140f, 0f), new Vector2(260f, 200f));
+        text.BestFit = true;
         panel.GameObject.SetActive(false);
-        return (panel.GameObject, text);
+        return (panel.GameObject, text, picture);
     }
 
     // The coins-to-gacha line, its video shortcut and the thank-you dialog of the video.

@@ -196,7 +196,7 @@ public static partial class MatchUiBuilder
 
     private static ThemeDialog BuildPauseDialog(Transform root, PlayGameController controller)
     {
-        var dialog = Theme.Dialog(root, T("1509"), "", new Vector2(600f, 520f));
+        var dialog = Theme.Dialog(root, T("1509"), "", new Vector2(600f, 640f));
         dialog.Root.Name = "Pause Dialog";
         var f = dialog.Frame.Transform;
         Theme.Button(f, T("1510"), ButtonStyle.Primary, new Vector2(0f, 20f), new Vector2(420f, 96f), controller.PauseButton);
@@ -211,6 +211,9 @@ public static partial class MatchUiBuilder
                 controller.PauseRankingButton);
         var toStages = Theme.Button(f, T("1514"), ButtonStyle.Danger, new Vector2(0f, -120f), new Vector2(420f, 96f),
             controller.PauseStageSelectButton);
+        // Coins over the table for a video, once a match.
+        var video = KeyedButton(f, "1305", ButtonStyle.Secondary, new Vector2(0f, -236f), new Vector2(420f, 88f), controller.VideoDialogOn);
+        controller.videoCoinButton = video.GameObject;
         controller.cpuBattleButtons = [toLevels.GameObject];
         controller.gameButtons = [toRanking.GameObject];
         controller.challengeButtons = [toStages.GameObject];

@@ -205,14 +205,14 @@ public static class OffLineBattleScene
         return new UiParts(points, board, result, pause, dialog, again, settings, title);
     }
 
-    // Slides in from the right edge on the dividing line: player 2's row above it, turned to read from
-    // the far end, player 1's below. A row's lit frame blinks for the point's winner.
+    // On the dividing line at the right edge, always in view: player 2's row above it, turned to read
+    // from the far end, player 1's below. A row's lit frame blinks for the point's winner.
     private static ScoreBoardOffline BuildBoard(Transform root, PointManagerOffLine points)
     {
         const float width = 300f;
         var rect = Theme.Group(root, "Score Board", Vector2.Zero, Vector2.Zero);
         rect.Place(new Vector2(1f, 0.5f), new Vector2(20f, 0f), new Vector2(width, 220f), new Vector2(0f, 0.5f));
-        var board = rect.GameObject.AddComponent(new ScoreBoardOffline { board = rect, outPosX = 20f, inPosX = -width - 12f });
+        var board = rect.GameObject.AddComponent(new ScoreBoardOffline { board = rect, outPosX = 20f, inPosX = -width - 12f, stayInView = true });
         var (frame1, lit1, games1, points1) = BoardRow(rect.Transform, -56f, Localization.GetText("OffLine.Player1"), Theme.Accent, 0f);
         var (frame2, lit2, games2, points2) = BoardRow(rect.Transform, 56f, Localization.GetText("OffLine.Player2"), Theme.Win, 180f);
         board.player1Frame = frame1;

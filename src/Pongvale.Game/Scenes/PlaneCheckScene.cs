@@ -6,13 +6,14 @@ using Pongvale.Game.Content;
 using Pongvale.Game.Economy;
 using Pongvale.Game.MatchVariants;
 using Pongvale.Game.Opponent;
+using Pongvale.Game.Shell;
 
 namespace Pongvale.Game.Scenes;
 
 /// <summary>
-/// The debug screen "PlaneCheck": a flag or racket picture on a flat plane in 3D, a list to pick the
-/// picture, a slider for its size and the way back to the title. Controls sit at the bottom in portrait
-/// and beside the picture in landscape, out of the plane's way.
+/// The debug screen "PlaneCheck": a flag or racket picture on a flat plane in 3D, seen through an orbit
+/// view, a list to pick the picture, a slider for its size and the way back to the title. Controls sit
+/// at the bottom in portrait and beside the picture in landscape, out of the plane's way.
 /// </summary>
 public static class PlaneCheckScene
 {
@@ -27,7 +28,8 @@ public static class PlaneCheckScene
     private static readonly Vector3 WidePlanePosition = new(-0.97f, 0f, 0f);
 
     /// <summary>What <see cref="Build"/> made, for tests.</summary>
-    public sealed record Parts(PlaneDebug Debug, MeshRenderer Plane, Dropdown Pictures, Slider Size, Text SizeText, Button TitleButton);
+    public sealed record Parts(PlaneDebug Debug, MeshRenderer Plane, Dropdown Pictures, Slider Size, Text SizeText, Button TitleButton,
+        ObservationCamera Orbit);
 
     public static Parts? Last { get; private set; }
 
@@ -44,8 +46,11 @@ public static class PlaneCheckScene
         Texture[] pictures = [.. service.CountryImages, .. service.RacketImages];
         names = names.Take(pictures.Length).ToList();
 
+        // A drag turns the view round the plane and the wheel brings it nearer, to see a picture at an angle and close up.
+        var pivot = new GameObject("PlaneOrbit");
         var camera = new GameObject("PlaneCamera").AddComponent(new Camera { FieldOfView = 40f, BackgroundColor = Theme.Background });
-        camera.Transform.Position = CameraPosition;
+        camera.Transform.SetParent(pivot.Transform, false);
+        var orbit = pivot.AddComponent(new ObservationCamera { camera = camera.Transform });
         var planeObject = new GameObject("Plane");
         planeObject.Transform.LocalScale = new Vector3(StartSize, StartSize, 0.1f);
         // A quad's picture reads upside down from a camera on −z; half a turn about the view axis puts it upright.
@@ -77,11 +82,19 @@ public static class PlaneCheckScene
         slider.OnValueChanged.AddListener(debug.PlaneSizeChenge);
         var back = Theme.Button(c, "Title", ButtonStyle.Secondary, new Vector2(0f, -90f), new Vector2(240f, 84f), debug.Title);
 
-        // Landscape: the picture on the left, the controls on the right.
+        // Landscape: the picture on the left, the controls on the right. The view orbits the picture's
+        // centre from where the camera stands.
         BlockLayout.On(canvas)
             .Move(controls, new Vector2(305f, 210f))
-            .Also(landscape => planeObject.Transform.Position = landscape ? WidePlanePosition : PlanePosition)
+            .Also(landscape =>
+            {
+                var at = landscape ? WidePlanePosition : PlanePosition;
+                planeObject.Transform.Position = at;
+                pivot.Transform.Position = at;
+                camera.Transform.LocalPosition = CameraPosition - at;
+            })
             .Apply();
-        Last = new Parts(debug, plane, list, slider, sizeText, back);
+        OldMainManager.NewSceneBackAction(debug.Title);
+        Last = new Parts(debug, plane, list, slider, sizeText, back, orbit);
     }
 }

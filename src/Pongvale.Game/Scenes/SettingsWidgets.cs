@@ -18,7 +18,7 @@ public static class SettingsWidgets
     public const string RateName = "Rate Dialog";
     public const string UpdateName = "Update Dialog";
 
-    public static readonly Vector2 SettingsSize = new(600f, 940f);
+    public static readonly Vector2 SettingsSize = new(600f, 1100f);
     public static readonly Vector2 ExitSize = new(520f, 400f);
     public static readonly Vector2 RateSize = new(620f, 640f);
     public static readonly Vector2 UpdateSize = new(560f, 440f);
@@ -28,6 +28,7 @@ public static class SettingsWidgets
 
     private const float RowWidth = 480f;
     private const float RowHeight = 64f;
+    private const float QualityGap = 12f;
 
     /// <summary>The settings panel: sound, language and reminder switches, and a close button.</summary>
     public static SettingManager BuildSettingsPanel(Transform canvas)
@@ -38,17 +39,29 @@ public static class SettingsWidgets
         // A press beside the panel closes it too.
         dialog.Root.Transform.Find("Back Filter")!.GameObject.AddComponent<Button>().OnClick.AddListener(() => Pressed(settings.Close, cancel: true));
 
-        Header(frame, "601", 290f);
-        settings.seCheck = CheckRow(frame, "602", 225f, () => Pressed(settings.SECheck));
-        settings.bgmCheck = CheckRow(frame, "603", 155f, () => Pressed(settings.BGMCheck));
-        Header(frame, "604", 70f);
-        settings.languageJpnCheck = CheckRow(frame, "605", 5f, () => Pressed(() => settings.LanguageChenge(0)));
-        settings.languageEngCheck = CheckRow(frame, "606", -65f, () => Pressed(() => settings.LanguageChenge(1)));
-        Header(frame, "607", -150f);
-        settings.lifeNotificationCheck = CheckRow(frame, "608", -215f, () => Pressed(settings.LifeNotificationCheck));
-        settings.loginBonusNotificationCheck = CheckRow(frame, "609", -285f, () => Pressed(settings.LoginBonusNotificationCheck));
+        Header(frame, "601", 370f);
+        settings.seCheck = CheckRow(frame, "602", 305f, () => Pressed(settings.SECheck));
+        settings.bgmCheck = CheckRow(frame, "603", 235f, () => Pressed(settings.BGMCheck));
+        Header(frame, "604", 150f);
+        settings.languageJpnCheck = CheckRow(frame, "605", 85f, () => Pressed(() => settings.LanguageChenge(0)));
+        settings.languageEngCheck = CheckRow(frame, "606", 15f, () => Pressed(() => settings.LanguageChenge(1)));
+        Header(frame, "607", -70f);
+        settings.lifeNotificationCheck = CheckRow(frame, "608", -135f, () => Pressed(settings.LifeNotificationCheck));
+        settings.loginBonusNotificationCheck = CheckRow(frame, "609", -205f, () => Pressed(settings.LoginBonusNotificationCheck));
+        Header(frame, "1100", -290f);
+        // Auto, high and low side by side, each a third of a row.
+        var third = (RowWidth - 2f * QualityGap) / 3f;
+        settings.qualityChecks =
+        [
+            CheckRow(frame, "1101", new Vector2(-third - QualityGap, -355f), third, () => Pressed(() => settings.QualityChange(GraphicsQuality.Auto))),
+            CheckRow(frame, "1102", new Vector2(0f, -355f), third, () => Pressed(() => settings.QualityChange(GraphicsQuality.High))),
+            CheckRow(frame, "1103", new Vector2(third + QualityGap, -355f), third, () => Pressed(() => settings.QualityChange(GraphicsQuality.Low))),
+        ];
+        var note = Theme.Label(frame, string.Empty, Theme.CaptionSize, new Vector2(0f, -410f), new Vector2(RowWidth, 36f), Theme.TextMuted, TextAlign.MiddleLeft);
+        note.GameObject.Name = "Quality Note";
+        LocalizationUGUI.Attach(note, "1104");
 
-        LocalizedButton(frame, "Close", "610", ButtonStyle.Secondary, new Vector2(0f, -392f), new Vector2(300f, 88f),
+        LocalizedButton(frame, "Close", "610", ButtonStyle.Secondary, new Vector2(0f, -482f), new Vector2(300f, 88f),
             () => Pressed(settings.Close, cancel: true));
         return settings;
     }
@@ -172,9 +185,12 @@ public static class SettingsWidgets
     }
 
     /// <summary>A full-width row with a check box and a localized label; returns the check mark.</summary>
-    private static GameObject CheckRow(Transform frame, string key, float y, Action onClick)
+    private static GameObject CheckRow(Transform frame, string key, float y, Action onClick) =>
+        CheckRow(frame, key, new Vector2(0f, y), RowWidth, onClick);
+
+    private static GameObject CheckRow(Transform frame, string key, Vector2 position, float width, Action onClick)
     {
-        var row = Theme.Group(frame, "Row " + key, new Vector2(0f, y), new Vector2(RowWidth, RowHeight));
+        var row = Theme.Group(frame, "Row " + key, position, new Vector2(width, RowHeight));
         var face = row.GameObject.AddComponent<Image>();
         face.Color = Theme.SurfaceRaised;
         face.Radius = Theme.RadiusSmall;

@@ -122,6 +122,10 @@ public static class StageSelectScene
         var jump = Theme.Button(bottom.Transform, T("1544"), ButtonStyle.Secondary, new Vector2(60f, 0f), new Vector2(116f, 100f),
             manager.SelectScrollActive);
         manager.scrollButtonParent = jump.GameObject;
+        // The opener shows when the focus moves and hides after two idle seconds.
+        manager.scrollButtonGroup = jump.GameObject.AddComponent(new CanvasGroup { Interactable = false, BlocksRaycasts = false });
+        manager.scrollMoveAnim = jump.GameObject.AddComponent<UiAnimator>();
+        manager.scrollMoveAnim.Controller = OpenerController();
         var start = Theme.Button(bottom.Transform, T("1545"), ButtonStyle.Primary, new Vector2(240f, 0f), new Vector2(220f, 108f),
             manager.BattleStartButton);
         start.GetComponentInChildren<Text>()!.FontSize = Theme.TitleSize * 0.7f;
@@ -305,6 +309,26 @@ public static class StageSelectScene
         marker.RaycastTarget = false;
         return marker.RectTransform;
     }
+
+    /// <summary>Seconds the jump-menu opener takes to pop in and to fade out.</summary>
+    public const float OpenerInSeconds = 0.2f;
+    public const float OpenerOutSeconds = 0.3f;
+
+    private static UiAnimatorController OpenerController() => new UiAnimatorController("JumpOpener")
+        .AddState("Hidden", new UiAnimationClip("Hidden", 0f).Fade(new UiKey(0f, 0f)).Scale(new UiKey(0f, 0.6f)))
+        .AddState(StageSelectManager.OpenerOnTrigger, new UiAnimationClip(StageSelectManager.OpenerOnTrigger, OpenerInSeconds)
+            .Fade(new UiKey(0f, 0f), new UiKey(OpenerInSeconds, 1f))
+            .Scale(new UiKey(0f, 0.6f), new UiKey(OpenerInSeconds * 0.7f, 1.08f), new UiKey(OpenerInSeconds, 1f)))
+        .AddState("Shown", new UiAnimationClip("Shown", 0f).Fade(new UiKey(0f, 1f)).Scale(new UiKey(0f, 1f)))
+        .AddState(StageSelectManager.OpenerOffTrigger, new UiAnimationClip(StageSelectManager.OpenerOffTrigger, OpenerOutSeconds)
+            .Fade(new UiKey(0f, 1f), new UiKey(OpenerOutSeconds, 0f))
+            .Scale(new UiKey(0f, 1f), new UiKey(OpenerOutSeconds, 0.6f)))
+        // An opener already shown (the jump menu was just closed) stays put rather than popping again.
+        .OnTrigger("Hidden", StageSelectManager.OpenerOnTrigger, StageSelectManager.OpenerOnTrigger)
+        .OnTrigger(StageSelectManager.OpenerOffTrigger, StageSelectManager.OpenerOnTrigger, StageSelectManager.OpenerOnTrigger)
+        .OnTrigger(null, StageSelectManager.OpenerOffTrigger, StageSelectManager.OpenerOffTrigger)
+        .OnEnd(StageSelectManager.OpenerOnTrigger, "Shown")
+        .OnEnd(StageSelectManager.OpenerOffTrigger, "Hidden");
 
     private static void BuildJumpMenu(Transform root, StageSelectManager manager)
     {

@@ -128,7 +128,14 @@ public static class TrainingScene
         var (demo, demoCamera) = BuildDemo(controller, ball, mark, player, enemy);
         var tutorial = TrainingUiBuilder.BuildTutorial(ui.Canvas, controller, lessons, demo, blur);
         demo.pauseButton = ui.PauseButton.GameObject;
-        demoCamera.GameObject.AddComponent(new CameraViewportFit { camera = demoCamera, target = tutorial.DemoWindow });
+        // The demonstration is composed for its window's shape and kept in proportion inside it.
+        demoCamera.GameObject.AddComponent(new DemoCameraAspect
+        {
+            camera = demoCamera,
+            area = tutorial.DemoWindow,
+            width = TrainingUiBuilder.DemoWindowSize.X,
+            height = TrainingUiBuilder.DemoWindowSize.Y,
+        });
 
         // The tutorial teaches with dialogs of its own; the drills get the replay and the readout.
         ReplayRig.Parts? replay = null;

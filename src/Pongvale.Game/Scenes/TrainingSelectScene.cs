@@ -181,7 +181,7 @@ public static class TrainingSelectScene
             T("1569"),
             new Vector2(600f, 520f));
         dialog.Root.Name = "Training How-To";
-        Theme.Button(dialog.Frame.Transform, T("1745"), ButtonStyle.Primary, new Vector2(0f, -170f), new Vector2(240f, 88f), () => dialog.Root.SetActive(false));
+        Theme.Button(dialog.Frame.Transform, T("1745"), ButtonStyle.Primary, new Vector2(0f, -170f), new Vector2(240f, 88f), () => OldMainManager.DialogActive(false, dialog.Root));
         return dialog.Root;
     }
 }

@@ -43,7 +43,11 @@ public static partial class TrainingUiBuilder
         Button LoseRetry,
         Button NextStage,
         Text GoalText,
-        Text TimeLimitText);
+        Text TimeLimitText,
+        StageContensCheck StageGoal,
+        StageResult StageResult,
+        Button StageWinRetry,
+        Button StageLoseRetry);
 
     public static Parts Build(TrainingGameController controller, TrainingCheck check)
     {
@@ -84,8 +88,11 @@ public static partial class TrainingUiBuilder
         controller.startCountText = count;
         count.GameObject.SetActive(false);
 
+        // A free drill opens with its own goal panel; a training stage with the stage goal panel.
         var (goalPanel, start, goalText, timeText) = BuildGoalPanel(root, controller, drill);
-        controller.stageContensCheck = goalPanel;
+        controller.drillGoalPanel = goalPanel;
+        var stageGoal = MatchUiBuilder.BuildGoalPanel(root);
+        controller.stageContensCheck = stageGoal;
 
         var pauseDialog = Theme.Dialog(root, T("1509"), "", new Vector2(600f, 520f));
         pauseDialog.Root.Name = "Pause Dialog";
@@ -103,8 +110,16 @@ public static partial class TrainingUiBuilder
         }
         controller.PauseDialog = pauseDialog.Root;
 
-        var (result, winRetry, loseRetry, next) = BuildResult(root, controller);
+        var (result, winRetry, loseRetry) = BuildResult(root, controller);
         check.resultDialog = result;
+        // A training stage ends on the stage result, as a stage match does.
+        var stageResult = MatchUiBuilder.BuildStageResult(root, controller.NextLevelButton, controller.TrainingResetButton,
+            controller.StageSelectButton, T("1581"), T("1582"));
+        if (stage)
+        {
+            stageResult.Result.trainingSprites = DrillPictures.All;
+        }
+        check.stageResultDialog = stageResult.Result;
 
         var cont = Theme.Dialog(root, T("1573"), "", new Vector2(620f, 640f));
         cont.Root.Name = "Continue Dialog";
@@ -141,7 +156,8 @@ public static partial class TrainingUiBuilder
             pause.GameObject.SetActive(false);
         }
 
-        return new Parts(canvas, pause, pauseDialog, start, result, cont, yes, video, no, lifeShop, noPoints, winRetry, loseRetry, next, goalText, timeText);
+        return new Parts(canvas, pause, pauseDialog, start, result, cont, yes, video, no, lifeShop, noPoints, winRetry, loseRetry,
+            stageResult.Next, goalText, timeText, stageGoal, stageResult.Result, stageResult.WinRetry, stageResult.LoseRetry);
     }
 
     private static (GameObject Panel, Button Start, Text Goal, Text Time) BuildGoalPanel(Transform root, TrainingGameController controller, int drill)
@@ -173,7 +189,8 @@ public static partial class TrainingUiBuilder
         return (panelRoot, start, goal, time);
     }
 
-    private static (TrainingResult Result, Button WinRetry, Button LoseRetry, Button Next) BuildResult(Transform root, TrainingGameController controller)
+    // The result of a free drill: again for points, or back to the drills.
+    private static (TrainingResult Result, Button WinRetry, Button LoseRetry) BuildResult(Transform root, TrainingGameController controller)
     {
         var resultRoot = new GameObject("Training Result");
         resultRoot.Transform.SetParent(root, false);
@@ -188,16 +205,6 @@ public static partial class TrainingUiBuilder
         result.scoreText = winScore;
         result.losScoreText = loseScore;
 
-        // Stage buttons: next, again, back to the stages. Free buttons: again for points, back to the drills.
-        var winStage = Theme.Group(win.Transform, "Stage Buttons", new Vector2(0f, -190f), new Vector2(600f, 260f)).Transform;
-        var next = Theme.Button(winStage, T("1528"), ButtonStyle.Primary, new Vector2(0f, 70f), new Vector2(420f, 96f),
-            controller.NextLevelButton);
-        Theme.Button(winStage, T("1519"), ButtonStyle.Secondary, new Vector2(-110f, -50f), new Vector2(210f, 84f), controller.TrainingResetButton);
-        Theme.Button(winStage, T("1529"), ButtonStyle.Secondary, new Vector2(110f, -50f), new Vector2(210f, 84f), controller.StageSelectButton);
-        var loseStage = Theme.Group(lose.Transform, "Stage Buttons", new Vector2(0f, -190f), new Vector2(600f, 260f)).Transform;
-        Theme.Button(loseStage, T("1519"), ButtonStyle.Primary, new Vector2(0f, 70f), new Vector2(420f, 96f), controller.TrainingResetButton);
-        Theme.Button(loseStage, T("1529"), ButtonStyle.Secondary, new Vector2(0f, -50f), new Vector2(420f, 84f), controller.StageSelectButton);
-
         var price = TrainingGameController.trainingCost.ToString(CultureInfo.InvariantCulture);
         var retryLabel = T("1519") + "  (" + price + " pt)";
         var winFree = Theme.Group(win.Transform, "Free Buttons", new Vector2(0f, -190f), new Vector2(600f, 260f)).Transform;
@@ -209,7 +216,6 @@ public static partial class TrainingUiBuilder
         Theme.Button(loseFree, T("1583"), ButtonStyle.Secondary, new Vector2(0f, -50f), new Vector2(420f, 84f),
             controller.TrainingSelectButton);
 
-        result.stageButtons = [winStage.GameObject, loseStage.GameObject];
         result.freeButtons = [winFree.GameObject, loseFree.GameObject];
         // Landscape: the heading and the score on the left, the buttons on the right.
         BlockLayout.For(root)
@@ -217,7 +223,7 @@ public static partial class TrainingUiBuilder
             .Fold(lose.RectTransform, new Vector2(1240f, 520f), 0f, new Vector2(-310f, -150f), new Vector2(310f, 190f))
             .Apply();
         resultRoot.SetActive(false);
-        return (result, winRetry, loseRetry, next);
+        return (result, winRetry, loseRetry);
     }
 
     private static (Image Frame, Text Score) ResultPanel(Transform parent, string name, string heading, Color color)

@@ -31,6 +31,7 @@ public sealed class FadeCanvasGroup : Behaviour, ISceneLoadEvent
         GameObject.SetActive(true);
         Runtime.DontDestroyOnLoad(GameObject);
         SetColor(startCovered ? 1f : 0f);
+        SetBlocking(true);
     }
 
     public bool LoadEffectOut()
@@ -48,6 +49,8 @@ public sealed class FadeCanvasGroup : Behaviour, ISceneLoadEvent
 
     public bool LoadEffectIn()
     {
+        // The new screen is up and running under the falling cover: a player who taps at once means it.
+        SetBlocking(false);
         if (color - speed <= 0f)
         {
             SetColor(0f);
@@ -61,6 +64,14 @@ public sealed class FadeCanvasGroup : Behaviour, ISceneLoadEvent
     {
         GameObject.SetActive(false);
         Runtime.Destroy(GameObject);
+    }
+
+    private void SetBlocking(bool on)
+    {
+        if (group is not null)
+        {
+            group.BlocksRaycasts = on;
+        }
     }
 
     private void SetColor(float value)

@@ -5,7 +5,10 @@ public interface IAdComponent
 {
     bool ShowInterstitialAd(object[] args);
 
-    /// <summary>"AddBalls" or "AddCoins"; a completed "AddBalls" video fires <see cref="AddBallsSuccessEventArgs"/>.</summary>
+    /// <summary>
+    /// "AddBalls" or "AddCoins"; a completed video fires <see cref="AddBallsSuccessEventArgs"/> or
+    /// <see cref="AddCoinsSuccessEventArgs"/>.
+    /// </summary>
     bool ShowRewardedVideoAd(object[] args);
 
     bool ContactCustomerService(object[] args);

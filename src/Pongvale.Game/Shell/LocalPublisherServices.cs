@@ -33,6 +33,10 @@ public sealed class LocalPublisherServices : IAdComponent, IAntiaddictionCompone
             {
                 GameEntry.Event.Fire(this, new AddBallsSuccessEventArgs());
             }
+            else if (reward == "AddCoins")
+            {
+                GameEntry.Event.Fire(this, new AddCoinsSuccessEventArgs());
+            }
         });
         return true;
     }

@@ -46,5 +46,9 @@ public static class LocalizationKeys
         // The notices of a repaired save and of a save that failed.
         "1200", "1201", "1202", "1203", "1204", "1205", "1206", "1207", "1208", "1209",
         "1210", "1211", "1212", "1213", "1214", "1215", "1216",
+        // Match continue dialog and the table-coin video.
+        "1300", "1301", "1302", "1303", "1304", "1305", "1306", "1307", "1308", "1309", "1310",
+        // Match debug panel.
+        "1311", "1312", "1313", "1314", "1315", "1316", "1317", "1318", "1319", "1320",
     ];
 }

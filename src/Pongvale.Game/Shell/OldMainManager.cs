@@ -1,5 +1,6 @@
 using Pongvale.Engine.Core;
 using Pongvale.Engine.Inputs;
+using Pongvale.Engine.Store;
 using Pongvale.Game.Persistence;
 
 namespace Pongvale.Game.Shell;
@@ -16,6 +17,10 @@ public sealed class OldMainManager : Behaviour
 
     private float allPlayTime;
 
+    // The store's generation the play time was read from: after a takeover or a reset the store is
+    // another one, and the time held here is read from it again before it is counted on or written.
+    private int _playTimeStore = -1;
+
     public static OldMainManager? Instance { get; private set; }
 
     /// <summary>While set, the back key does nothing.</summary>
@@ -25,17 +30,27 @@ public sealed class OldMainManager : Behaviour
         set => backLock = value;
     }
 
-    public float AllPlayTime => allPlayTime;
+    public float AllPlayTime
+    {
+        get
+        {
+            FollowStore();
+            return allPlayTime;
+        }
+    }
 
     /// <summary>Starts the play-time total again from zero, saved at once.</summary>
     public void ResetPlayTime()
     {
-        allPlayTime = 0f;
         SaveData.AllPlayTime = 0f;
+        LoadPlayTime();
     }
 
     /// <summary>Dialogs the back key closes, most recent last.</summary>
     public static IReadOnlyList<GameObject> BackHideList => backHideList;
+
+    /// <summary>A dialog the back key would close is on screen.</summary>
+    public static bool AnyDialogShown => backHideList.Exists(static d => d is { IsDestroyed: false, ActiveSelf: true });
 
     /// <summary>Creates the root once and keeps it across scene loads.</summary>
     public static OldMainManager Create()
@@ -120,12 +135,13 @@ public sealed class OldMainManager : Behaviour
     {
         Language.SetLanguage();
         SaveData.LogInCount = SaveCount.Add(SaveData.LogInCount, 1);
-        allPlayTime = SaveData.AllPlayTime;
+        LoadPlayTime();
         SaveData.CountrySelectFollowLanguage((int)Language.NowLanguage);
     }
 
     protected override void Update()
     {
+        FollowStore();
         allPlayTime = SaveCount.Add(allPlayTime, Time.UnscaledDeltaTime);
         if (Input.BackPressed)
         {
@@ -137,16 +153,41 @@ public sealed class OldMainManager : Behaviour
     {
         if (paused)
         {
-            SaveData.AllPlayTime = allPlayTime;
+            StorePlayTime();
             SaveData.Flush();
         }
         else
         {
-            allPlayTime = SaveData.AllPlayTime;
+            LoadPlayTime();
         }
     }
 
-    protected override void OnApplicationQuit() => SaveData.AllPlayTime = allPlayTime;
+    protected override void OnApplicationQuit() => StorePlayTime();
+
+    private void LoadPlayTime()
+    {
+        allPlayTime = SaveData.AllPlayTime;
+        _playTimeStore = Prefs.Generation;
+    }
+
+    private void FollowStore()
+    {
+        if (_playTimeStore != Prefs.Generation)
+        {
+            LoadPlayTime();
+        }
+    }
+
+    // Nothing is written when nothing was played since the store was read, so a store just cleared
+    // stays empty.
+    private void StorePlayTime()
+    {
+        FollowStore();
+        if (allPlayTime != SaveData.AllPlayTime)
+        {
+            SaveData.AllPlayTime = allPlayTime;
+        }
+    }
 
     protected override void OnDestroy()
     {

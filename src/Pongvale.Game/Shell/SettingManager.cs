@@ -1,12 +1,14 @@
 using Pongvale.Engine.Core;
+using Pongvale.Engine.Rendering;
 using Pongvale.Game.Persistence;
 
 namespace Pongvale.Game.Shell;
 
 /// <summary>
-/// The settings panel: sound effects and music on or off, Japanese or English, and the two reminder
-/// switches. Every switch is saved the moment it changes; the sound switches reach the sound service
-/// and the language switch re-labels every shown text at once.
+/// The settings panel: sound effects and music on or off, Japanese or English, the two reminder
+/// switches and the graphics quality. Every switch is saved the moment it changes; the sound switches
+/// reach the sound service and the language switch re-labels every shown text at once. The quality is
+/// read when the window opens, so it applies from the next start.
 /// </summary>
 public sealed class SettingManager : Behaviour
 {
@@ -22,6 +24,9 @@ public sealed class SettingManager : Behaviour
     public GameObject? languageEngCheck;
     public GameObject? lifeNotificationCheck;
     public GameObject? loginBonusNotificationCheck;
+
+    /// <summary>The quality's check marks, in the order auto, high, low.</summary>
+    public GameObject?[] qualityChecks = [];
 
     /// <summary>The panel's open/close animation; closing goes through it.</summary>
     public DialogOpenClose? dialog;
@@ -71,6 +76,14 @@ public sealed class SettingManager : Behaviour
         SaveData.Flush();
     }
 
+    /// <summary>Saves the graphics quality and moves its check mark.</summary>
+    public void QualityChange(GraphicsQuality quality)
+    {
+        QualityLevels.Saved = quality;
+        ShowQuality(quality);
+        SaveData.Flush();
+    }
+
     /// <summary>Saves and applies a language (0 Japanese, 1 English); every registered label follows at once.</summary>
     public void LanguageChenge(int n)
     {
@@ -91,6 +104,16 @@ public sealed class SettingManager : Behaviour
         Show(lifeNotificationCheck, SaveData.Notification1 == 1);
         Show(loginBonusNotificationCheck, SaveData.Notification2 == 1);
         ShowLanguage(Language.Shown(SaveData.LanguageKey));
+        ShowQuality(QualityLevels.Saved);
+    }
+
+    private void ShowQuality(GraphicsQuality quality)
+    {
+        GraphicsQuality[] order = [GraphicsQuality.Auto, GraphicsQuality.High, GraphicsQuality.Low];
+        for (var i = 0; i < qualityChecks.Length && i < order.Length; i++)
+        {
+            Show(qualityChecks[i], order[i] == quality);
+        }
     }
 
     // Anything but 1 (a damaged save included) counts as off, so the next press turns it on.

@@ -1,4 +1,5 @@
 using Pongvale.Engine.Audio;
+using Pongvale.Engine.Core;
 using Pongvale.Game.Content;
 
 namespace Pongvale.Game.Shell;
@@ -18,6 +19,17 @@ public sealed class SoundPool
 
     public IReadOnlyList<AudioClip> _se { get; }
 
-    /// <summary>The pool asset "SoundPool", synthesised on first load.</summary>
-    public static SoundPool Load() => _loaded ??= new SoundPool(SoundSynth.AllBgm(), SoundSynth.AllSe());
+    /// <summary>The pool asset "SoundPool"; its clips are made ahead in the background, the title's music first.</summary>
+    public static SoundPool Load()
+    {
+        if (_loaded is null)
+        {
+            _loaded = new SoundPool(SoundSynth.AllBgm(), SoundSynth.AllSe());
+            foreach (var clip in _loaded._bgm.Take(1).Concat(_loaded._se).Concat(_loaded._bgm.Skip(1)))
+            {
+                BackgroundWork.Enqueue(() => _ = clip.Samples);
+            }
+        }
+        return _loaded;
+    }
 }

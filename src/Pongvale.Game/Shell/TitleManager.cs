@@ -133,19 +133,24 @@ public sealed class TitleManager : Behaviour
             DialogOn(worldTourMoveDialog);
             SaveData.WorldTourMove = 0;
         }
+        if (TutorialCheck.OnceTutorialEnd)
+        {
+            // The lesson list opens on its own from the title, so it comes back alone.
+            TutorialCheck.OnceTutorialEnd = false;
+            DialogOn(tutorialSelectDialog);
+        }
         ShowPlayerRacket();
-        // One dialog at a start: the day's bonus comes first, the store prompts wait for another visit.
-        var granted = SaveData.TutorialPlay == 1 && (loginBonus?.Check() ?? false);
+        // One dialog at a time: the day's bonus waits for the tutorial and for any dialog this start
+        // opened, and comes once nothing is shown; the store prompts wait for another visit.
+        var granted = MayGrantBonus() && (loginBonus?.Check() ?? false);
         if (!granted)
         {
             updateDialog?.UpdateCheck();
             rateDialog?.RateCheck();
         }
-        if (TutorialCheck.OnceTutorialEnd)
+        if (loginBonus is not null)
         {
-            TutorialCheck.OnceTutorialEnd = false;
-            DialogOn(settingDialog);
-            DialogOn(tutorialSelectDialog);
+            loginBonus.mayGrantNow = MayGrantBonus;
         }
         // Last, so it stands over whatever else this start opened and the back key closes it first.
         ShowSaveRepair();
@@ -164,6 +169,8 @@ public sealed class TitleManager : Behaviour
         }
         DialogOn(saveRepairDialog);
     }
+
+    private static bool MayGrantBonus() => SaveData.TutorialPlay == 1 && !OldMainManager.AnyDialogShown;
 
     protected override void OnDestroy()
     {

@@ -185,6 +185,79 @@ public sealed class FrameLoopTests : EngineFixture
     }
 
     [Fact]
+    public void BehavioursThatComeAndGoDuringAPhaseAreSeenFromTheNextWalk()
+    {
+        var journal = new List<string>();
+        var victim = new Recorder { Journal = journal, Id = "victim", Order = 5 };
+        var actor = new Actor
+        {
+            OnUpdate = frame =>
+            {
+                if (frame == 2)
+                {
+                    // Added mid-phase: starts before next frame's updates. Destroyed mid-phase: not called again.
+                    new GameObject("born").AddComponent(new Recorder { Journal = journal, Id = "born" });
+                    Runtime.DestroyImmediate(victim);
+                }
+            },
+        };
+        new GameObject("actor").AddComponent(actor);
+        new GameObject("victim").AddComponent(victim);
+        var lateOnly = new GameObject("late").AddComponent(new LateOnly { Journal = journal });
+        Runtime.Step();
+        Runtime.Step();
+        Assert.DoesNotContain("victim.Update", journal.SkipWhile(s => s != "victim.OnDestroy"));
+        Assert.DoesNotContain("born.Update", journal);
+        journal.Clear();
+        Runtime.Step();
+        Assert.Equal(new[] { "born.Start", "born.FixedUpdate", "born.Update", "late.LateUpdate", "born.LateUpdate" },
+            journal.Where(s => !s.StartsWith("born.Awake") && !s.StartsWith("born.OnEnable")).Take(5).ToArray());
+        Assert.True(lateOnly.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void RoutinesStartedWhileOthersResumeRunOncePerPhaseAndFinishedOnesAreDropped()
+    {
+        var r = new GameObject("co").AddComponent<Recorder>();
+        var log = new List<string>();
+        r.StartCoroutine(Spawner());
+        Runtime.Step();
+        Assert.Equal(new[] { "spawner", "child.begin" }, log);
+        Runtime.Step();
+        Assert.Equal(new[] { "spawner", "child.begin", "child.resumed" }, log);
+        Assert.Equal(0, Coroutines.Count);
+
+        IEnumerator Spawner()
+        {
+            yield return null;
+            log.Add("spawner");
+            r.StartCoroutine(Child());
+        }
+
+        IEnumerator Child()
+        {
+            log.Add("child.begin");
+            yield return null;
+            log.Add("child.resumed");
+        }
+    }
+
+    private sealed class Actor : Behaviour
+    {
+        public Action<int> OnUpdate = static _ => { };
+        private int _frame;
+
+        protected internal override void Update() => OnUpdate(++_frame);
+    }
+
+    private sealed class LateOnly : Behaviour
+    {
+        public List<string> Journal = new();
+
+        protected internal override void LateUpdate() => Journal.Add("late.LateUpdate");
+    }
+
+    [Fact]
     public void ExecutionOrderSortsEachPhase()
     {
         var journal = new List<string>();

@@ -105,4 +105,36 @@ public sealed class TransformTests : EngineFixture
 
         protected internal override void Awake() => AwakeCount++;
     }
+
+    [Fact]
+    public void ActiveInHierarchyFollowsEverySwitchAndMove()
+    {
+        var root = new GameObject("root");
+        var other = new GameObject("other");
+        var child = new GameObject("child");
+        var leaf = new GameObject("leaf");
+        child.Transform.SetParent(root.Transform);
+        leaf.Transform.SetParent(child.Transform);
+        Assert.True(leaf.ActiveInHierarchy);
+
+        root.SetActive(false);
+        Assert.False(leaf.ActiveInHierarchy);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.True(other.ActiveInHierarchy);
+
+        // Moved out from under the switched-off root, it shows again.
+        child.Transform.SetParent(other.Transform);
+        Assert.True(leaf.ActiveInHierarchy);
+        other.SetActive(false);
+        Assert.False(leaf.ActiveInHierarchy);
+        other.SetActive(true);
+        leaf.SetActive(false);
+        Assert.False(leaf.ActiveInHierarchy);
+        Assert.True(child.ActiveInHierarchy);
+        leaf.SetActive(true);
+        child.Transform.SetParent(null);
+        root.SetActive(true);
+        Assert.True(leaf.ActiveInHierarchy);
+        Assert.True(root.ActiveInHierarchy);
+    }
 }

@@ -62,4 +62,25 @@ public sealed class ShopHeaderTests
         Assert.True(IsOpen(screen.Shops.LifeShop.Shop.GameObject));
         Assert.Single(ads.Rewarded);
     }
+
+    [Fact]
+    public void EachWatchedCoinVideoPaysTheLoginBonusBaseOnce()
+    {
+        using var screen = new ShopScreen();
+        var header = screen.Shops.Header;
+        SaveData.CoinCount = 7;
+        var video = (int)MathF.Ceiling((Game.Shell.RewardedVideoOverlay.VideoSeconds + Game.Shell.RewardedVideoOverlay.GrantedSeconds) / Time.FixedDeltaTime) + 5;
+
+        Click(header.CoinButton);
+        Frames(video / 2);
+        Assert.Equal(7, SaveData.CoinCount);
+        Frames(video);
+        Assert.Equal(27, SaveData.CoinCount);
+
+        Click(header.CoinButton);
+        Frames(video);
+        Assert.Equal(47, SaveData.CoinCount);
+        Frames(video);
+        Assert.Equal(47, SaveData.CoinCount);
+    }
 }

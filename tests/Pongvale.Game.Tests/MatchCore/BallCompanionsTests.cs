@@ -82,18 +82,69 @@ public sealed class BallCompanionsTests : MatchSceneFixture
         Assert.Equal(glide.moveEndPos, glide.Transform.LocalPosition);
     }
 
+    // A ball in play is never a hidden or half-seen ghost, nor anywhere but where it is.
     [Fact]
-    public void ATossStopsAnUnfinishedGlide()
+    public void ATossBeforeTheGlideIsOverShowsTheBallSolidWhereItIs()
     {
         var glide = Ball.intervalMove!;
         Idle(10);
         Controller.serveInterval = false;
         Tap();
         Tap();
-        var stopped = glide.Transform.LocalPosition;
+        Assert.True(Ball.serveThrow);
         Idle(30);
 
-        Assert.Equal(stopped, glide.Transform.LocalPosition);
+        Assert.Equal(Color.White, glide.ballMaterial!.Color);
+        Assert.Equal(Vector3.Zero, glide.Transform.LocalPosition);
+    }
+
+    // The ball's body keeps the turn its last rally gave it; the ghost still starts above and behind
+    // the serve spot, never out over the table or the net.
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(180f, 0f, 0f)]
+    [InlineData(0f, 180f, 0f)]
+    [InlineData(-43f, 27f, 160f)]
+    public void TheGhostGlidesInFromBehindTheServeSpotWhateverTheBallsTurn(float x, float y, float z)
+    {
+        WaitForServe();
+        Ball.Transform.Rotation = MathEx.Euler(x, y, z);
+        var glide = Ball.intervalMove!;
+        Controller.StartSet();
+        Idle((int)MathF.Round(Controller.GetAddInterval / Time.FixedDeltaTime) + 1);
+
+        Assert.Equal(new Color(1f, 0f, 0f, 0.5f), glide.ballMaterial!.Color);
+        var offset = glide.Transform.Position - Ball.Transform.Position;
+        Assert.True(Vector3.Distance(offset, glide.moveStartPos) < 0.05f, $"the ghost is {offset} from the ball, not {glide.moveStartPos}");
+        Idle((int)MathF.Round(Controller.serveIntervalTime / Time.FixedDeltaTime) + 1);
+        Assert.Equal(Color.White, glide.ballMaterial.Color);
+        Assert.True(Vector3.Distance(Ball.Transform.Position, glide.Transform.Position) < 1e-4f);
+    }
+
+    [Fact]
+    public void AfterALetTheHeldBallIsSolidWhenItMayBeServedAgain()
+    {
+        // The first serve's interval leaves its extra wait (3 s) behind; a let's replay has none.
+        Idle(2);
+        Controller.StartCoroutine(Controller.RallyEnd(true, null));
+        WaitForServe();
+        Idle();
+
+        Assert.Equal(Color.White, Ball.intervalMove!.ballMaterial!.Color);
+        Assert.Equal(Vector3.Zero, Ball.intervalMove.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void TheHeldBallIsDrawnInFrontOfTheRacketAndTheBallInPlayIsNot()
+    {
+        var model = Ball.intervalMove!.ballMaterial!;
+        Idle();
+        Assert.True(Ball.IsHeld);
+        Assert.True(model.DrawInFront);
+
+        WaitForServe();
+        TossAndFallTo(1f);
+        Assert.False(model.DrawInFront);
     }
 
     [Fact]

@@ -201,6 +201,8 @@ public sealed class MatchKindsTests : IDisposable
         var scene = Stage(5);
         Begin(scene);
         scene.Ui.Points.Lose();
+        // A stage loss offers the continue first.
+        scene.Controller.ContinueCancel();
 
         var result = scene.Ui.Kinds.StageResult;
         Assert.True(result.loseUI!.ActiveSelf);
@@ -296,12 +298,8 @@ public sealed class MatchKindsTests : IDisposable
 
     public enum Kind { Stage, Cpu, Ranking, Challenge }
 
-    [Theory]
-    [InlineData(Kind.Stage, "challenge")]
-    [InlineData(Kind.Cpu, "cpu")]
-    [InlineData(Kind.Ranking, "game")]
-    [InlineData(Kind.Challenge, "game")]
-    public void Each_kind_shows_its_own_button_group(Kind kind, string group)
+    /// <summary>Writes the settings of a match of <paramref name="kind"/>; a stage also starts its scene change.</summary>
+    internal static void SetKind(Kind kind)
     {
         switch (kind)
         {
@@ -318,6 +316,16 @@ public sealed class MatchKindsTests : IDisposable
                 PlayGameController.ChallengeMatchSettings(1, 0, 0);
                 break;
         }
+    }
+
+    [Theory]
+    [InlineData(Kind.Stage, "challenge")]
+    [InlineData(Kind.Cpu, "cpu")]
+    [InlineData(Kind.Ranking, "game")]
+    [InlineData(Kind.Challenge, "game")]
+    public void Each_kind_shows_its_own_button_group(Kind kind, string group)
+    {
+        SetKind(kind);
         var scene = kind == Kind.Stage ? Settle() : Load();
         var c = scene.Controller;
         Assert.Equal(group == "challenge", c.challengeButtons.All(b => b!.ActiveSelf));

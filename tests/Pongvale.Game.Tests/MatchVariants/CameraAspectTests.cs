@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pongvale.Engine.Core;
 using Pongvale.Engine.Rendering;
+using Pongvale.Engine.UI;
 using Pongvale.Game.MatchVariants;
 
 namespace Pongvale.Game.Tests.MatchVariants;
@@ -53,6 +54,37 @@ public sealed class CameraAspectTests : IDisposable
         Assert.True(Math.Abs(rect.Y - y) < 1e-3f, name);
         Assert.True(Math.Abs(rect.Z - vw) < 1e-3f, name);
         Assert.True(Math.Abs(rect.W - vh) < 1e-3f, name);
+    }
+
+    [Theory]
+    // window w, h (canvas units, a 720 x 1280 canvas on a 540 x 960 screen) -> viewport inside it
+    [InlineData(660f, 470f, 0f, 0f, 1f, 1f)]
+    [InlineData(940f, 470f, (1f - 660f / 940f) / 2f, 0f, 660f / 940f, 1f)]
+    [InlineData(660f, 660f, 0f, (1f - 470f / 660f) / 2f, 1f, 470f / 660f)]
+    public void DemoFitInAWindowKeepsTheDesignShapeInsideItAndFollowsIt(float w, float h, float x, float y, float vw, float vh)
+    {
+        Screen.Width = 540;
+        Screen.Height = 960;
+        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        canvas.ScaleMode = CanvasScaleMode.Expand;
+        var window = new GameObject("Window");
+        window.Transform.SetParent(canvas.Transform, false);
+        var rect = RectTransform.Of(window);
+        rect.SizeDelta = new Vector2(w, h);
+        rect.AnchoredPosition = new Vector2(0f, 160f);
+        var cam = Fit<DemoCameraAspect>(540, 960, 660f, 470f, a => a.area = rect).Rect;
+
+        var r = rect.ScreenRect;
+        var (left, bottom, width, height) = (r.X / 540f, 1f - (r.Y + r.W) / 960f, r.Z / 540f, r.W / 960f);
+        Assert.Equal(left + x * width, cam.X, 3);
+        Assert.Equal(bottom + y * height, cam.Y, 3);
+        Assert.Equal(vw * width, cam.Z, 3);
+        Assert.Equal(vh * height, cam.W, 3);
+
+        rect.AnchoredPosition = new Vector2(0f, -200f);
+        Runtime.Step();
+        var moved = Runtime.FindObjectOfType<DemoCameraAspect>()!.camera!.Rect;
+        Assert.Equal(1f - (rect.ScreenRect.Y + rect.ScreenRect.W) / 960f + y * height, moved.Y, 3);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pongvale.Engine.Core;
+using Pongvale.Engine.Inputs;
 using Pongvale.Engine.Physics;
 using Pongvale.Game.MatchCore;
 using Pongvale.Game.MatchVariants;
@@ -53,6 +54,38 @@ public sealed class DebugHelpersTests : IDisposable
         Assert.Equal("0.50", parts.SizeText.Value);
     }
 
+    [Fact]
+    public void The_plane_check_view_orbits_on_a_drag_over_the_picture_and_zooms_on_the_wheel_but_not_from_its_controls()
+    {
+        SceneManager.Register("PlaneCheck", PlaneCheckScene.Build);
+        SceneManager.LoadSceneNow("PlaneCheck");
+        Finger.Frame();
+        var parts = PlaneCheckScene.Last!;
+        var pivot = parts.Orbit.Transform;
+        var camera = parts.Orbit.camera!;
+        var z = camera.LocalPosition.Z;
+
+        // A drag on the slider moves the slider only.
+        var slider = Finger.CentreOf(parts.Size.GameObject);
+        Finger.Frame(true, slider);
+        Finger.Frame(true, slider + new Vector2(60f, 0f));
+        Finger.Frame(false, slider + new Vector2(60f, 0f));
+        Assert.Equal(Quaternion.Identity, pivot.LocalRotation);
+
+        // Over the picture, clear of the controls below it.
+        var over = new Vector2(270f, Screen.Height - 330f);
+        Finger.Frame(false, over);
+        Assert.False(Input.IsPointerOverControl());
+        Finger.Frame(true, over);
+        Finger.Frame(true, over + new Vector2(80f, 0f));
+        Finger.Frame(false, over + new Vector2(80f, 0f));
+        Assert.Equal(80f * parts.Orbit.swipeTurnSpeed * 0.01f, pivot.LocalEulerAngles.Y, 0.1f);
+
+        Input.BeginFrame(new InputFrame { PointerPosition = over, Wheel = 1f });
+        Runtime.Step(1);
+        Assert.Equal(z + 1f, camera.LocalPosition.Z, 0.001f);
+    }
+
     private static GameSceneBuilder.Parts OpenMatch(bool debug)
     {
         GameControllerBase.IsDebug = debug;
@@ -68,6 +101,8 @@ public sealed class DebugHelpersTests : IDisposable
         var parts = OpenMatch(debug: false);
         Assert.Null(parts.Ui.Debug);
         Assert.Null(parts.Controller.activeChengeParent);
+        Assert.Null(parts.Controller.debugUIParent);
+        Assert.Null(parts.Controller.subCameraParent);
         Assert.Null(parts.Enemy!.aiNumberDropDown);
     }
 

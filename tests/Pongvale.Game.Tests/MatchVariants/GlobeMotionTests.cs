@@ -3,6 +3,7 @@ using Pongvale.Engine.Core;
 using Pongvale.Game.Content;
 using Pongvale.Game.MatchVariants;
 using Pongvale.Game.Opponent;
+using Pongvale.Game.Scenes;
 
 namespace Pongvale.Game.Tests.MatchVariants;
 
@@ -101,5 +102,33 @@ public sealed class GlobeMotionTests : IDisposable
         Assert.Equal(0f, globe.animTime);
         Runtime.Step(10);
         Assert.NotEqual(0f, globe.anim!.Transform.LocalPosition.Y);
+    }
+
+    [Theory]
+    [InlineData(-2.6f)]
+    [InlineData(-3.4f)]
+    public void The_stars_turn_behind_the_globe_and_never_come_into_view_before_it(float cameraDistance)
+    {
+        var views = FocusViews.Build(Vector3.Zero, new Vector3(0f, 0f, cameraDistance), Theme.Surface);
+        var sky = Runtime.FindObjectOfType<CameraRotate>()!;
+        var camera = views.GlobeCamera.Transform.Position;
+        var halfView = (views.GlobeCamera.FieldOfView / 2f + 5f) * MathF.PI / 180f;
+        var start = sky.Transform.LocalRotation;
+        Runtime.RunSeconds(1f);
+        var turned = 2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(start, sky.Transform.LocalRotation)), 0f, 1f)) * 180f / MathF.PI;
+        Assert.Equal(FocusViews.StarTurnSpeed, turned, 0.2f);
+
+        var stars = sky.Transform.Children.ToList();
+        Assert.Equal(FocusViews.StarCount, stars.Count);
+        for (var step = 0; step < 360; step += 3)
+        {
+            sky.Transform.LocalRotation = MathEx.Euler(0f, step, 0f);
+            foreach (var star in stars)
+            {
+                var to = star.Position - camera;
+                var inView = to.Z > 0f && MathF.Atan2(MathF.Sqrt(to.X * to.X + to.Y * to.Y), to.Z) < halfView;
+                Assert.True(!inView || star.Position.Z > FocusViews.GlobePosition.Z, "a star came into view in front of the globe");
+            }
+        }
     }
 }

@@ -120,13 +120,40 @@ public sealed class OffLineBattleTests : IDisposable
         var p1 = scene.Player1.Transform.Position;
         var start = scene.Player2.Transform.Position;
 
-        Run(0.4f, f => f.KeysHeld.Add(RacketOffLine.LeftKey));
+        Run(0.2f, f => f.KeysHeld.Add(RacketOffLine.LeftKey));
         // Player 2 faces the near end: their left is +x.
-        Assert.Equal(start.X + RacketOffLine.KeyMoveSpeed * 0.4f, scene.Player2.Transform.Position.X, 2);
-        Run(0.2f, f => f.KeysHeld.Add(RacketOffLine.BackKey));
-        Assert.Equal(start.Z + RacketOffLine.KeyMoveSpeed * 0.2f, scene.Player2.Transform.Position.Z, 2);
+        Assert.Equal(start.X + RacketOffLine.KeyMoveSpeed * 0.2f, scene.Player2.Transform.Position.X, 2);
+        Run(0.06f, f => f.KeysHeld.Add(RacketOffLine.BackKey));
+        Assert.Equal(start.Z + RacketOffLine.KeyMoveSpeed * 0.06f, scene.Player2.Transform.Position.Z, 2);
         Assert.True(scene.Player2.keyboardPlayer);
         Assert.Equal(p1, scene.Player1.Transform.Position);
+    }
+
+    // Held for long: the racket stops at the edge of player 2's own half of the screen, whichever way.
+    [Theory]
+    [InlineData(Key.Right, 0.5f, 720, 1280)]
+    [InlineData(Key.Right, 3f, 720, 1280)]
+    [InlineData(Key.Left, 3f, 720, 1280)]
+    [InlineData(Key.Down, 3f, 720, 1280)]
+    [InlineData(Key.Right, 3f, 1280, 720)]
+    [InlineData(Key.Down, 3f, 1280, 720)]
+    public void Player2sKeyboardRacketStaysInPlayer2sOwnView(Key key, float seconds, int width, int height)
+    {
+        Screen.Width = width;
+        Screen.Height = height;
+        var scene = Load();
+        Run(0.1f);
+        var start = scene.Player2.Transform.Position;
+
+        Run(seconds, f => f.KeysHeld.Add(key));
+
+        var racket = scene.Player2.Transform.Position;
+        Assert.NotEqual(start, racket);
+        var p = scene.Camera2.WorldToScreenPoint(racket);
+        var r = scene.Camera2.Rect;
+        var inView = new Vector2((p.X / Screen.Width - r.X) / r.Z, (p.Y / Screen.Height - r.Y) / r.W);
+        Assert.True(p.Z > 0f && inView.X is > 0.05f and < 0.95f && inView.Y is > 0.05f and < 0.95f,
+            $"{key} for {seconds} s took the racket to {racket}, at {inView} of player 2's view");
     }
 
     [Fact]
@@ -208,9 +235,13 @@ public sealed class OffLineBattleTests : IDisposable
 
         Run(2f);
         Assert.Equal((shown1, shown2), (scene.Points.playerScoreText.Value, scene.Points.enemyScoreText.Value));
-        // The board leaves once the next serve may be made.
+        // Once the next serve may be made the blinking stops, and the new score stays in view.
         Run(1f);
-        Assert.Equal(scene.Board.outPosX, scene.Board.board.AnchoredPosition.X, 1);
+        Assert.False(scene.Board.pointFlashFlg);
+        Assert.Equal(scene.Board.inPosX, scene.Board.board.AnchoredPosition.X, 1);
+        Run(5f);
+        Assert.Equal(scene.Board.inPosX, scene.Board.board.AnchoredPosition.X, 1);
+        Assert.Equal((shown1, shown2), (scene.Points.playerScoreText.Value, scene.Points.enemyScoreText.Value));
         // One point played: the same server serves the second.
         Assert.True(scene.Controller.ServerIsPlayer);
         Assert.False(scene.Controller.pointIsPlayer);

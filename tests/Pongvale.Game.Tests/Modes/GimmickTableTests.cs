@@ -99,7 +99,8 @@ public sealed class GimmickTableTests : IDisposable
         Assert.Equal(GimmickTables.SlideStep * (right ? 1f : -1f), moved.X, 0.001f);
         Assert.Equal(0f, moved.Z, 0.001f);
         Assert.Equal(0.75f, match.Ai.AimSidePositionRight, 0.001f);
-        Assert.Equal(0.75f, match.Ai.AimSidePositionLeft, 0.001f);
+        // Once the slide is over, the short landing on the player's half narrows the left aim.
+        Assert.Equal(0.4f, match.Ai.AimSidePositionLeft, 0.001f);
         Assert.True(match.Ai.AimSidechange);
         if (right)
         {
@@ -110,7 +111,34 @@ public sealed class GimmickTableTests : IDisposable
         GimmickMatch.Run(0.55f);
         Assert.Equal(start.X, part.Transform.Position.X, 0.001f);
         Assert.Equal(0.65f, match.Ai.AimSidePositionRight, 0.001f);
-        Assert.Equal(0.65f, match.Ai.AimSidePositionLeft, 0.001f);
+        Assert.Equal(0.4f, match.Ai.AimSidePositionLeft, 0.001f);
+    }
+
+    // A landing on the player's half also slides a quarter, which leaves the far side widened; the
+    // mark starts on the net line, which counts as the player's side.
+    [Theory]
+    [InlineData(-1.2f, 0.8f, 0.75f)]
+    [InlineData(-0.5f, 0.4f, 0.75f)]
+    [InlineData(0.2f, 0.4f, 0.8f)]
+    [InlineData(0.6f, 0.4f, 0.4f)]
+    public void TheSlideTablesAimFollowsTheDepthOfTheLastLandingOnEachHalf(float z, float left, float right)
+    {
+        using var match = new GimmickMatch(2);
+        match.Drop(new Vector3(0.3f, 0.95f, z));
+        match.Ball.hitIsPlayer1 = z > 0f;
+        match.Ball.netOver = true;
+        match.RunUntilBounced();
+        match.Park();
+        GimmickMatch.Run(1.2f);
+
+        Assert.Equal(z, match.Parts.Mark.Transform.Position.Z, 0.05f);
+        Assert.Equal(left, match.Ai.AimSidePositionLeft, 0.001f);
+        Assert.Equal(right, match.Ai.AimSidePositionRight, 0.001f);
+
+        // At the rally's end the side the mark is not on goes back to the plain table's aim.
+        match.Ball.rallyEnd = true;
+        GimmickMatch.Run(0.1f);
+        Assert.Equal(z < 0f ? (left, 0.65f) : (0.65f, right), (match.Ai.AimSidePositionLeft, match.Ai.AimSidePositionRight));
     }
 
     [Fact]
@@ -164,6 +192,50 @@ public sealed class GimmickTableTests : IDisposable
         {
             Assert.True(sideways < 0.01f);
         }
+    }
+
+    [Theory]
+    [InlineData(-0.7f)]
+    [InlineData(0f)]
+    [InlineData(0.7f)]
+    public void TheSlopeLeavesTheNetStandingOnLevelTableAndTiltsBehindIt(float x)
+    {
+        using var match = new GimmickMatch(4);
+        float TopAt(float z)
+        {
+            Assert.True(Engine.Physics.Physics.Raycast(new Vector3(x, 1.5f, z), -Vector3.UnitY, out var hit), $"no table under {x}, {z}");
+            return hit.Point.Y;
+        }
+
+        // Just behind the net and up to the slope's start the top is level with the player's half.
+        foreach (var z in new[] { 0.01f, GimmickTables.SlopeStrip / 2f, GimmickTables.SlopeStrip - 0.01f })
+        {
+            Assert.Equal(GameSceneBuilder.TableTop, TopAt(z), 0.001f);
+        }
+        var rise = MathF.Sin(GimmickTables.SlopeAngle * MathF.PI / 180f) * x;
+        Assert.Equal(GameSceneBuilder.TableTop + rise, TopAt(0.8f), 0.003f);
+    }
+
+    [Fact]
+    public void TheFallingTilesCarryTheTablesLinesAndDropWithThem()
+    {
+        using var match = new GimmickMatch(7);
+        var tiles = Live<FallOutGimmick>().ToList();
+        int LinesOn(int row, int column) =>
+            tiles.Single(t => t.GameObject.Name == $"Tile {row},{column}").GameObject.GetComponentsInChildren<Engine.Rendering.MeshRenderer>(includeInactive: true)
+                .Count(r => r.GameObject.Name == "Line");
+
+        // A corner has a side and an end line, the middle column its centre line, an inner tile none.
+        Assert.Equal(2, LinesOn(0, 0));
+        Assert.Equal(2, LinesOn(0, GimmickTables.TileColumns / 2));
+        Assert.Equal(1, LinesOn(3, GimmickTables.TileColumns / 2));
+        Assert.Equal(1, LinesOn(3, 0));
+        Assert.Equal(0, LinesOn(3, 1));
+        Assert.Equal(2, LinesOn(GimmickTables.TileRows - 1, GimmickTables.TileColumns - 1));
+
+        var table = Runtime.FindObjectsOfType<Engine.Rendering.MeshRenderer>(includeInactive: true)
+            .Where(r => !r.IsDestroyed && r.GameObject.Name == "Line" && r.GameObject.ActiveInHierarchy).ToList();
+        Assert.All(table, line => Assert.NotNull(line.Transform.Parent?.GameObject.GetComponent<FallOutGimmick>()));
     }
 
     [Fact]

@@ -111,6 +111,40 @@ public sealed class StageSelectScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_jump_menus_opener_shows_when_the_focus_moves_and_hides_after_two_idle_seconds()
+    {
+        var parts = Open(149);
+        var manager = parts.Manager;
+        var opener = parts.JumpButton;
+        var group = opener.GetComponent<CanvasGroup>()!;
+        bool Shown() => group.Alpha > 0.99f && group.BlocksRaycasts;
+        bool Hidden() => group.Alpha < 0.01f && !group.BlocksRaycasts;
+
+        Frames(30);
+        Assert.True(Hidden(), "the opener shows before the list has moved");
+        Click(opener);
+        Assert.False(manager.scrollSelecting);
+
+        manager.SkipScroll(false);
+        Frames(55 + 15);
+        Assert.True(manager.scrollChekc);
+        Assert.True(Shown(), $"the opener did not show after the focus moved (alpha {group.Alpha})");
+        Frames(50);
+        Assert.True(Shown(), "the opener hid before two idle seconds");
+
+        Frames(60);
+        Assert.False(manager.scrollChekc);
+        Assert.True(Hidden(), $"the opener did not hide after two idle seconds (alpha {group.Alpha})");
+
+        // Shown again, it opens the menu.
+        manager.SkipScroll(true);
+        Frames(55 + 15);
+        Click(opener);
+        Assert.True(manager.scrollSelecting);
+        Assert.True(manager.scrollButtons!.ActiveSelf);
+    }
+
+    [Fact]
     public void A_skip_up_from_950_of_1000_ends_on_the_newest_stage()
     {
         var manager = Open(999).Manager;

@@ -60,6 +60,28 @@ public sealed class TrainingContinueTests
         Assert.Equal(key, TrainingGameController.ContinueKey(menu, continues));
 
     [Fact]
+    public void TheVideoContinueRestartsFreeOnlyOnceTheVideoHasRunToItsEnd()
+    {
+        using var scene = new TrainingRun(Menu.Break);
+        SaveData.CoinCount = 7;
+        ServerSave.ContinueVideoParcent = 99;
+        scene.Controller.TrainingEnd();
+        scene.Begin();
+        TrainingRun.Frame();
+        Assert.True(scene.Parts.Ui.ContinueVideoButton.GameObject.ActiveSelf);
+        TrainingRun.Click(scene.Parts.Ui.ContinueVideoButton);
+
+        Assert.True(RewardedVideoOverlay.IsShowing);
+        Assert.False(SceneLoader.IsChanging);
+        TrainingRun.Run(RewardedVideoOverlay.VideoSeconds / 2f);
+        Assert.False(SceneLoader.IsChanging);
+        TrainingRun.Run(RewardedVideoOverlay.VideoSeconds / 2f + RewardedVideoOverlay.GrantedSeconds + 0.1f);
+        Assert.True(SceneLoader.IsChanging);
+        Assert.True(TrainingGameController.UseContinueCheck);
+        Assert.Equal(7, SaveData.CoinCount);
+    }
+
+    [Fact]
     public void WithoutEnoughCoinsTheContinueOnlyCountsTheTry()
     {
         using var scene = new TrainingRun(Menu.Break);

@@ -64,10 +64,17 @@ public sealed class TrainingRun : IDisposable
         Frame();
     }
 
-    /// <summary>Presses the goal panel's start and runs the count-in out.</summary>
+    /// <summary>Closes the goal panel (a training stage's by a tap, a free drill's by its start) and runs the count-in out.</summary>
     public void Begin()
     {
-        Click(Parts.Ui.StartButton);
+        if (Parts.Ui.StageGoal.GameObject.ActiveSelf)
+        {
+            Click(Parts.Ui.StageGoal);
+        }
+        else
+        {
+            Click(Parts.Ui.StartButton);
+        }
         Run(TrainingGameController.CountInSeconds + 0.1f);
         Assert.True(Controller.countEnd);
     }

@@ -1,4 +1,5 @@
 using Pongvale.Engine.Core;
+using Pongvale.Engine.Rendering;
 using Pongvale.Game.MatchVariants;
 using Pongvale.Game.Modes;
 using Pongvale.Game.Persistence;
@@ -107,6 +108,29 @@ public sealed class TutorialFlowTests
         Assert.True(scene.Controller.demo);
         Assert.False(scene.Controller.Pause);
         Assert.False(scene.Parts.Tutorial.StartButtons[lesson].GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]
+    public void TheDemonstrationKeepsItsShapeCentredInItsWindowInPortraitAndLandscape(int width, int height)
+    {
+        using var scene = new TutorialRun((int)Lesson.Hit);
+        Screen.Width = width;
+        Screen.Height = height;
+        TutorialRun.Frame();
+        TutorialRun.Frame();
+
+        // In pixels, bottom-left origin: the viewport and the window.
+        var v = scene.Demo.demoCamera!.GetComponent<Camera>()!.Rect * new System.Numerics.Vector4(width, height, width, height);
+        var r = scene.Ui.DemoWindow.ScreenRect;
+        var w = new System.Numerics.Vector4(r.X, height - (r.Y + r.W), r.Z, r.W);
+        var design = Pongvale.Game.Scenes.TrainingUiBuilder.DemoWindowSize.X / Pongvale.Game.Scenes.TrainingUiBuilder.DemoWindowSize.Y;
+        Assert.Equal(design, v.Z / v.W, 2);
+        Assert.True(v.Z <= w.Z + 0.5f && v.W <= w.W + 0.5f, $"viewport {v} leaves window {w}");
+        Assert.True(MathF.Abs(v.Z - w.Z) < 0.5f || MathF.Abs(v.W - w.W) < 0.5f, $"viewport {v} does not fill window {w} either way");
+        Assert.Equal(w.X + w.Z / 2f, v.X + v.Z / 2f, 1);
+        Assert.Equal(w.Y + w.W / 2f, v.Y + v.W / 2f, 1);
     }
 
     [Fact]

@@ -203,6 +203,23 @@ public sealed class TutorialLessonTests
         Assert.Equal(1, scene.Lessons.serveCount);
     }
 
+    [Fact]
+    public void TheServeLessonStartsAtNoneEvenWithTheDemonstrationsServeInTheAir()
+    {
+        using var scene = new TutorialRun((int)Lesson.Serve, once: true);
+        for (var i = 0; i < 600 && !scene.Controller.PlayerShot; i++)
+        {
+            TutorialRun.Frame();
+        }
+        Assert.True(scene.Controller.PlayerShot, "the demonstration never served");
+
+        scene.StartLesson();
+        TutorialRun.Run(1f);
+
+        Assert.Equal(0, scene.Lessons.serveCount);
+        Assert.Equal("0/3", scene.Ui.Count.Value);
+    }
+
     public static TheoryData<Lesson> Demonstrated => new() { Lesson.Hit, Lesson.Smash, Lesson.Curve, Lesson.Cut, Lesson.Stop, Lesson.Serve };
 
     [Theory]

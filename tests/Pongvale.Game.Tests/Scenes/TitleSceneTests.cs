@@ -89,19 +89,22 @@ public sealed class TitleSceneTests : IDisposable
     }
 
     [Fact]
-    public void After_a_single_lesson_the_lesson_list_opens_over_the_settings()
+    public void After_a_single_lesson_the_lesson_list_opens_alone()
     {
         SaveData.TutorialPlay = 1;
+        LoginBonusDay.Stored = LoginBonusDay.Format(LocalClock.Now);
         TutorialCheck.OnceTutorialEnd = true;
         var title = Open();
 
-        Assert.True(title.settingDialog!.ActiveSelf);
         Assert.True(title.tutorialSelectDialog!.ActiveSelf);
+        Assert.False(title.settingDialog!.ActiveSelf);
         Assert.False(TutorialCheck.OnceTutorialEnd);
-        // The back key closes the lesson list first.
+        // The back key closes the list, and the next press is the title's own.
         OldMainManager.PlayBackAction();
         Assert.False(title.tutorialSelectDialog.ActiveSelf);
-        Assert.True(title.settingDialog.ActiveSelf);
+        OldMainManager.PlayBackAction();
+        Assert.True(title.exitDialog!.ActiveSelf);
+        Assert.False(title.settingDialog.ActiveSelf);
     }
 
     [Fact]
@@ -132,6 +135,34 @@ public sealed class TitleSceneTests : IDisposable
         Open();
         Assert.Equal(afterFirst, SaveData.CoinCount);
     }
+
+    // The countdown runs as in the game: it reads the calendar when it starts, so a bonus never
+    // granted is due on the first frame.
+    [Theory]
+    [InlineData(0, 0, "TutorialDialog")]
+    [InlineData(1, 1, "WorldTourMoveDialog")]
+    public void The_days_bonus_never_opens_over_another_dialog_and_comes_once_it_is_closed(int tutorialPlay, int worldTourMove, string first)
+    {
+        SaveData.TutorialPlay = tutorialPlay;
+        SaveData.WorldTourMove = worldTourMove;
+        NotificationController.Create();
+        var title = Open();
+        Runtime.Step(30);
+
+        Assert.Equal(new[] { first }, ShownDialogs());
+        Assert.Equal(0, SaveData.TotalLogin);
+
+        if (tutorialPlay == 0)
+            title.TutorialSkip();
+        else
+            title.DialogOff(title.worldTourMoveDialog);
+        Runtime.Step(2);
+        Assert.Equal(new[] { title.loginBonus!.loginBonusDialog!.Name }, ShownDialogs());
+        Assert.Equal(1, SaveData.TotalLogin);
+    }
+
+    private static string[] ShownDialogs() =>
+        OldMainManager.BackHideList.Where(d => d is { IsDestroyed: false, ActiveSelf: true }).Select(d => d.Name).ToArray();
 
     [Fact]
     public void The_title_clears_the_flags_of_the_last_game()

@@ -128,6 +128,56 @@ public sealed class AppRootTests : IDisposable
         Assert.Equal(5f, root.AllPlayTime);
     }
 
+    // A session of 1 s is played on a save of 100 s; then the store is replaced or cleared, and the
+    // app root keeps counting from what the store holds afterwards.
+    public static TheoryData<string, float, float> ReplacedStores => new()
+    {
+        { "takeover", 500f, 501f },
+        { "full reset", 0f, 1f },
+        { "statistics reset", 0f, 1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReplacedStores))]
+    public void PlayTimeIsReadAgainWhenTheStoreIsReplacedOrCleared(string change, float atChange, float secondLater)
+    {
+        SaveData.AllPlayTime = 100f;
+        var root = OldMainManager.Create();
+        Runtime.Step(50);
+        switch (change)
+        {
+            case "takeover":
+                new TransferSaveCopy(new Dictionary<string, StoreValue> { ["AllPlayTimeSave"] = StoreValue.Of(500f) }).Apply();
+                break;
+            case "full reset":
+                SaveData.FullReset();
+                break;
+            default:
+                root.ResetPlayTime();
+                break;
+        }
+
+        Assert.Equal(atChange, root.AllPlayTime);
+        Runtime.Step(50);
+        Runtime.SendApplicationPause(true);
+        Assert.InRange(SaveData.AllPlayTime, secondLater - 0.05f, secondLater + 0.05f);
+        Runtime.SendApplicationQuit();
+        Assert.InRange(SaveData.AllPlayTime, secondLater - 0.05f, secondLater + 0.05f);
+    }
+
+    [Fact]
+    public void QuittingRightAfterAFullResetLeavesTheStoreEmpty()
+    {
+        SaveData.AllPlayTime = 100f;
+        OldMainManager.Create();
+        Runtime.Step(50);
+
+        SaveData.FullReset();
+        Runtime.SendApplicationQuit();
+
+        Assert.Empty(((MemoryKeyValueStore)Prefs.Backend).Snapshot);
+    }
+
     private void PressBack()
     {
         _frame.KeysHeld.Add(Key.Escape);

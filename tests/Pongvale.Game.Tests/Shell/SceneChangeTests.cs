@@ -81,6 +81,37 @@ public sealed class SceneChangeTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_lands_on_the_new_screen_as_soon_as_it_shows_but_never_on_the_old_one()
+    {
+        var pressed = new List<string>();
+        void Screen(string name)
+        {
+            _built.Add(name);
+            var canvas = Pongvale.Game.Content.Theme.Canvas(name + " Canvas");
+            Pongvale.Game.Content.Theme.Button(canvas.Transform, name, Pongvale.Game.Content.ButtonStyle.Primary,
+                System.Numerics.Vector2.Zero, new System.Numerics.Vector2(720f, 1280f), () => pressed.Add(name));
+        }
+        SceneManager.Register("C", () => Screen("C"));
+        SceneManager.Register("D", () => Screen("D"));
+        SceneManager.LoadSceneNow("C");
+        Finger.Frame();
+
+        SceneChange.FadeCanvasGroup("D");
+        var tapped = false;
+        for (var i = 0; i < 60 && SceneLoader.IsChanging; i++)
+        {
+            // Tap on every other frame: while the cover rises over C, and once D shows under the falling cover.
+            var down = i % 2 == 0;
+            Finger.Frame(down, new System.Numerics.Vector2(270f, 480f));
+            tapped |= SceneManager.ActiveScene.Name == "D" && Cover() is { color: > 0f } && !down;
+        }
+
+        Assert.True(tapped, "no tap fell in the fade-in");
+        Assert.DoesNotContain("C", pressed);
+        Assert.Contains("D", pressed);
+    }
+
+    [Fact]
     public void Without_a_transition_the_scene_changes_at_the_end_of_the_frame()
     {
         SceneLoader.ChangeScene("B", null);

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Pongvale.Engine.Core;
+using Pongvale.Engine.Rendering;
+using Pongvale.Engine.Store;
 using Pongvale.Engine.UI;
 using Pongvale.Game.Persistence;
 using Pongvale.Game.Shell;
@@ -66,6 +68,29 @@ public sealed class SettingsPanelTests
         DialogPage.Click(settings.GameObject, row);
         Assert.Equal(afterPress == 1 ? 0 : 1, read());
         Assert.Equal(afterPress != 1, mark(settings)!.ActiveSelf);
+    }
+
+    // Stored value at opening, the row pressed, and what is saved and marked after.
+    [Theory]
+    [InlineData(0, "Row 1103", GraphicsQuality.Low)]
+    [InlineData(2, "Row 1102", GraphicsQuality.High)]
+    [InlineData(1, "Row 1101", GraphicsQuality.Auto)]
+    [InlineData(9, "Row 1102", GraphicsQuality.High)]
+    public void The_graphics_quality_is_one_of_three_saved_at_once_and_a_damaged_value_shows_as_auto(int stored, string row, GraphicsQuality chosen)
+    {
+        using var page = new DialogPage();
+        Prefs.SetInt(QualityLevels.StoreKey, stored);
+        var settings = page.Parts.Settings;
+        page.Open("Open Settings");
+        var atOpen = stored is 1 or 2 ? stored : 0;
+        Assert.Equal([0 == atOpen, 1 == atOpen, 2 == atOpen], settings.qualityChecks.Select(m => m!.ActiveSelf));
+
+        var savesBefore = page.Store.SaveCount;
+        DialogPage.Click(settings.GameObject, row);
+        Assert.Equal((int)chosen, Prefs.GetInt(QualityLevels.StoreKey, -1));
+        Assert.Equal([chosen == GraphicsQuality.Auto, chosen == GraphicsQuality.High, chosen == GraphicsQuality.Low],
+            settings.qualityChecks.Select(m => m!.ActiveSelf));
+        Assert.True(page.Store.SaveCount > savesBefore, "the choice is flushed to the store");
     }
 
     [Fact]

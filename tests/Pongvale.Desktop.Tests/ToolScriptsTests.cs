@@ -1,0 +1,116 @@
+using System.Numerics;
+using Pongvale.Desktop;
+using Pongvale.Engine.Core;
+using Pongvale.Engine.Inputs;
+using Pongvale.Engine.Physics;
+using Pongvale.Engine.Store;
+using Pongvale.Game.Economy;
+using Pongvale.Game.MatchCore;
+using Pongvale.Game.Scenes;
+using Pongvale.Game.Shell;
+
+namespace Pongvale.Desktop.Tests;
+
+/// <summary>
+/// The serve scripts under tools/ played as the window plays them (from the first scene, one script
+/// frame a fixed step, window pixels from the top left), with the outcome the README promises.
+/// </summary>
+public sealed class ToolScriptsTests : IDisposable
+{
+    // What --fixed-step gives every frame of the window.
+    private const float WindowFrameSeconds = 1f / 60f;
+
+    public ToolScriptsTests() => ResetAll();
+
+    public void Dispose() => ResetAll();
+
+    private static void ResetAll()
+    {
+        Runtime.Reset();
+        SceneManager.ClearRegistrations();
+        Input.Reset();
+        Prefs.ResetToMemory();
+        Physics.Reset();
+        GameEntry.Reset();
+        OldMainManager.ResetStatics();
+        SoundManager.ResetStatics();
+        GameControllerBase.ResetStatics();
+        GameControllerBase.ResetMatchSettings();
+        SceneLoader.ResetStatics();
+        TitleManager.ResetStatics();
+        LifeManager.ResetStatics();
+        NotificationController.ResetStatics();
+        LocalClock.Reset();
+        PlayerRacket.ResetStatics();
+        Pongvale.Game.MatchVariants.CameraMove.ResetStatics();
+        // The random sources as a new process starts them, so each script plays as in the window.
+        Rng.Game.Reseed(1);
+        Rng.Cosmetic.Reseed(2);
+        HostOptions.Current = new HostOptions();
+    }
+
+    private static GameSceneBuilder.Parts Play(string script, int frames)
+    {
+        Runtime.RethrowExceptions = true;
+        HostOptions.Current = new HostOptions { Scene = nameof(SceneName.Game), FixedStep = true };
+        PlaceholderScenes.Register();
+        var input = ScriptedInput.Load(Path.Combine(ToolsFolder(), script));
+        SceneManager.LoadSceneNow(nameof(SceneName.Main));
+        for (var frame = 0; frame < frames; frame++)
+        {
+            var s = input.At(frame);
+            var f = new InputFrame { PointerHeld = s.PointerHeld, PointerPosition = new Vector2(s.Position.X, Screen.Height - s.Position.Y) };
+            foreach (var key in s.Keys)
+            {
+                f.KeysHeld.Add(key);
+            }
+            Input.BeginFrame(f);
+            Runtime.Frame(WindowFrameSeconds);
+        }
+        return GameSceneBuilder.Last!;
+    }
+
+    [Fact]
+    public void Toss_throws_the_held_serve_high_above_the_serve_spot()
+    {
+        var match = Play("toss.txt", 295);
+        var ball = match.Ball.Transform.Position;
+
+        Assert.False(match.Controller.enemyStatusCheck!.GameObject.ActiveSelf, "the opening panel is still up");
+        Assert.True(ball.Y > GameSceneBuilder.Player1ServeAnchor.Y + 0.3f, $"the ball is at {ball.Y:F2} m");
+        Assert.Equal(-BallBase.ServeSpotZ, ball.Z, 0.01f);
+    }
+
+    [Fact]
+    public void Serve_lands_on_the_far_half_and_the_bounce_mark_shows_where()
+    {
+        var match = Play("serve.txt", 370);
+        var mark = match.Mark;
+
+        Assert.True(match.Controller.Serve, "no serve was made");
+        Assert.True(mark.IsShown && mark.Alpha > 0f, "no bounce mark");
+        Assert.True(mark.Transform.Position.Z > 0f, $"the mark is at z {mark.Transform.Position.Z:F2}, not on the far half");
+    }
+
+    [Fact]
+    public void Rally_serves_with_the_mouse_and_the_opponent_returns_it()
+    {
+        var match = Play("rally.txt", 380);
+
+        Assert.True(match.Controller.Serve, "the sweep made no serve");
+        Assert.True(match.Ball.myRD!.Velocity.Z < 0f, "the ball is not on its way back");
+        Assert.False(match.Ball.rallyEnd, "the rally is over");
+    }
+
+    private static string ToolsFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Pongvale.sln")))
+            {
+                return Path.Combine(dir.FullName, "tools");
+            }
+        }
+        throw new DirectoryNotFoundException("no Pongvale.sln above " + AppContext.BaseDirectory);
+    }
+}
