@@ -11,14 +11,15 @@ using Pongvale.Game.Shell;
 namespace Pongvale.Benchmarks;
 
 /// <summary>
-/// What the rally recorder costs a match: the same 500 frames of a settled CPU battle (the automatic
-/// player against opponent 50, from the same seed, after 60 s of play) with the recorder on and off.
+/// What the rally recorder costs a match: the same 2,500 frames (50 s, several points) of a settled CPU
+/// battle (the automatic player against opponent 50, from the same seed, after 60 s of play) with the
+/// recorder on and off.
 /// The recorder must stay within 5 % of the frame time and add no allocation.
 /// </summary>
 [MemoryDiagnoser]
 public class RallyRecorderBenchmark
 {
-    private const int Frames = 500;
+    private const int Frames = 2500;
 
     private static readonly InputFrame NoInput = new();
 

@@ -216,6 +216,54 @@ public sealed class ReplayTests
         Assert.False(run.Scene.Controller.Pause);
     }
 
+    [Fact]
+    public void AnOfferLeftAloneTimesEveryServeAsAMatchWithNoOfferAtAll()
+    {
+        // Without the recorder there is nothing to replay and no offer; with it the offer comes up
+        // after each point and is never pressed. Frame for frame the two matches are one.
+        (List<int> Serves, List<int> Points, List<Vector3> Ball, int Offered) Play(bool recording)
+        {
+            RallyRecorder.RecordingEnabled = recording;
+            try
+            {
+                using var scene = new RallyScene(50, PlayerEntry, seed: 7);
+                var points = new List<int>();
+                var serves = new List<int>();
+                var ball = new List<Vector3>();
+                var frame = 0;
+                var offered = 0;
+                var inPlay = false;
+                scene.Controller.PointScored += _ => points.Add(frame);
+                for (; frame < 60_000 && points.Count < 5; frame++)
+                {
+                    Frame();
+                    ball.Add(scene.Ball.Transform.Position);
+                    if (scene.Ball.play && !inPlay)
+                        serves.Add(frame);
+                    inPlay = scene.Ball.play;
+                    if (scene.Parts.Replay!.Offer.Shown)
+                        offered++;
+                }
+                return (serves, points, ball, offered);
+            }
+            finally
+            {
+                RallyRecorder.RecordingEnabled = true;
+            }
+        }
+
+        var none = Play(recording: false);
+        var offered = Play(recording: true);
+
+        Assert.Equal(0, none.Offered);
+        Assert.True(offered.Offered > 0, "the offer never came up");
+        Assert.Equal(5, none.Points.Count);
+        Assert.True(none.Serves.Count >= 5, $"{none.Serves.Count} serves");
+        Assert.Equal(none.Serves, offered.Serves);
+        Assert.Equal(none.Points, offered.Points);
+        Assert.Equal(none.Ball, offered.Ball);
+    }
+
     private static List<(Judge.BallJugle, bool, PointWinner, int, long)> Points(RallyRecorder recorder) =>
         recorder.Points.Items.ToArray().Select(p => (p.CallOut, p.Player1Served, p.Winner, p.Strokes, p.Step)).ToList();
 
