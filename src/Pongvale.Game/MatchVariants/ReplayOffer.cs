@@ -42,7 +42,7 @@ public sealed class ReplayOffer : Behaviour
             {
                 return false;
             }
-            var latest = recorder.Rallies[count - 1];
+            ref readonly var latest = ref recorder.Rallies[count - 1];
             // Between rallies: the last one is decided, or the next is set up and nobody has served or tossed.
             var between = latest.Finished || (latest.StrokeCount == 0 && !ball.serveThrow);
             return between && ReplayPlayback.LastReplayable(recorder) >= 0;
@@ -84,7 +84,7 @@ public sealed class ReplayOffer : Behaviour
 
     private void Show(bool on)
     {
-        if (button is not null)
+        if (button is not null && on != Shown)
         {
             button.Alpha = on ? 1f : 0f;
             button.BlocksRaycasts = on;

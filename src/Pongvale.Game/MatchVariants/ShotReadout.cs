@@ -43,6 +43,10 @@ public sealed class ShotReadout : Behaviour
     private int _shown = -1;
     private int _curveSign;
 
+    // The stroke count at which the newest stroke's panel came and went: until another stroke, every
+    // frame has nothing to do, which is most frames of a match.
+    private int _doneWith = -1;
+
     /// <summary>The stroke shown, or −1.</summary>
     public int Stroke => _shown;
 
@@ -75,17 +79,24 @@ public sealed class ShotReadout : Behaviour
     protected override void Update()
     {
         var rec = recorder;
-        if (rec is null || !rec.Recording || rec.Strokes.Count == 0)
+        var count = rec?.Strokes.Count ?? 0;
+        if (count == _doneWith)
         {
-            Hide();
             return;
         }
-        var index = rec.Strokes.Count - 1;
+        if (rec is null || !rec.Recording || count == 0)
+        {
+            Hide();
+            _doneWith = count;
+            return;
+        }
+        var index = count - 1;
         ref readonly var s = ref rec.Strokes[index];
         var age = (rec.FrameCount - s.Step) * Time.FixedDeltaTime;
         if (age > ShowSeconds || s.Rally != rec.Rallies.Count - 1)
         {
             Hide();
+            _doneWith = count;
             return;
         }
         var sign = Math.Sign(s.Curve);
