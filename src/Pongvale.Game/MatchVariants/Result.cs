@@ -79,6 +79,8 @@ public class Result : Behaviour
         {
             _videoRunning = false;
             GetReward();
+            // Paid for with a whole video: on disk at once, like the shop's video coins.
+            SaveData.Flush();
         });
     }
 
