@@ -107,7 +107,9 @@ public static class AnalysisPage
         var block = Theme.Panel(root, Vector2.Zero, MapSize, Theme.Surface, "Landing Map");
         var t = block.Transform;
         Heading(t, ReplayTexts.LandingMap, MapSize.Y / 2f - 30f, MapSize.X);
-        view.landingMap = Theme.Group(t, "Map", new Vector2(0f, -22f), new Vector2(MapSize.X - 24f, MapSize.Y - 70f)).GameObject.AddComponent<LandingMap>();
+        // The chart stops short of the names of the ends: a fault far off the table is drawn at the
+        // chart's edge, and a name over it would hide it.
+        view.landingMap = Theme.Group(t, "Map", new Vector2(0f, -22f), new Vector2(MapSize.X - 24f, MapSize.Y - 126f)).GameObject.AddComponent<LandingMap>();
         // Which end is which: the far end's name over its half, the near end's under its own.
         view.sideNames.Add((Theme.Label(t, string.Empty, SmallSize, new Vector2(0f, MapSize.Y / 2f - 62f), new Vector2(300f, 28f), Theme.FarSide), 1));
         view.sideNames.Add((Theme.Label(t, string.Empty, SmallSize, new Vector2(0f, -MapSize.Y / 2f + 18f), new Vector2(300f, 28f), Theme.Accent), 0));
