@@ -206,7 +206,16 @@ public sealed class DesktopHost
                 }
                 UpdateScreen();
 
-                Input.BeginFrame(input.Read(frame, Screen.Height));
+                InputFrame read;
+                try
+                {
+                    read = input.Read(frame, Screen.Height);
+                }
+                catch (ScriptedInputException e)
+                {
+                    return Fail($"--input {_options.InputFile}: {e.Message}");
+                }
+                Input.BeginFrame(read);
                 var updateBegan = Stopwatch.GetTimestamp();
                 Runtime.Frame(_options.FixedStep ? FixedFrameSeconds : Raylib.GetFrameTime());
                 (audio as RaylibAudioOutput)?.Update();

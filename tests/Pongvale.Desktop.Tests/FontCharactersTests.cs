@@ -17,7 +17,10 @@ public sealed class FontCharactersTests
         var mapped = FontCharacters.Read(File.ReadAllBytes(font)).ToHashSet();
         Assert.InRange(mapped.Count, 500, FontAtlas.WholeFontLimit);
         var table = Path.Combine(Path.GetDirectoryName(font)!, "..", "localization.tsv");
-        var missing = File.ReadAllText(table).EnumerateRunes()
+        // Only the columns a player can choose are drawn; the reference column never is.
+        var shown = File.ReadLines(table).Skip(1)
+            .SelectMany(line => line.Split('\t').Skip(1).Take(2));
+        var missing = string.Concat(shown).EnumerateRunes()
             .Where(r => r.Value >= 0x20 && !mapped.Contains(r.Value))
             .Select(r => r.ToString())
             .Distinct()

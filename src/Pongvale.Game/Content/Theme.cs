@@ -55,6 +55,14 @@ public static class Theme
 
     public static readonly Vector2 ButtonSize = new(300f, 96f);
 
+    /// <summary>
+    /// Where a dialog's frame may reach on a 1280 × 720 landscape page: below the counters header that
+    /// screens pin to the top (16 margin, 120 high, 8 clear), and 8 above the bottom edge. A frame up to
+    /// 568 high fits between them.
+    /// </summary>
+    public const float LandscapeDialogTop = 360f - 144f;
+    public const float LandscapeDialogBottom = -360f + 8f;
+
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     /// <summary>
@@ -325,6 +333,7 @@ public static class Theme
         var frameAnimator = frame.GameObject.AddComponent<UiAnimator>();
         frameAnimator.UpdateMode = AnimatorUpdateMode.UnscaledTime;
         frameAnimator.Controller = FrameController();
+        root.AddComponent(new DialogPlacement { frame = frame.RectTransform });
 
         root.SetActive(false);
         return new ThemeDialog(root, frame.RectTransform, titleText, bodyText, frameAnimator, filterAnimator);

@@ -110,7 +110,14 @@ public sealed partial class PlayGameController : GameControllerBase
     }
 
     /// <summary>The serve stroke was made.</summary>
-    public void ServeHit() => scoreBoard?.ServeHit(serverIsPlayer);
+    public void ServeHit()
+    {
+        scoreBoard?.ServeHit(serverIsPlayer);
+        if (serverIsPlayer)
+        {
+            ServeHint.Served();
+        }
+    }
 
     /// <summary>Started by the ball when it decides a rally: the call-out, a pause, then the point (or the replay of a let).</summary>
     public IEnumerator RallyEnd(bool let, Action? JudgeAnim)

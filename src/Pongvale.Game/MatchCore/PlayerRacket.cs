@@ -205,13 +205,16 @@ public class PlayerRacket : RacketBase
         var screen = Input.PointerPosition;
         if (Input.TouchCount >= 2)
         {
-            // Screen y grows upward, so the lower finger has the smaller y.
+            // Screen y grows upward, so the lower finger has the smaller y. Side by side in a wide
+            // window, player 1's view is the left half.
             var first = Input.GetTouch(0).Position;
             var second = Input.GetTouch(1).Position;
+            var along = Screen.Width > Screen.Height ? Vector2.UnitX : Vector2.UnitY;
+            var (a, b) = (Vector2.Dot(first, along), Vector2.Dot(second, along));
             if (isPlayer1)
-                screen = first.Y > second.Y ? second : first;
+                screen = a > b ? second : first;
             else
-                screen = first.Y < second.Y ? second : first;
+                screen = a < b ? second : first;
         }
         var camera = mainCamea?.GetMainCamera ?? Camera.Main;
         if (camera is null)

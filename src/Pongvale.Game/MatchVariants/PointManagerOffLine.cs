@@ -40,16 +40,9 @@ public sealed class PointManagerOffLine : PointManagerBase
         base.LoseResult(true);
     }
 
-    /// <summary>Debug: player 1 wins the match with the next point.</summary>
-    public void Win() => Decide(true);
-
-    /// <summary>Debug: player 2 wins the match with the next point.</summary>
-    public void Lose() => Decide(false);
-
-    private void Decide(bool player1)
+    protected override void Decide(bool player1)
     {
-        ToMatchPoint(player1);
-        SetCountShow();
+        base.Decide(player1);
         if (gameController is null)
         {
             return;

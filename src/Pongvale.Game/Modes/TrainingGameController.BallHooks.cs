@@ -454,6 +454,11 @@ public sealed partial class TrainingGameController : GameControllerBase
         player?.StartSet();
         enemy?.StartSet();
         ball?.StartSet();
+        if (TutorialCheck.ServeTutorial && menu == TrainingMenu.Tutorial)
+        {
+            // No feeder strikes back in the serve lesson, so the new ball ends the last serve here.
+            playerShot = false;
+        }
         trainingCheck?.GameEndCheck(Result);
     }
 

@@ -27,6 +27,9 @@ public static partial class TrainingUiBuilder
     /// <summary>Drill name keys by drill.</summary>
     public static readonly string[] DrillNames = ["13", "15", "17", "19"];
 
+    /// <summary>Key of the first drill's aiming line; the others follow in drill order.</summary>
+    public const int AimKeyBase = 2310;
+
     public sealed record Parts(
         Canvas Canvas,
         Button PauseButton,
@@ -180,8 +183,13 @@ public static partial class TrainingUiBuilder
         Theme.Label(f, T("1579"), Theme.CaptionSize, new Vector2(130f, 70f), new Vector2(220f, 40f), Theme.TextMuted);
         var time = Theme.Label(f, "0", Theme.TitleSize, new Vector2(130f, 10f), new Vector2(220f, 80f));
         var guide = Theme.Label(f, drill < DrillNames.Length ? Localization.GetText((int.Parse(DrillNames[drill], CultureInfo.InvariantCulture) + 1).ToString(CultureInfo.InvariantCulture)) : "",
-            Theme.CaptionSize, new Vector2(0f, -90f), new Vector2(520f, 90f), Theme.TextPrimary);
+            Theme.CaptionSize, new Vector2(0f, -64f), new Vector2(520f, 72f), Theme.TextPrimary);
         guide.BestFit = true;
+        // How to send the ball at this drill's target: the one thing the drill asks that no lesson names.
+        var aim = Theme.Label(f, drill < DrillNames.Length ? Localization.GetText((AimKeyBase + drill).ToString(CultureInfo.InvariantCulture)) : "", Theme.CaptionSize * 0.9f,
+            new Vector2(0f, -128f), new Vector2(540f, 56f), Theme.TextMuted);
+        aim.BestFit = true;
+        aim.MinFontSize = 16f;
         var start = Theme.Button(f, T("1580"), ButtonStyle.Primary, new Vector2(0f, -220f), new Vector2(360f, 96f), controller.ContensClose);
         controller.contensGoalText = goal;
         controller.contensTimeText = time;
