@@ -114,9 +114,17 @@ public static class OffLineBattleScene
 
         var ui = BuildUi(controller, judge, camera1.GetComponent<Camera>()!, camera2.GetComponent<Camera>()!);
         new GameObject("MatchDebugKeys").AddComponent(new MatchDebugKeys { points = ui.Points });
-        // Both players see the readout and the replay button from the side, between their halves.
+        // The band between the halves holds the pause button and the score boards: the readout sits in
+        // the floor's corner under player 1's table, and side by side in the room's corner over it; the
+        // replay button takes the band's gap between pause and boards, and side by side the right edge.
         var replay = ReplayRig.Build(controller, ball, camera1.GetComponent<Camera>(), [shadow.Transform, mark.Transform, controller.coinEmergenceSet.Transform],
-            new Vector2(0f, 0.5f), new Vector2(24f, 0f), ReplayTexts.Player1, ReplayTexts.Player2);
+            Vector2.Zero, new Vector2(24f, 24f), ReplayTexts.Player1, ReplayTexts.Player2);
+        var offerAtEdge = replay.OfferButton.RectTransform.AnchoredPosition;
+        replay.OfferButton.RectTransform.AnchoredPosition = new Vector2(-350f, 0f);
+        BlockLayout.For(replay.Readout.Transform)
+            .Move(replay.Readout.panel, new Vector2(24f, 720f - 24f - ReplayRig.ReadoutSize.Y))
+            .Move(replay.OfferButton, offerAtEdge)
+            .Apply();
         var archive = new GameObject("MatchArchive").AddComponent(new MatchArchive
         {
             recorder = ball.recorder,
