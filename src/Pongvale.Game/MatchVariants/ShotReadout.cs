@@ -53,8 +53,8 @@ public sealed class ShotReadout : Behaviour
     /// <summary>Whether the panel is up.</summary>
     public bool Shown => panel is { Alpha: > 0f };
 
-    /// <summary>The readout's switch in the settings: on unless switched off.</summary>
-    public static bool SwitchedOn => SaveData.ShotReadout != 0;
+    /// <summary>The readout's switch in the settings: on unless switched off (a damaged value reads as off, as the settings show it).</summary>
+    public static bool SwitchedOn => SaveData.ShotReadout == 1;
 
     /// <summary>km/h of a speed in metres per second, rounded.</summary>
     public static int Kmh(float metresPerSecond) => Math.Clamp((int)MathF.Round(metresPerSecond * 3.6f), 0, MaxKmh);

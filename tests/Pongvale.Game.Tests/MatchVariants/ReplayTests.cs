@@ -3,6 +3,7 @@ using Pongvale.Engine.Core;
 using Pongvale.Engine.Inputs;
 using Pongvale.Game.MatchCore;
 using Pongvale.Game.MatchVariants;
+using Pongvale.Game.Persistence;
 using Pongvale.Game.Scenes;
 using Pongvale.Game.Tests.MatchCore;
 
@@ -262,6 +263,27 @@ public sealed class ReplayTests
         Assert.Equal(none.Serves, offered.Serves);
         Assert.Equal(none.Points, offered.Points);
         Assert.Equal(none.Ball, offered.Ball);
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void The_settings_switch_decides_whether_a_match_shows_the_readout(int saved, bool readout)
+    {
+        using var scene = new RallyScene(50, PlayerEntry, seed: 3);
+        SaveData.ShotReadout = saved;
+        scene.Load();
+        var panel = scene.Parts.Replay!.Readout;
+        var shownFrames = 0;
+        for (var i = 0; i < 1500; i++)
+        {
+            Frame();
+            if (panel.Shown)
+                shownFrames++;
+        }
+
+        Assert.True(scene.Ball.recorder!.Strokes.Count >= 3, "the match made strokes to read out");
+        Assert.Equal(readout, shownFrames > 0);
     }
 
     private static List<(Judge.BallJugle, bool, PointWinner, int, long)> Points(RallyRecorder recorder) =>
