@@ -33,6 +33,9 @@ public sealed class Replay : Behaviour
     public const float NearestView = 1.2f;
     public const float FarthestView = 8f;
 
+    /// <summary>Widest the free camera's view opens (degrees, top to bottom) to keep a match view's width.</summary>
+    public const float WidestView = 120f;
+
     // The trail: a thin band of boxes, one per stretch of at least this length.
     private const float TrailWidth = 0.012f;
     private const float TrailStretch = 0.02f;
@@ -187,8 +190,24 @@ public sealed class Replay : Behaviour
         view.Transform.LocalRotation = Quaternion.Identity;
         if (matchCamera is not null)
         {
-            view.FieldOfView = matchCamera.FieldOfView;
+            view.FieldOfView = WidthKept(matchCamera.FieldOfView, matchCamera.Aspect, view.Aspect);
         }
+    }
+
+    /// <summary>
+    /// The view, top to bottom in degrees, that shows across a window of aspect <paramref name="to"/> what
+    /// <paramref name="fieldOfView"/> shows across one of aspect <paramref name="from"/>. A match view
+    /// drawn in one player's half is wider than the whole window the replay takes: kept as it was, the
+    /// table would no longer fit across. A narrower match view keeps its angle.
+    /// </summary>
+    public static float WidthKept(float fieldOfView, float from, float to)
+    {
+        if (!(to > 0f) || !(to < from))
+        {
+            return fieldOfView;
+        }
+        var half = MathF.Atan(MathF.Tan(fieldOfView * MathF.PI / 360f) * from / to);
+        return MathF.Min(half * 360f / MathF.PI, WidestView);
     }
 
     protected override void OnDisable()

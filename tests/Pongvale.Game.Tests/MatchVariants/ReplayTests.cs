@@ -286,6 +286,32 @@ public sealed class ReplayTests
         Assert.Equal(readout, shownFrames > 0);
     }
 
+    [Theory]
+    // One player's half of a portrait window, replayed on the whole window: as wide as the half showed.
+    [InlineData(60f, 540f / 380f, 540f / 960f, true)]
+    // A half of a side-by-side window is narrower than the whole: the angle stays.
+    [InlineData(60f, 480f / 540f, 960f / 540f, false)]
+    [InlineData(45f, 0.5625f, 0.5625f, false)]
+    // A window with no height yet changes nothing.
+    [InlineData(60f, 1.4f, 0f, false)]
+    public void The_free_view_starts_as_wide_across_as_the_match_view_it_copies(float fov, float from, float to, bool widened)
+    {
+        var kept = Replay.WidthKept(fov, from, to);
+
+        Assert.Equal(widened, kept > fov);
+        if (widened)
+        {
+            var across = MathF.Tan(kept * MathF.PI / 360f) * to;
+            Assert.Equal(MathF.Tan(fov * MathF.PI / 360f) * from, across, 1e-4f);
+        }
+        else
+        {
+            Assert.Equal(fov, kept);
+        }
+        // However narrow the window, the view opens only so far.
+        Assert.Equal(Replay.WidestView, Replay.WidthKept(fov, 20f, 0.05f));
+    }
+
     private static List<(Judge.BallJugle, bool, PointWinner, int, long)> Points(RallyRecorder recorder) =>
         recorder.Points.Items.ToArray().Select(p => (p.CallOut, p.Player1Served, p.Winner, p.Strokes, p.Step)).ToList();
 
