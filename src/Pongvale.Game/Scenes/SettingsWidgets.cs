@@ -19,7 +19,10 @@ public static class SettingsWidgets
     public const string RateName = "Rate Dialog";
     public const string UpdateName = "Update Dialog";
 
-    public static readonly Vector2 SettingsSize = new(600f, 1236f);
+    public static readonly Vector2 SettingsSize = new(600f, 1180f);
+
+    // The settings panel sits this far below the window's centre, so its top stays under the counters.
+    private const float SettingsDrop = 45f;
     public static readonly Vector2 ExitSize = new(520f, 400f);
     public static readonly Vector2 RateSize = new(620f, 640f);
     public static readonly Vector2 UpdateSize = new(560f, 440f);
@@ -35,36 +38,37 @@ public static class SettingsWidgets
     public static SettingManager BuildSettingsPanel(Transform canvas)
     {
         var (dialog, frame, openClose) = Dialog(canvas, SettingsName, "600", SettingsSize);
+        dialog.Frame.AnchoredPosition = new Vector2(0f, -SettingsDrop);
         var settings = dialog.Root.AddComponent<SettingManager>();
         settings.dialog = openClose;
         // A press beside the panel closes it too.
         dialog.Root.Transform.Find("Back Filter")!.GameObject.AddComponent<Button>().OnClick.AddListener(() => Pressed(settings.Close, cancel: true));
 
-        Header(frame, "601", 445f);
-        settings.seCheck = CheckRow(frame, "602", 381f, () => Pressed(settings.SECheck));
-        settings.bgmCheck = CheckRow(frame, "603", 311f, () => Pressed(settings.BGMCheck));
-        Header(frame, "604", 231f);
-        settings.languageJpnCheck = CheckRow(frame, "605", 167f, () => Pressed(() => settings.LanguageChenge(0)));
-        settings.languageEngCheck = CheckRow(frame, "606", 97f, () => Pressed(() => settings.LanguageChenge(1)));
-        Header(frame, "607", 17f);
-        settings.lifeNotificationCheck = CheckRow(frame, "608", -47f, () => Pressed(settings.LifeNotificationCheck));
+        Header(frame, "601", 425f);
+        settings.seCheck = CheckRow(frame, "602", 363f, () => Pressed(settings.SECheck));
+        settings.bgmCheck = CheckRow(frame, "603", 295f, () => Pressed(settings.BGMCheck));
+        Header(frame, "604", 219f);
+        settings.languageJpnCheck = CheckRow(frame, "605", 157f, () => Pressed(() => settings.LanguageChenge(0)));
+        settings.languageEngCheck = CheckRow(frame, "606", 89f, () => Pressed(() => settings.LanguageChenge(1)));
+        Header(frame, "607", 13f);
+        settings.lifeNotificationCheck = CheckRow(frame, "608", -49f, () => Pressed(settings.LifeNotificationCheck));
         settings.loginBonusNotificationCheck = CheckRow(frame, "609", -117f, () => Pressed(settings.LoginBonusNotificationCheck));
-        Header(frame, ReplayTexts.PlayHeading, -197f);
-        settings.shotReadoutCheck = CheckRow(frame, ReplayTexts.ReadoutSetting, -261f, () => Pressed(settings.ShotReadoutCheck));
-        Header(frame, "1100", -341f);
+        Header(frame, ReplayTexts.PlayHeading, -193f);
+        settings.shotReadoutCheck = CheckRow(frame, ReplayTexts.ReadoutSetting, -255f, () => Pressed(settings.ShotReadoutCheck));
+        Header(frame, "1100", -331f);
         // Auto, high and low side by side, each a third of a row.
         var third = (RowWidth - 2f * QualityGap) / 3f;
         settings.qualityChecks =
         [
-            CheckRow(frame, "1101", new Vector2(-third - QualityGap, -406f), third, () => Pressed(() => settings.QualityChange(GraphicsQuality.Auto))),
-            CheckRow(frame, "1102", new Vector2(0f, -406f), third, () => Pressed(() => settings.QualityChange(GraphicsQuality.High))),
-            CheckRow(frame, "1103", new Vector2(third + QualityGap, -406f), third, () => Pressed(() => settings.QualityChange(GraphicsQuality.Low))),
+            CheckRow(frame, "1101", new Vector2(-third - QualityGap, -393f), third, () => Pressed(() => settings.QualityChange(GraphicsQuality.Auto))),
+            CheckRow(frame, "1102", new Vector2(0f, -393f), third, () => Pressed(() => settings.QualityChange(GraphicsQuality.High))),
+            CheckRow(frame, "1103", new Vector2(third + QualityGap, -393f), third, () => Pressed(() => settings.QualityChange(GraphicsQuality.Low))),
         ];
-        var note = Theme.Label(frame, string.Empty, Theme.CaptionSize, new Vector2(0f, -461f), new Vector2(RowWidth, 36f), Theme.TextMuted, TextAlign.MiddleLeft);
+        var note = Theme.Label(frame, string.Empty, Theme.CaptionSize, new Vector2(0f, -446f), new Vector2(RowWidth, 36f), Theme.TextMuted, TextAlign.MiddleLeft);
         note.GameObject.Name = "Quality Note";
         LocalizationUGUI.Attach(note, "1104");
 
-        LocalizedButton(frame, "Close", "610", ButtonStyle.Secondary, new Vector2(0f, -529f), new Vector2(300f, 88f),
+        LocalizedButton(frame, "Close", "610", ButtonStyle.Secondary, new Vector2(0f, -512f), new Vector2(300f, 88f),
             () => Pressed(settings.Close, cancel: true));
         // Landscape: sound, language (its two side by side) and play on the left, the reminders, the
         // graphics and the close button on the right.
