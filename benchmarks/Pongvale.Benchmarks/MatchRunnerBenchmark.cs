@@ -30,12 +30,12 @@ public class MatchRunnerBenchmark
         SoundManager.ResetStatics();
         GameControllerBase.ResetStatics();
         PlaceholderScenes.Register();
-        _simulation = new MatchSimulation(new MatchSimulation.Settings(50, 50, 1, 7, GameSeconds));
+        _simulation = new MatchSimulation(new MatchSimulation.Settings(50, 1, 7, RunnerPlayer.Auto, 50, LimitSeconds: GameSeconds));
     }
 
     [GlobalCleanup]
     public void Cleanup() => Runtime.Reset();
 
     [Benchmark]
-    public double PlayFiveGameMinutes() => _simulation!.Play(1).GameSeconds;
+    public double PlayFiveGameMinutes() => _simulation!.Play(1, 1).GameSeconds;
 }

@@ -38,8 +38,8 @@ public static class CommandLine
             static (o, v) => o with { WindowWidth = v.Width, WindowHeight = v.Height }),
         Switch("--debug", "Turn on the game's debug aids",
             static o => o with { Debug = true }),
-        Ranged("--opponent", "K", 0, MaxRosterIndex, "Roster index of the CPU-battle opponent (default 0)",
-            static (o, v) => o with { Opponent = v }),
+        Opponents("--opponent", "K", "Roster index of the CPU-battle opponent (default 0); with --simulate also a list or range, e.g. 0,50,99 or 0-99:5",
+            static (o, v) => v.Count == 1 ? o with { Opponent = v[0] } : o with { OpponentList = string.Join(",", v) }),
         Ranged("--difficulty", "D", 0, MaxDifficulty, "CPU-battle difficulty (default 0; 1 with --simulate)",
             static (o, v) => o with { Difficulty = v }),
         Ranged("--points-option", "P", 0, MaxPointsOption, "CPU-battle match length option (default 0; 7 with --simulate)",
@@ -54,8 +54,16 @@ public static class CommandLine
             static o => o with { Simulate = true }),
         Ranged("--player-ai", "K", 0, MaxRosterIndex, "With --simulate: roster entry the player's automatic mode plays with (default 50)",
             static (o, v) => o with { PlayerAi = v }),
-        Number<int>("--matches", "N", 1, "With --simulate: matches to play (default 1)",
+        Number<int>("--matches", "N", 1, "With --simulate: matches to play against each opponent (default 1)",
             static (o, v) => o with { Matches = v }),
+        Choice("--player", "auto|human", ["auto", "human"], "With --simulate: the player's side is its automatic mode (auto, the default) or the reference human player",
+            static (o, v) => o with { Player = v }),
+        Ranged("--skill", "K", 0, 100, "With --simulate --player human: the reference player's skill, 0 to 100 (default 50)",
+            static (o, v) => o with { Skill = v }),
+        Number<int>("--jobs", "N", 1, "With --simulate: play the matches on N processes; the results are those of one (default 1)",
+            static (o, v) => o with { Jobs = v }),
+        Switch("--simulate-worker", "With --simulate: play the matches named on standard input, one record a line (used by --jobs)",
+            static o => o with { SimulateWorker = true }, hidden: true),
     ];
 
     // Roster of 100 opponents, difficulties 0 to 2, eight match lengths.
@@ -118,13 +126,19 @@ public static class CommandLine
             var windowFlag = o.Scene is not null ? "--scene" : o.Lesson is not null ? "--lesson" : o.Frames is not null ? "--frames" : o.Screenshot is not null ? "--screenshot"
                 : o.FixedStep ? "--fixed-step" : o.InputFile is not null ? "--input" : o.StateFile is not null ? "--state"
                 : o.WindowWidth is not null ? "--size" : o.PerfFile is not null ? "--perf" : o.Uncapped ? "--uncapped" : null;
-            return windowFlag is null ? null : $"--simulate cannot be combined with {windowFlag}";
+            if (windowFlag is not null)
+            {
+                return $"--simulate cannot be combined with {windowFlag}";
+            }
+            var human = o.Player == "human";
+            return human && o.PlayerAi is not null ? "--player-ai is the automatic player's; the human player takes --skill"
+                : !human && o.Skill is not null ? "--skill needs --player human"
+                : null;
         }
-        if (o.PlayerAi is not null)
-        {
-            return "--player-ai needs --simulate";
-        }
-        return o.Matches is not null ? "--matches needs --simulate" : null;
+        var runnerFlag = o.PlayerAi is not null ? "--player-ai" : o.Matches is not null ? "--matches" : o.Player is not null ? "--player"
+            : o.Skill is not null ? "--skill" : o.Jobs is not null ? "--jobs" : o.SimulateWorker ? "--simulate-worker"
+            : o.OpponentList is not null ? "a list of opponents" : null;
+        return runnerFlag is null ? null : $"{runnerFlag} needs --simulate";
     }
 
     private static (RootCommand Root, List<(Flag Flag, Option Option)> Bound) BuildCommand()
@@ -146,9 +160,43 @@ public static class CommandLine
         return (root, bound);
     }
 
-    private static Flag Switch(string name, string description, Func<HostOptions, HostOptions> apply) =>
-        new Flag<bool>(() => new Option<bool>(name) { Description = description },
+    private static Flag Switch(string name, string description, Func<HostOptions, HostOptions> apply, bool hidden = false) =>
+        new Flag<bool>(() => new Option<bool>(name) { Description = description, Hidden = hidden },
             (o, on) => on ? apply(o) : o);
+
+    private static Flag Choice(string name, string helpName, string[] choices, string description, Func<HostOptions, string, HostOptions> apply) =>
+        new Flag<string>(() => new Option<string>(name)
+        {
+            Description = description,
+            HelpName = helpName,
+            CustomParser = r =>
+            {
+                var token = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
+                if (!choices.Contains(token))
+                {
+                    r.AddError($"{name}: '{token}' is not one of {string.Join(", ", choices)}");
+                }
+                return token;
+            },
+        }, apply);
+
+    private static Flag Opponents(string name, string helpName, string description, Func<HostOptions, IReadOnlyList<int>, HostOptions> apply) =>
+        new Flag<IReadOnlyList<int>>(() => new Option<IReadOnlyList<int>>(name)
+        {
+            Description = description,
+            HelpName = helpName,
+            CustomParser = r =>
+            {
+                var token = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
+                var (list, error) = OpponentList.Parse(token, MaxRosterIndex);
+                if (error is not null)
+                {
+                    r.AddError($"{name}: {error}");
+                    return [];
+                }
+                return list!;
+            },
+        }, apply);
 
     private static Flag Text(string name, string helpName, string description, Func<HostOptions, string, HostOptions> apply) =>
         new Flag<string>(() => new Option<string>(name)

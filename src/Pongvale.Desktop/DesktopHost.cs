@@ -41,6 +41,7 @@ public sealed class DesktopHost
     private readonly ScriptedInput? _script;
     private readonly Stopwatch _sinceStart;
     private readonly StopSignals _signals;
+    private FrameReport? _report;
 
     private DesktopHost(HostOptions options, ScriptedInput? script, Stopwatch sinceStart, StopSignals signals)
     {
@@ -132,6 +133,7 @@ public sealed class DesktopHost
             }
         }
         using var reportScope = report;
+        _report = report;
         // Milestones count from the process start, as an outside stopwatch would.
         var processOffsetMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds - _sinceStart.Elapsed.TotalMilliseconds;
         double SinceProcessMs() => processOffsetMs + _sinceStart.Elapsed.TotalMilliseconds;
@@ -166,7 +168,7 @@ public sealed class DesktopHost
 
         var textures = new TextureCache();
         font.Upload();
-        var scene = new SceneDrawer(textures);
+        var scene = new SceneDrawer(textures, quality);
         var ui = new UiDrawer(font, textures);
         var audio = RaylibAudioOutput.Open();
         AudioSource.Output = audio;
@@ -317,6 +319,10 @@ public sealed class DesktopHost
         Runtime.SendApplicationQuit();
         var written = SaveAtExit();
         written &= WriteState();
+        if (_report?.Failure is { } reportFailure)
+        {
+            written &= Report($"--perf {_options.PerfFile}: cannot write: {reportFailure}");
+        }
         if (_options.Screenshot is not null)
         {
             written &= shot is { } image ? WriteScreenshot(image) : Report($"--screenshot {_options.Screenshot}: no picture was taken");

@@ -20,6 +20,11 @@ public sealed class CommandLineTests
             new HostOptions { Scene = "Game", Opponent = 99, Difficulty = 2, PointsOption = 7 } },
         { ["--simulate", "--player-ai", "50", "--opponent", "0", "--matches", "20", "--seed", "3"],
             new HostOptions { Simulate = true, PlayerAi = 50, Opponent = 0, Matches = 20, Seed = 3 } },
+        { ["--simulate", "--opponent", "0-99:5", "--player", "human", "--skill", "80", "--jobs", "8"],
+            new HostOptions { Simulate = true, OpponentList = "0,5,10,15,20,25,30,35,40,45,50,55,60,65,70,75,80,85,90,95,99", Player = "human", Skill = 80, Jobs = 8 } },
+        { ["--simulate", "--opponent", "99,0-2,50", "--player", "auto"],
+            new HostOptions { Simulate = true, OpponentList = "99,0,1,2,50", Player = "auto" } },
+        { ["--simulate", "--opponent", "7-7"], new HostOptions { Simulate = true, Opponent = 7 } },
         { ["--perf", "/tmp/frames.jsonl", "--uncapped"], new HostOptions { PerfFile = "/tmp/frames.jsonl", Uncapped = true } },
     };
 
@@ -67,6 +72,18 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--perf" }, "--perf")]
     [InlineData(new[] { "--matches", "3" }, "--simulate")]
     [InlineData(new[] { "--player-ai", "3" }, "--simulate")]
+    [InlineData(new[] { "--simulate", "--opponent", "5-2" }, "'5-2'")]
+    [InlineData(new[] { "--simulate", "--opponent", "0-100" }, "'0-100'")]
+    [InlineData(new[] { "--simulate", "--opponent", "0-99:0" }, "'0-99:0'")]
+    [InlineData(new[] { "--simulate", "--opponent", "a,b" }, "'a'")]
+    [InlineData(new[] { "--simulate", "--opponent", "1,,2" }, "''")]
+    [InlineData(new[] { "--simulate", "--player", "robot" }, "'robot'")]
+    [InlineData(new[] { "--simulate", "--skill", "50" }, "--player human")]
+    [InlineData(new[] { "--simulate", "--player", "human", "--skill", "101" }, "--skill")]
+    [InlineData(new[] { "--simulate", "--player", "human", "--player-ai", "5" }, "--skill")]
+    [InlineData(new[] { "--simulate", "--jobs", "0" }, "--jobs")]
+    [InlineData(new[] { "--jobs", "2" }, "--simulate")]
+    [InlineData(new[] { "--scene", "Game", "--opponent", "0,5" }, "--simulate")]
     public void BadArgumentsGiveOneLineAndExitCodeTwo(string[] args, string named)
     {
         var result = CommandLine.Parse(args);
@@ -86,7 +103,7 @@ public sealed class CommandLineTests
         Assert.False(result.ShouldRun);
         Assert.Equal(0, result.ExitCode);
         foreach (var name in new[] { "--data-dir", "--scene", "--frames", "--screenshot", "--fixed-step", "--seed", "--input", "--state", "--debug",
-            "--opponent", "--difficulty", "--points-option", "--simulate", "--player-ai", "--matches", "--perf", "--uncapped" })
+            "--opponent", "--difficulty", "--points-option", "--simulate", "--player-ai", "--matches", "--player", "--skill", "--jobs", "--perf", "--uncapped" })
         {
             Assert.Contains(name, result.Help);
         }

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Pongvale.Desktop;
 using Pongvale.Engine.Core;
 using Pongvale.Engine.Store;
@@ -54,14 +55,90 @@ public sealed class SimulateCommandTests : IDisposable
         Assert.Equal($"--data-dir {Path.Combine(loop, "data")}: {loop} is a loop of symbolic links", error.ToString().Trim());
     }
 
-    [Fact]
-    public void AMatchCutOffByTheTimeLimitFailsTheRunInsteadOfPassingSilently()
+    private static (int Code, string[] Lines, string Error) Run(HostOptions options, float limit = Game.Modes.MatchSimulation.MatchLimitSeconds)
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        var code = SimulateCommand.Run(new HostOptions { Matches = 1, Seed = 1 }, PlaceholderScenes.Register, output, error, limitSeconds: 5f);
+        var code = SimulateCommand.Run(options, PlaceholderScenes.Register, output, error, limitSeconds: limit);
+        return (code, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries), error.ToString());
+    }
+
+    // Everything but how long the run took, which no two runs share.
+    private static string WithoutWallTime(string line) =>
+        line.Contains("\"wallSeconds\"") ? line[..line.IndexOf(", \"wallSeconds\"", StringComparison.Ordinal)] : line;
+
+    // A short sweep that keeps the ladder's shape: the weakest opponent slips and loses most points,
+    // the strongest hardly slips and wins most, and nothing lands on its own half or is driven down
+    // from below the table top.
+    [Fact]
+    public void TheLadderGetsHarderWithTheOpponentsIndex()
+    {
+        var (code, lines, _) = Run(new HostOptions { OpponentList = "0,50,99", Player = "human", Skill = 50, Matches = 6, Seed = 1 });
+
+        Assert.Equal(0, code);
+        var summaries = lines.Select(static l => JsonDocument.Parse(l).RootElement).Where(static e => e.TryGetProperty("summary", out _)).ToList();
+        Assert.Equal(3, summaries.Count);
+        var share = summaries.Select(static e => e.GetProperty("pointShare").GetDouble()).ToArray();
+        var landed = summaries.Select(static e => e.GetProperty("opponentLandedRate").GetDouble()).ToArray();
+        Assert.True(share[0] >= 0.7 && share[0] > share[1] + 0.1 && share[1] > share[2] + 0.05, string.Join(", ", share));
+        Assert.True(landed[0] < 0.9 && landed[0] < landed[1] && landed[2] >= 0.95, string.Join(", ", landed));
+        foreach (var e in summaries)
+        {
+            Assert.Equal(6, e.GetProperty("finished").GetInt32());
+            Assert.True(e.GetProperty("ownHalfRate").GetProperty("opponent").GetDouble() <= 0.02, e.ToString());
+            Assert.Equal(0, e.GetProperty("lowStrokesDown").GetProperty("opponent").GetInt32());
+            Assert.Equal(0, e.GetProperty("lowStrokesDown").GetProperty("player").GetInt32());
+        }
+    }
+
+    // Two automatic sides used to rally against the weakest opponent until the time limit.
+    [Fact]
+    public void TheAutomaticPlayerFinishesItsMatchesAgainstTheWeakestOpponent()
+    {
+        var (code, lines, _) = Run(new HostOptions { Opponent = 0, Player = "auto", PlayerAi = 80, Matches = 3, Seed = 1 });
+
+        Assert.Equal(0, code);
+        var summary = JsonDocument.Parse(lines[^1]).RootElement;
+        Assert.Equal(3, summary.GetProperty("finished").GetInt32());
+        Assert.Equal(0, summary.GetProperty("undecidedPoints").GetInt32());
+    }
+
+    [Fact]
+    public void AMatchCutOffByTheTimeLimitFailsTheRunAndNamesNoWinner()
+    {
+        var (code, lines, error) = Run(new HostOptions { Matches = 1, Seed = 1 }, limit: 5f);
+
         Assert.Equal(SimulateCommand.UnfinishedExitCode, code);
-        Assert.Contains("did not finish", error.ToString());
-        Assert.Contains("\"summary\": true", output.ToString());
+        Assert.Contains("did not finish", error);
+        using var match = JsonDocument.Parse(lines[0]);
+        Assert.False(match.RootElement.GetProperty("finished").GetBoolean());
+        Assert.Equal(JsonValueKind.Null, match.RootElement.GetProperty("winner").ValueKind);
+        Assert.Contains("\"summary\": true", lines[1]);
+    }
+
+    [Fact]
+    public void SeveralOpponentsGiveASummaryEachAndTheLadderLineAndWorkersPrintWhatOneProcessPrints()
+    {
+        // Short matches (3 points, one game) of the reference player against two opponents.
+        var options = new HostOptions
+        {
+            Simulate = true, OpponentList = "0,99", Matches = 2, Seed = 4, PointsOption = 0, Player = "human", Skill = 60,
+        };
+        var one = Run(options);
+        var two = Run(options with { Jobs = 3 });
+
+        Assert.Equal(0, one.Code);
+        Assert.Equal(7, one.Lines.Length);
+        Assert.Equal(one.Lines.Select(WithoutWallTime), two.Lines.Select(WithoutWallTime));
+        Assert.Equal(0, two.Code);
+        using var first = JsonDocument.Parse(one.Lines[0]);
+        Assert.Equal((0, "human", 60), (first.RootElement.GetProperty("opponent").GetInt32(),
+            first.RootElement.GetProperty("player").GetString(), first.RootElement.GetProperty("skill").GetInt32()));
+        using var summary = JsonDocument.Parse(one.Lines[5]);
+        Assert.Equal(99, summary.RootElement.GetProperty("opponent").GetInt32());
+        Assert.Equal(2, summary.RootElement.GetProperty("matches").GetInt32());
+        using var ladder = JsonDocument.Parse(one.Lines[6]);
+        Assert.Equal([0, 99], ladder.RootElement.GetProperty("opponents").EnumerateArray().Select(e => e.GetInt32()));
+        Assert.Contains("on 3 process", two.Error);
     }
 }

@@ -68,4 +68,19 @@ public sealed record HostOptions
 
     /// <summary>Matches to simulate.</summary>
     public int? Matches { get; init; }
+
+    /// <summary>Several opponents for the runner, in order, written out as "0,5,10"; null for one (<see cref="Opponent"/>).</summary>
+    public string? OpponentList { get; init; }
+
+    /// <summary>Who plays the runner's player side: "auto" (the default) or "human".</summary>
+    public string? Player { get; init; }
+
+    /// <summary>The reference human player's skill, 0 to 100.</summary>
+    public int? Skill { get; init; }
+
+    /// <summary>Processes the runner plays its matches on.</summary>
+    public int? Jobs { get; init; }
+
+    /// <summary>This process is one of the runner's workers: it plays the matches its parent sends.</summary>
+    public bool SimulateWorker { get; init; }
 }

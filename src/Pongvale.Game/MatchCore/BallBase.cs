@@ -187,7 +187,8 @@ public abstract class BallBase : Behaviour
         var before = rallyCount;
         HitAction(power);
         var taken = rallyCount != before;
-        if (taken && recorder is not null)
+        // A decided rally's ball can still be knocked about until it is set up again; that is no stroke of the game.
+        if (taken && recorder is not null && !rallyEnd)
         {
             // A stroke nobody described (a scripted strike) is told by where it was made.
             var note = strokeNote ?? (hitPosZ < 0f, rallyCount == 1 ? StrokeKind.Serve : StrokeKind.Normal, false, null);

@@ -284,14 +284,15 @@ public class PlayerRacket : RacketBase
     /// <summary>
     /// The stroke. <paramref name="serve"/> is the controller's Serve flag (false: this stroke is the
     /// serve); <paramref name="action"/> runs in the middle of it; <paramref name="playerAI"/> marks an
-    /// automatic stroke, whose velocity, pull and curve the action sets.
+    /// automatic stroke, whose velocity, pull and curve the action sets. Returns whether the stroke was
+    /// made (the refusals below, or a ball that would not take it, make none).
     /// </summary>
-    public void PlayerRacketHit(bool serve, Action? action, bool playerAI)
+    public bool PlayerRacketHit(bool serve, Action? action, bool playerAI)
     {
         if (ball is null || gameControllerBase is null)
-            return;
+            return false;
         if (gameControllerBase.Pause || ball.noHit || gameControllerBase.serveInterval)
-            return;
+            return false;
 
         gameControllerBase.PlayerShot = true;
         cutCheck = false;
@@ -348,7 +349,7 @@ public class PlayerRacket : RacketBase
                 if (difference.Z == 0f)
                 {
                     gameControllerBase.PlayerShot = false;
-                    return;
+                    return false;
                 }
                 ServeStroke(b, s, out down);
                 a = 0.5f;
@@ -370,7 +371,7 @@ public class PlayerRacket : RacketBase
         ballHitCheck = true;
         ballHitPos = b;
         ball.DescribeStroke(isPlayer1, RecordedKind(serve, playerAI), cutCheck, playerAI ? aiStyle : null);
-        ball.Hit(resultPower);
+        var taken = ball.Hit(resultPower);
         ball.hitIsPlayer1 = isPlayer1;
         ball.TrailSet(true, MathF.Abs(resultPower.Z / 10f), trail);
         StaminaDown(incomingSmash ? 10f : 1f);
@@ -380,6 +381,7 @@ public class PlayerRacket : RacketBase
             ball.BoundCutPower = CutBounce(a);
         SoundManager.PlaySe(sound);
         ChaseMoveCheck = true;
+        return taken;
     }
 
     private void RallyStroke(Vector3 b, float h, float s, ref float down, ref float cutForce, ref int trail, ref bool smashFlag,

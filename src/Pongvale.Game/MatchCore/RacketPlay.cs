@@ -123,15 +123,18 @@ public sealed class RacketPlay : PlayerRacket
             return;
         }
         var serve = gameController.Serve;
-        PlayerRacketHit(serve, () => AIHit(gameController.Serve), playerAI);
-        operationMonitor?.RallyAdd();
-        if (serve)
+        // Only a stroke that happened is counted: a refused one (a still finger on the held ball) is not.
+        if (PlayerRacketHit(serve, () => AIHit(gameController.Serve), playerAI))
         {
-            operationMonitor?.ServeReturnAdd();
-        }
-        else
-        {
-            operationMonitor?.ServeAdd();
+            operationMonitor?.RallyAdd();
+            if (serve)
+            {
+                operationMonitor?.ServeReturnAdd();
+            }
+            else
+            {
+                operationMonitor?.ServeAdd();
+            }
         }
         CameraReset();
     }

@@ -281,7 +281,7 @@ public sealed class RallyRecorder : Behaviour
         {
             TableContactResult.Legal => StrokeOutcome.Landed,
             TableContactResult.Let => StrokeOutcome.Let,
-            TableContactResult.OwnHalf => StrokeOutcome.OwnHalf,
+            TableContactResult.OwnHalf => afterNet ? StrokeOutcome.Net : StrokeOutcome.OwnHalf,
             _ => StrokeOutcome.Pending,
         };
         if (outcome != StrokeOutcome.Pending)
@@ -310,7 +310,7 @@ public sealed class RallyRecorder : Behaviour
         var rally = OpenRally();
         if (fellUnlanded)
         {
-            Resolve(rally, StrokeOutcome.Missed);
+            Resolve(rally, ball is { netTouch: true } ? StrokeOutcome.Net : StrokeOutcome.Missed);
         }
         ref var r = ref _rallies.At(rally);
         var server = r.StrokeCount > 0 ? _strokes[r.FirstStroke].ByPlayer1 : true;

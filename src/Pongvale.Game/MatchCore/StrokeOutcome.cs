@@ -9,10 +9,13 @@ public enum StrokeOutcome : byte
     /// <summary>A legal bounce on the other half.</summary>
     Landed,
 
-    /// <summary>Its next counted bounce was on the striker's own half.</summary>
+    /// <summary>Its next counted bounce was on the striker's own half, with no net touch on the way.</summary>
     OwnHalf,
 
-    /// <summary>It fell to the floor without a counted table contact (long, wide, or into the net).</summary>
+    /// <summary>It touched the net and came back down on the striker's half or to the floor.</summary>
+    Net,
+
+    /// <summary>It fell to the floor without a counted table contact and without touching the net (long or wide).</summary>
     Missed,
 
     /// <summary>A serve that touched the net and landed legally: the point is replayed.</summary>

@@ -217,15 +217,18 @@ public sealed class RacketOffLine : PlayerRacket
             return;
         }
         var serve = c.Serve;
-        PlayerRacketHit(serve, () => AIHit(c.Serve), playerAI);
-        operationMonitor?.RallyAdd();
-        if (serve)
+        // Only a stroke that happened is counted: a refused one (a still finger on the held ball) is not.
+        if (PlayerRacketHit(serve, () => AIHit(c.Serve), playerAI))
         {
-            operationMonitor?.ServeReturnAdd();
-        }
-        else
-        {
-            operationMonitor?.ServeAdd();
+            operationMonitor?.RallyAdd();
+            if (serve)
+            {
+                operationMonitor?.ServeReturnAdd();
+            }
+            else
+            {
+                operationMonitor?.ServeAdd();
+            }
         }
         CameraReset();
     }

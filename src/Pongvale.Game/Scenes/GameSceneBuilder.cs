@@ -69,11 +69,15 @@ public static class GameSceneBuilder
     public static readonly Vector3 EnemyHome = new(0f, 0.95f, 1.5f);
 
     /// <summary>
-    /// The player's hit box, the racket base's size: a racket's reach either side (0.3), from just
-    /// above the table to well over head height, and 0.4 deep so a return at 5 m/s spends two frames
-    /// in it. A forward swing makes it 1.7 deeper.
+    /// The player's hit box: a racket's reach either side (0.3), 0.4 deep so a return at 5 m/s spends
+    /// two frames in it (a forward swing makes it 1.7 deeper), and from one ball radius over the table
+    /// top to well over head height. Below the top a ball can only be driven into the table or under
+    /// it: the box used to reach down to 0.15 and sent such balls down onto the striker's own half.
     /// </summary>
-    public static readonly Vector3 PlayerHitBox = new(0.6f, 1.6f, 0.4f);
+    public static readonly Vector3 PlayerHitBox = new(0.6f, 1.0f, 0.4f);
+
+    /// <summary>How far the hit boxes' centres sit above the racket's point (0.95), so their lower face is at 0.80.</summary>
+    public const float HitReachLift = 0.35f;
 
     /// <summary>
     /// The opponent's hit zone. Its sideways reach matches the player's; it stands behind the racket
@@ -82,8 +86,11 @@ public static class GameSceneBuilder
     /// where a slow opponent, which never reaches its glide target and so plays the full high return,
     /// meets the ball: deep enough for that return to come down on the player's half.
     /// </summary>
-    public static readonly Vector3 EnemyHitZone = new(0.6f, 1.6f, 0.4f);
-    public static readonly Vector3 EnemyHitZoneCenter = new(0f, 0f, 0.35f);
+    public static readonly Vector3 EnemyHitZone = new(0.6f, 1.0f, 0.4f);
+    public static readonly Vector3 EnemyHitZoneCenter = new(0f, 0f, 0.25f);
+
+    /// <summary>The opponent's zone in its own axes (turned half round): behind the racket, lifted like the player's.</summary>
+    public static Vector3 EnemyHitZoneLocalCenter => new(0f, HitReachLift, -EnemyHitZoneCenter.Z);
 
     /// <summary>
     /// The opponent's serve: struck from the held ball at 0.95, as steeply down as the player's own
@@ -141,13 +148,12 @@ public static class GameSceneBuilder
         StaticFriction = 0.6f,
     };
 
-    internal static readonly Color TableColor = Color.FromHex("#1C4F5C");
-    internal static readonly Color LineColor = Color.White;
+    internal static readonly Color TableColor = Theme.CourtTable;
+    internal static readonly Color LineColor = Theme.CourtLine;
     private static readonly Color LegColor = Color.FromHex("#2B2B30");
-    private static readonly Color FloorColor = Color.FromHex("#6B4F3A");
     internal static readonly Color NetColor = new(0.92f, 0.94f, 0.96f, 0.55f);
     internal static readonly Color PostColor = Color.FromHex("#3A3F47");
-    private static readonly Color ShadowColor = new(0f, 0f, 0f, 0.35f);
+    private static readonly Color ShadowColor = Theme.BallShadow;
     private static readonly Color MarkColor = Color.FromHex("#FFE066");
 
     /// <summary>What <see cref="Build"/> made, for the debug harness and tests; the rackets are absent in a scene built without them.</summary>
@@ -362,6 +368,8 @@ public static class GameSceneBuilder
         ball.player2ServePosition = serve2;
         ball.gameControllerBase = controller;
         ball.recorder = new GameObject("RallyRecorder").AddComponent<RallyRecorder>();
+        ball.normalTrail = new TrailGradient(Theme.TrailNormal, Theme.TrailNormal.WithAlpha(0f));
+        ball.cutTrail = new TrailGradient(Theme.TrailCut, Theme.TrailCut.WithAlpha(0f));
         var added = parts.Ball.AddComponent(ball);
         ball.recorder.ball = added;
         return added;
@@ -387,14 +395,15 @@ public static class GameSceneBuilder
             Lifetime = 0.25f,
             StartWidth = 0.03f,
             EndWidth = 0f,
-            StartColor = new Color(1f, 0.45f, 0.2f),
-            EndColor = new Color(1f, 0.45f, 0.2f, 0f),
+            // The smash's colours: the ball takes them from here.
+            StartColor = Theme.TrailSmash,
+            EndColor = Theme.TrailSmash.WithAlpha(0f),
         });
 
         var model = new GameObject("BallModel");
         model.Transform.SetParent(ballObject.Transform, false);
         model.Transform.LocalScale = Vector3.One * (BallRadius * 2f);
-        var modelRenderer = model.AddComponent(new MeshRenderer { Mesh = PrimitiveType.Sphere, Color = Color.White });
+        var modelRenderer = model.AddComponent(new MeshRenderer { Mesh = PrimitiveType.Sphere, Color = Color.White, Gloss = RoomSizes.BallGloss, Texture = RoomTextures.Ball() });
         // Spun for show only: no gravity, no contacts, never moves on its own.
         var modelBody = model.AddComponent(new Rigidbody { Mass = BallMass, UseGravity = false, DetectCollisions = false, AngularDrag = 0.5f });
         var glide = model.AddComponent(new BallIntervalMove
@@ -438,6 +447,7 @@ public static class GameSceneBuilder
         }
         var center = new GameObject("HitCenter");
         center.Transform.SetParent(go.Transform, false);
+        center.Transform.LocalPosition = new Vector3(0f, HitReachLift, 0f);
         var model = RacketModelHolder(go.Transform);
         // The held serve follows the racket sideways.
         anchor.Transform.SetParent(go.Transform, false);
@@ -454,6 +464,7 @@ public static class GameSceneBuilder
         racket.startRacketPosition = start;
         racket.defaultRacketPosition = home;
         racket.layerMask = 1 << TouchLayer;
+        RoomBuilder.RacketShadow(go.Transform);
         return go.AddComponent(racket);
     }
 
@@ -465,7 +476,7 @@ public static class GameSceneBuilder
         // Faces the player, so its swing pushes the model toward the net.
         go.Transform.Rotation = MathEx.Euler(0f, 180f, 0f);
         // The zone is given in world axes; the racket's half turn flips its local z.
-        go.AddComponent(new BoxCollider { Size = EnemyHitZone, Center = -EnemyHitZoneCenter, IsTrigger = true });
+        go.AddComponent(new BoxCollider { Size = EnemyHitZone, Center = EnemyHitZoneLocalCenter, IsTrigger = true });
         var model = RacketModelHolder(go.Transform);
         // The ball is struck where it enters the zone's front face, behind the racket point; the model
         // is drawn there so the face meets the ball (local -z is away from the net after the half turn).
@@ -473,6 +484,7 @@ public static class GameSceneBuilder
         anchor.Transform.SetParent(go.Transform, false);
         anchor.Transform.LocalPosition = Vector3.Zero;
         go.AddComponent<EnemyAI>();
+        RoomBuilder.RacketShadow(go.Transform);
         return go.AddComponent(new EnemyRacket
         {
             gameController = controller,
@@ -559,23 +571,24 @@ public static class GameSceneBuilder
             Size = new Vector3(TableWidth, TableThickness, TableLength),
             Material = TableMaterial(),
         });
-        Visual("TableTop", table.Transform, PrimitiveType.Box, TableColor, Vector3.Zero,
+        var top = Visual("TableTop", table.Transform, PrimitiveType.Box, TableColor, Vector3.Zero,
             new Vector3(TableWidth, TableThickness, TableLength));
+        top.GetComponent<MeshRenderer>()!.Gloss = RoomSizes.TableGloss;
 
         // Lines a hair above the top: 2 cm edge lines, and the centre line for doubles.
         var lineY = TableThickness / 2f + 0.0008f;
         const float edge = 0.02f;
         const float lineH = 0.001f;
         Visual("SideLineLeft", table.Transform, PrimitiveType.Box, LineColor,
-            new Vector3(-TableWidth / 2f + edge / 2f, lineY, 0f), new Vector3(edge, lineH, TableLength), lit: false);
+            new Vector3(-TableWidth / 2f + edge / 2f, lineY, 0f), new Vector3(edge, lineH, TableLength));
         Visual("SideLineRight", table.Transform, PrimitiveType.Box, LineColor,
-            new Vector3(TableWidth / 2f - edge / 2f, lineY, 0f), new Vector3(edge, lineH, TableLength), lit: false);
+            new Vector3(TableWidth / 2f - edge / 2f, lineY, 0f), new Vector3(edge, lineH, TableLength));
         Visual("EndLineNear", table.Transform, PrimitiveType.Box, LineColor,
-            new Vector3(0f, lineY, -TableLength / 2f + edge / 2f), new Vector3(TableWidth, lineH, edge), lit: false);
+            new Vector3(0f, lineY, -TableLength / 2f + edge / 2f), new Vector3(TableWidth, lineH, edge));
         Visual("EndLineFar", table.Transform, PrimitiveType.Box, LineColor,
-            new Vector3(0f, lineY, TableLength / 2f - edge / 2f), new Vector3(TableWidth, lineH, edge), lit: false);
+            new Vector3(0f, lineY, TableLength / 2f - edge / 2f), new Vector3(TableWidth, lineH, edge));
         Visual("CentreLine", table.Transform, PrimitiveType.Box, LineColor,
-            new Vector3(0f, lineY, 0f), new Vector3(0.006f, lineH, TableLength), lit: false);
+            new Vector3(0f, lineY, 0f), new Vector3(0.006f, lineH, TableLength));
 
         var legHeight = TableTop - TableThickness;
         foreach (var (x, z) in new[] { (-0.65f, -1.2f), (0.65f, -1.2f), (-0.65f, 1.2f), (0.65f, 1.2f) })
@@ -592,7 +605,7 @@ public static class GameSceneBuilder
         net.Transform.Position = new Vector3(0f, TableTop + NetHeight / 2f, 0f);
         net.AddComponent(new BoxCollider { Size = new Vector3(NetWidth, NetHeight, NetThickness), Material = NetMaterial() });
         Visual("NetMesh", net.Transform, PrimitiveType.Box, NetColor, Vector3.Zero,
-            new Vector3(NetWidth, NetHeight, NetThickness * 0.5f), lit: false);
+            new Vector3(NetWidth, NetHeight, NetThickness * 0.5f));
         Visual("NetTape", net.Transform, PrimitiveType.Box, Color.White, new Vector3(0f, NetHeight / 2f - 0.008f, 0f),
             new Vector3(NetWidth, 0.016f, NetThickness), lit: false);
         foreach (var x in new[] { -NetWidth / 2f, NetWidth / 2f })
@@ -607,7 +620,7 @@ public static class GameSceneBuilder
     {
         // The floor is drawn at y 0 but stops the ball a little lower, so that a fallen ball's centre
         // always passes y 0, which is what ends its rally.
-        Visual("Floor", null, PrimitiveType.Plane, FloorColor, Vector3.Zero, new Vector3(14f, 1f, 18f));
+        RoomBuilder.Build();
         var stop = new GameObject("FloorStop");
         stop.Transform.Position = new Vector3(0f, -0.1f, 0f);
         stop.AddComponent(new PlaneCollider { Material = FloorMaterial() });
@@ -625,14 +638,16 @@ public static class GameSceneBuilder
     internal static BallShadow BuildShadow(BallBase ball)
     {
         var go = new GameObject("BallShadow");
-        go.Transform.Position = new Vector3(0f, TableTop + 0.001f, 0f);
-        // Sprite 8 cm across at scale 1: the shadow's scale of 0.5 on the table gives a ball-sized disc.
-        var sprite = Visual("ShadowSprite", go.Transform, PrimitiveType.Cylinder, ShadowColor, Vector3.Zero,
-            new Vector3(0.08f, 0.0005f, 0.08f), lit: false);
+        // Over the table's lines, so the shadow is seen on them too.
+        go.Transform.Position = new Vector3(0f, TableTop + RoomSizes.ShadowLift, 0f);
+        var sprite = Visual("ShadowSprite", go.Transform, PrimitiveType.Plane, ShadowColor, Vector3.Zero,
+            new Vector3(RoomSizes.BallShadowDisc, 1f, RoomSizes.BallShadowDisc), lit: false);
+        sprite.GetComponent<MeshRenderer>()!.Texture = RoomTextures.SoftDisc();
         return go.AddComponent(new BallShadow
         {
             ball = ball,
             sprite = sprite.GetComponent<MeshRenderer>(),
+            startSize = RoomSizes.BallShadowStartSize,
             sidePosition = TableWidth / 2f,
             lengthPosition = TableLength / 2f,
             inColor = ShadowColor,

@@ -172,7 +172,7 @@ public static class TrainingScene
         go.AddComponent(new BoxCollider
         {
             Size = GameSceneBuilder.EnemyHitZone,
-            Center = -GameSceneBuilder.EnemyHitZoneCenter,
+            Center = GameSceneBuilder.EnemyHitZoneLocalCenter,
             IsTrigger = true,
         });
         var model = GameSceneBuilder.RacketModelHolder(go.Transform);

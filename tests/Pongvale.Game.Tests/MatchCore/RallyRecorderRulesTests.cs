@@ -16,6 +16,8 @@ public sealed class RallyRecorderRulesTests : MatchSceneFixture
     [InlineData(0f, -1f, 4f, StrokeOutcome.Landed, "ServeBounce,Legal", Judge.BallJugle.TwoBounds, PointWinner.Player1)]
     // Lands short on the far half and bounces again before its end.
     [InlineData(0f, -1.5f, 2.6f, StrokeOutcome.Landed, "ServeBounce,Legal,SecondBounce", Judge.BallJugle.TwoBounds, PointWinner.Player1)]
+    // Bounces on its half, runs into the net and drops back onto the server's side.
+    [InlineData(0f, -0.5f, 4.5f, StrokeOutcome.Net, "ServeBounce,OwnHalf", Judge.BallJugle.Net, PointWinner.Player2)]
     // Bounces twice on its own half.
     [InlineData(0f, -2f, 0.6f, StrokeOutcome.OwnHalf, "ServeBounce,OwnHalf", Judge.BallJugle.TwoBounds, PointWinner.Player2)]
     // Never bounces on its own half: nothing it touches counts, and it falls.
@@ -47,7 +49,7 @@ public sealed class RallyRecorderRulesTests : MatchSceneFixture
         Assert.InRange(rally.ServeStep, rally.StartStep, rally.EndStep);
         // The next serve's set-up opened a new rally.
         Assert.Equal(rallies + 1, Recorder.Rallies.Count);
-        Assert.Equal(callOut == Judge.BallJugle.Let ? 1 : 0, Recorder.NetTouches.Count);
+        Assert.Equal(callOut is Judge.BallJugle.Let or Judge.BallJugle.Net ? 1 : 0, Recorder.NetTouches.Count);
     }
 
     [Fact]
@@ -69,6 +71,21 @@ public sealed class RallyRecorderRulesTests : MatchSceneFixture
         var last = Recorder.Contacts[Recorder.Contacts.Count - 1];
         Assert.Equal(TableContactResult.OwnHalf, last.Result);
         Assert.False(last.NearHalf);
+    }
+
+    [Fact]
+    public void ABallKnockedAboutAfterTheCallOutIsNoStroke()
+    {
+        WaitForServe();
+        Strike(new Vector3(0f, -1.5f, 2.6f));
+        RunUntilRallyEnd();
+        // Decided by its second bounce on the far half, the ball still accepts a strike there.
+        var before = Ball.rallyCount;
+        Strike(new Vector3(0f, 3f, -3f), player1: false);
+
+        Assert.Equal(before + 1, Ball.rallyCount);
+        Assert.Equal(1, Recorder.Strokes.Count);
+        Assert.Equal(1, Recorder.Rallies[0].StrokeCount);
     }
 
     [Fact]

@@ -285,6 +285,24 @@ public sealed class OffLineBattleTests : IDisposable
     }
 
     [Fact]
+    public void AStillFingerOnTheHeldServeCountsNoServe()
+    {
+        var scene = Load();
+        Run(scene.Controller.serveChengeAnimTime + 0.1f);
+        var ball = scene.Ball.Transform.Position;
+        var behind = ScreenOf(scene.Camera1, ball with { Y = GameSceneBuilder.PlayerStart.Y, Z = ball.Z - 0.1f });
+
+        Run(5f, f =>
+        {
+            f.PointerHeld = true;
+            f.PointerPosition = behind;
+        });
+
+        Assert.False(scene.Controller.Serve);
+        Assert.Equal(0, SaveData.ServeCount);
+    }
+
+    [Fact]
     public void APlayer1SwingIsRefusedWhileItMovesBackward()
     {
         var scene = Load();

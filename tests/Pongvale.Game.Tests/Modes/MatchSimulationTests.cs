@@ -60,7 +60,7 @@ public sealed class MatchSimulationTests : IDisposable
                 scene = scene,
             })
             : null;
-        return new MatchSimulation(new MatchSimulation.Settings(50, 0, 1, 0, limit)).Play(1);
+        return new MatchSimulation(new MatchSimulation.Settings(0, 1, 0, RunnerPlayer.Auto, 50, LimitSeconds: limit)).Play(1, seed);
     }
 
     [Fact]
@@ -75,21 +75,36 @@ public sealed class MatchSimulationTests : IDisposable
         var decided = m.PlayerPoints + m.OpponentPoints;
         Assert.Equal(decided, m.Out + m.Net + m.TwoBounds);
         Assert.Equal(decided, m.StrokesPerPoint.Count);
-        var strokes = m.PlayerStrokes + m.OpponentStrokes;
-        Assert.True(strokes >= m.StrokesPerPoint.Sum());
-        var landed = m.PlayerLanded + m.OpponentLanded;
+        var strokes = m.PlayerSide.Strokes + m.OpponentSide.Strokes;
+        Assert.Equal(strokes, m.StrokesPerPoint.Sum() + m.Let);
+        Assert.Equal(strokes, m.PlayerSide.Kinds.Sum() + m.OpponentSide.Kinds.Sum());
+        var landed = m.PlayerSide.Landed + m.OpponentSide.Landed;
         Assert.InRange(landed, strokes - decided - m.Let, strokes);
+        Assert.Equal(strokes - decided - m.Let, m.StrokeGaps);
         Assert.True(m.GameSeconds > 4.0);
         using var _ = JsonDocument.Parse(SimulationReport.MatchLine(m));
     }
 
     [Fact]
-    public void TheSameSeedPlaysTheSameMatch()
+    public void TheSameSeedPlaysTheSameMatchWhateverWasPlayedBefore()
     {
         var first = SimulationReport.MatchLine(PlayOne(11));
-        var second = SimulationReport.MatchLine(PlayOne(11));
+        PlayOne(5);
+        var again = SimulationReport.MatchLine(PlayOne(11));
 
-        Assert.Equal(first, second);
+        Assert.Equal(first, again);
+        Assert.NotEqual(first, SimulationReport.MatchLine(PlayOne(5)));
+    }
+
+    [Fact]
+    public void EachMatchOfARunHasItsOwnSeed()
+    {
+        var seeds = new HashSet<ulong>();
+        foreach (var run in new ulong[] { 1, 2 })
+            foreach (var opponent in new[] { 0, 5, 99 })
+                for (var match = 1; match <= 20; match++)
+                    Assert.True(seeds.Add(MatchSimulation.MatchSeed(run, opponent, match)));
+        Assert.Equal(MatchSimulation.MatchSeed(1, 5, 3), MatchSimulation.MatchSeed(1, 5, 3));
     }
 
     [Fact]

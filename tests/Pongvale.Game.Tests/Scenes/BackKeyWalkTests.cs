@@ -58,6 +58,19 @@ public sealed class BackKeyWalkTests : IDisposable
         { "PlaneCheck", nameof(SceneName.Title) },
     };
 
+    public static TheoryData<string> Screens
+    {
+        get
+        {
+            var screens = new TheoryData<string>();
+            foreach (var row in Landings)
+            {
+                screens.Add((string)row[0]);
+            }
+            return screens;
+        }
+    }
+
     [Fact]
     public void Every_screen_has_a_landing()
     {
@@ -138,6 +151,91 @@ public sealed class BackKeyWalkTests : IDisposable
                 break;
         }
     }
+
+    // A dialog opened from another dialog: the key closes the one on top and leaves the one under it open.
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void The_back_key_closes_a_dialog_opened_from_a_dialog_before_the_one_under_it(string scene)
+    {
+        Enter(scene, played: true);
+        foreach (var outerPath in Buttons().Select(PathOf).DistinctBy(Pattern).ToList())
+        {
+            var outer = OpenFrom(scene, outerPath);
+            if (outer.Count == 0)
+            {
+                continue;
+            }
+            var innerPaths = Buttons().Where(b => outer.Any(d => IsUnder(b.GameObject, d))).Select(PathOf).DistinctBy(Pattern).ToList();
+            foreach (var innerPath in innerPaths)
+            {
+                if (SceneManager.ActiveScene.Name != scene || !outer.All(d => !d.IsDestroyed && d.ActiveInHierarchy))
+                {
+                    outer = OpenFrom(scene, outerPath);
+                }
+                var inner = Buttons().FirstOrDefault(b => PathOf(b) == innerPath);
+                if (inner is null || Exempt.Contains(inner.GetComponentInChildren<Text>()?.Value ?? ""))
+                {
+                    continue;
+                }
+                var before = ShownDialogs();
+                Click(inner);
+                Run(Settle);
+                if (SceneLoader.IsChanging || SceneManager.ActiveScene.Name != scene)
+                {
+                    RunFade();
+                    continue;
+                }
+                var further = ShownDialogs().Except(before).ToList();
+                if (further.Count == 0)
+                {
+                    continue;
+                }
+                var under = ShownDialogs().Intersect(before).ToList();
+                Back();
+                Assert.Equal(scene, SceneManager.ActiveScene.Name);
+                Assert.True(!ShownDialogs().Intersect(further).Any(), $"{innerPath} opened [{Names(further)}] over {outerPath}, which the back key left open");
+                Assert.True(under.All(d => d.ActiveInHierarchy), $"closing [{Names(further)}] on {scene} also closed [{Names(under.Where(d => !d.ActiveInHierarchy))}] under it");
+            }
+        }
+    }
+
+    // Back on the screen with nothing open, then the button at the path pressed: the dialogs it opened.
+    private static List<GameObject> OpenFrom(string scene, string path)
+    {
+        if (SceneManager.ActiveScene.Name != scene || ShownDialogs().Count > 0 || Runtime.FindObjectOfType<GameControllerBase>() is { Pause: true })
+        {
+            Reenter(scene);
+        }
+        var button = Buttons().FirstOrDefault(b => PathOf(b) == path);
+        if (button is null || Exempt.Contains(button.GetComponentInChildren<Text>()?.Value ?? ""))
+        {
+            return [];
+        }
+        var before = ShownDialogs();
+        Click(button);
+        Run(Settle);
+        if (SceneLoader.IsChanging || SceneManager.ActiveScene.Name != scene)
+        {
+            RunFade();
+            return [];
+        }
+        return ShownDialogs().Except(before).ToList();
+    }
+
+    private static bool IsUnder(GameObject widget, GameObject dialog)
+    {
+        for (var t = widget.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.GameObject == dialog)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    // Rows of a list share a path but for a number: one of them stands for all.
+    private static string Pattern(string path) => System.Text.RegularExpressions.Regex.Replace(path, "[0-9]+", "#");
 
     // A forced update offers no way on but the store, so the back key must not close it.
     private static readonly HashSet<string> Exempt = ["Open Forced Update", "強制アップデート"];

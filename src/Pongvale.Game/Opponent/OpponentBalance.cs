@@ -1,0 +1,68 @@
+namespace Pongvale.Game.Opponent;
+
+/// <summary>
+/// The few opponent values the ladder is tuned by, kept in one place. Each runs in a straight line
+/// over the roster's index (0 the weakest, 99 the strongest), since the roster's levels do not rise
+/// with the index. Figures are from the match runner's sweep of the reference player at skills 20,
+/// 50 and 80 against every fifth opponent.
+/// </summary>
+public static class OpponentBalance
+{
+    /// <summary>
+    /// Chance that a fresh opponent's rally return is mis-hit, at index 0 and at index 99. On top of the
+    /// tiredness rule, which never fires at full stamina: without it the weakest opponent returned
+    /// 99.5 % of balls and two automatic players could not finish a match.
+    /// </summary>
+    public const float MissChanceWeakest = 0.20f;
+
+    public const float MissChanceStrongest = 0.01f;
+
+    /// <summary>
+    /// How much a slip lifts the return (m/s up). The tiredness rule's 1 either way left half the
+    /// weakest opponents' slips landing, and a dropped one lands on its own half (7 % of returns).
+    /// </summary>
+    public const float SlipLift = 2f;
+
+    /// <summary>
+    /// Divisor of the stamina-scaled power in the downward pull of a smash (other returns keep the
+    /// racket's 100). A smash already gets its own extra pull; on top of it the strongest power
+    /// ranks (up to 50) added 7 m/s² with 100 and put 90 % of opponent 99's smashes into the net.
+    /// 400 is the player's own divisor.
+    /// </summary>
+    public const int SmashPowerPullDivisor = 400;
+
+    /// <summary>
+    /// How much flatter (m/s less up) a return is struck per metre that the ball is met above 0.95,
+    /// the mirror of the low ball's lift of 3. Without it the base shot's 3 m/s up sent every ball a
+    /// weak opponent met above about 1.2 long (0 of 71 landed against the automatic player's high
+    /// returns); only the strong opponents' pull brought such balls down.
+    /// </summary>
+    public const float HighBallFlatten = 3f;
+
+    /// <summary>
+    /// How much of the way to a short ball's real meeting point an opponent comes in, at index 0 and at
+    /// index 99: the depth rule waits about the end line, where a low ball that bounced near the net
+    /// has bounced again or sunk below reach (the strongest opponents missed 22 % of the reference
+    /// player's flat strokes and nearly all its cuts and drops that way).
+    /// </summary>
+    public const float ShortBallReadWeakest = 0f;
+
+    public const float ShortBallReadStrongest = 1f;
+
+    /// <summary>The zone's front face, this far behind the racket's point (metres).</summary>
+    public const float ZoneFront = 0.05f;
+
+    /// <summary>A short ball is met no lower than this (a ball's centre is 0.80 on the table).</summary>
+    public const float ShortBallLowest = 0.84f;
+
+    /// <summary>Nor nearer its bounce than this, so the zone is entered after the bounce, not before it.</summary>
+    public const float ShortBallPastBounce = 0.1f;
+
+    /// <summary>The share of the way to a short ball's meeting point the opponent at <paramref name="index"/> comes in.</summary>
+    public static float ShortBallRead(int index) =>
+        ShortBallReadWeakest + (ShortBallReadStrongest - ShortBallReadWeakest) * Math.Clamp(index, 0, EnemyRoster.Size - 1) / (EnemyRoster.Size - 1);
+
+    /// <summary>The mis-hit chance of a fresh opponent at roster index <paramref name="index"/>.</summary>
+    public static float MissChance(int index) =>
+        MissChanceWeakest + (MissChanceStrongest - MissChanceWeakest) * Math.Clamp(index, 0, EnemyRoster.Size - 1) / (EnemyRoster.Size - 1);
+}
