@@ -1,59 +1,63 @@
 using System.Diagnostics;
-using System.Text.Json;
 using Pongvale.Engine.Store;
+using Pongvale.Game.MatchCore;
 using Pongvale.Game.Persistence;
 
 namespace Pongvale.Desktop.Tests;
 
 /// <summary>
-/// The match runner in a process of its own, killed (SIGKILL) the moment it reports a finished match:
-/// the match is in the history the next start reads.
+/// The built game killed (SIGKILL, no chance to save) the moment a match it plays is decided: the
+/// match is in the history the next start reads, though what the game saves only on its way out is not.
 /// </summary>
-[Collection(nameof(KilledAfterMatchTests))]
 public sealed class KilledAfterMatchTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "pongvale-killed-" + Guid.NewGuid().ToString("N"));
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+
+    // With --debug: taps the opening panel away, then W wins the match at once.
+    private readonly string _script = Path.Combine(Path.GetTempPath(), "pongvale-win-" + Guid.NewGuid().ToString("N") + ".txt");
+
+    public KilledAfterMatchTests() => File.WriteAllLines(_script, ["20 down 270 480", "21 up", "60 key W"]);
 
     public void Dispose()
     {
         Prefs.ResetToMemory();
-        if (Directory.Exists(_folder))
-            Directory.Delete(_folder, recursive: true);
+        File.Delete(_script);
     }
 
-    [Fact]
-    public async Task AMatchReportedBeforeAKillIsInTheHistory()
+    [XvfbFact]
+    public void AMatchDecidedJustBeforeAKillIsInTheHistory()
     {
-        // Short matches (3 points, one game) against the weakest opponent, many of them, so the kill lands mid-run.
-        var start = new ProcessStartInfo(Host(), [Path.Combine(AppContext.BaseDirectory, "Pongvale.Desktop.dll"), "--simulate",
-            "--matches", "50", "--points-option", "0", "--opponent", "0", "--seed", "3", "--data-dir", _folder])
+        using var game = new GameUnderXvfb("--scene", "Game", "--debug", "--fixed-step", "--input", _script);
+        var file = Path.Combine(game.DataDir, FileKeyValueStore.DefaultFileName);
+        var log = Path.Combine(game.DataDir, "pongvale.log");
+        // The result screen asks for its advertisement as it opens, in the frame the match is decided:
+        // the kill comes then, before any of the saves the result screen makes later.
+        var clock = Stopwatch.StartNew();
+        while (!(File.Exists(log) && File.ReadAllText(log).Contains("interstitial requested", StringComparison.Ordinal)))
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        using var runner = Process.Start(start)!;
-        _ = runner.StandardError.ReadToEndAsync();
-        string? first;
-        try
-        {
-            first = await runner.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(120));
+            Assert.True(clock.Elapsed < Patience, "the match was never decided");
+            Thread.Sleep(5);
         }
-        finally
-        {
-            runner.Kill();
-            await runner.WaitForExitAsync();
-        }
-        Assert.NotNull(first);
-        using var line = JsonDocument.Parse(first);
-        Assert.Equal(1, line.RootElement.GetProperty("match").GetInt32());
-        var points = line.RootElement.GetProperty("points").EnumerateArray().Select(p => p.GetInt32()).ToArray();
 
-        Prefs.Backend = new FileKeyValueStore(Path.Combine(_folder, FileKeyValueStore.DefaultFileName));
-        var kept = MatchHistory.Load().Single(e => e.Sequence == 0);
-        Assert.Equal(points, new[] { kept.Games.Sum(g => g.Player1), kept.Games.Sum(g => g.Player2) });
-        Assert.Equal(line.RootElement.GetProperty("winner").GetString() == "player", kept.Player1Won);
+        game.Signal("KILL");
+        game.WaitForExit();
+
+        var match = Assert.Single(Kept(file));
+        Assert.Equal((MatchKind.CpuBattle, true), (match.Kind, match.Player1Won));
+        Assert.NotEmpty(match.Games);
+        Assert.True(match.Games.Sum(g => g.Player1) > match.Games.Sum(g => g.Player2), "the won match keeps its score");
+        // The play time is saved only on the way out: this game never got there.
+        Assert.Equal(-1f, game.SavedPlayTime());
     }
 
-    private static string Host() =>
-        Environment.ProcessPath is { } host && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet";
+    // The history as a new start reads it from the file; nothing while the file is not there yet.
+    private static List<MatchSummary> Kept(string file)
+    {
+        if (!File.Exists(file))
+        {
+            return [];
+        }
+        Prefs.Backend = new FileKeyValueStore(file);
+        return MatchHistory.Load();
+    }
 }
