@@ -134,22 +134,18 @@ public sealed class MatchSummary
                     }
                 }
                 return null;
-            case StrokeOutcome.OwnHalf or StrokeOutcome.Missed:
-                if (nets.Length > 0)
+            case StrokeOutcome.Net:
+                return nets.Length > 0 ? Dot(nets[0].Position.X, 0f, s, LandingMark.Net) : null;
+            case StrokeOutcome.OwnHalf:
+                foreach (var c in contacts)
                 {
-                    return Dot(nets[0].Position.X, 0f, s, LandingMark.Net);
-                }
-                if (s.Outcome == StrokeOutcome.OwnHalf)
-                {
-                    foreach (var c in contacts)
+                    if (c.Result == TableContactResult.OwnHalf)
                     {
-                        if (c.Result == TableContactResult.OwnHalf)
-                        {
-                            return Dot(c.Position.X, c.Position.Z, s, LandingMark.Out);
-                        }
+                        return Dot(c.Position.X, c.Position.Z, s, LandingMark.Out);
                     }
-                    return null;
                 }
+                return null;
+            case StrokeOutcome.Missed:
                 // A miss is always the rally's last stroke: it came down where the rally was decided.
                 var rally = recorder.Rallies[s.Rally];
                 return rally.Point >= 0 ? Dot(recorder.Points[rally.Point].Position.X, recorder.Points[rally.Point].Position.Z, s, LandingMark.Out) : null;

@@ -50,7 +50,7 @@ public sealed class MatchArchiveTests : IDisposable
             Assert.InRange(MathF.Abs(d.X), 0f, 0.78f);
             Assert.InRange(MathF.Abs(d.Z), 0f, 1.39f);
         });
-        var faults = recorder.Strokes.Items.ToArray().Count(st => st.Outcome is StrokeOutcome.OwnHalf or StrokeOutcome.Missed);
+        var faults = recorder.Strokes.Items.ToArray().Count(st => st.Outcome is StrokeOutcome.OwnHalf or StrokeOutcome.Net or StrokeOutcome.Missed);
         Assert.Equal(faults, s.Landings.Count(d => d.Mark != LandingMark.Landed));
         Assert.Equal(winners, s.Points.Select(p => p.Player1Won));
         var (serveWon, served) = s.OnServe(true);
