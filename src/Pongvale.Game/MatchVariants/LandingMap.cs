@@ -21,7 +21,7 @@ public sealed class LandingMap : Graphic
     private const float TableLength = 2.74f;
     private const float NetWidth = 1.83f;
 
-    public static readonly Color TableColor = Color.FromHex("#1C4F5C");
+    public static readonly Color TableColor = Theme.CourtTable;
     public static readonly Color OutRing = Theme.Loss;
     public static readonly Color NetRing = Theme.Accent;
 

@@ -45,8 +45,8 @@ public sealed class Replay : Behaviour
     private const float HalfWidth = 1.525f / 2f;
     private const float HalfLength = 2.74f / 2f;
 
-    /// <summary>The trail behind each striker's ball, and before the serve.</summary>
-    public static readonly Color Player1Trail = Theme.Accent;
+    /// <summary>The trail behind each striker's ball, and before the serve: none of them the ball's own orange.</summary>
+    public static readonly Color Player1Trail = Theme.TrailNormal;
     public static readonly Color Player2Trail = Theme.FarSide;
     public static readonly Color HeldTrail = Theme.TextMuted;
 

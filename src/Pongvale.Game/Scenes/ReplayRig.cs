@@ -95,7 +95,8 @@ public static class ReplayRig
         var picture = Layered("ReplayPicture", root.Transform).AddComponent<MeshBatch>();
         var ball = Layered("ReplayBall", root.Transform);
         ball.Transform.LocalScale = Vector3.One * (GameSceneBuilder.BallRadius * 2f);
-        ball.AddComponent(new MeshRenderer { Mesh = PrimitiveType.Sphere, Color = Color.White });
+        // The ball the match shows, so the replay's is the same one.
+        ball.AddComponent(new MeshRenderer { Mesh = PrimitiveType.Sphere, Color = Color.White, Gloss = RoomSizes.BallGloss, Texture = RoomTextures.Ball() });
 
         var replay = root.AddComponent(new Replay
         {
