@@ -29,12 +29,24 @@ public sealed class MatchHistoryList : Behaviour
     /// <summary>Room kept under the last row.</summary>
     public float margin = 12f;
 
+    /// <summary>Where the rows go in landscape, where the list has columns: top, width and centre across.</summary>
+    public float wideTop;
+
+    public float wideWidth;
+
+    public float wideX;
+
     public AnalysisView? page;
 
     /// <summary>Shown instead of rows when nothing is kept.</summary>
     public Text? empty;
 
     private readonly List<GameObject> _rows = new();
+    private bool _landscape;
+    private bool _read;
+
+    // The content's height without the rows, as the screen's layout left it for this orientation.
+    private float _bare = -1f;
 
     public IReadOnlyList<MatchSummary> Entries { get; private set; } = [];
 
@@ -50,19 +62,36 @@ public sealed class MatchHistoryList : Behaviour
         }
         _rows.Clear();
         Entries = MatchHistory.Load();
+        _read = true;
         empty?.GameObject.SetActive(Entries.Count == 0);
         if (content is null)
         {
             return;
         }
-        var y = top;
+        var (y, x, w) = _landscape ? (wideTop, wideX, wideWidth) : (top, 0f, width);
+        if (_bare < 0f)
+        {
+            _bare = content.SizeDelta.Y;
+        }
+        var first = y;
         for (var i = 0; i < Entries.Count; i++)
         {
-            _rows.Add(BuildRow(content.Transform, Entries[i], i, y));
+            _rows.Add(BuildRow(content.Transform, Entries[i], i, x, y, w));
             y += RowHeight;
         }
         var rows = Math.Max(Entries.Count, 1);
-        content.SizeDelta = new Vector2(content.SizeDelta.X, top + rows * RowHeight + margin);
+        content.SizeDelta = new Vector2(content.SizeDelta.X, MathF.Max(_bare, first + rows * RowHeight + margin));
+    }
+
+    /// <summary>The screen turned: the rows move to the orientation's place, at its width.</summary>
+    public void Arrange(bool landscape)
+    {
+        _landscape = landscape;
+        _bare = content?.SizeDelta.Y ?? -1f;
+        if (_read)
+        {
+            Refresh();
+        }
     }
 
     /// <summary>Opens entry <paramref name="index"/>'s analysis page.</summary>
@@ -75,12 +104,12 @@ public sealed class MatchHistoryList : Behaviour
         }
     }
 
-    private GameObject BuildRow(Transform parent, MatchSummary s, int index, float y)
+    private GameObject BuildRow(Transform parent, MatchSummary s, int index, float x, float y, float width)
     {
         var face = Theme.Panel(parent, Vector2.Zero, Vector2.Zero, Theme.SurfaceRaised, RowName);
         face.Radius = Theme.RadiusSmall;
         var top = new Vector2(0.5f, 1f);
-        face.RectTransform.Place(top, new Vector2(0f, -y), new Vector2(width, RowHeight - 8f), top);
+        face.RectTransform.Place(top, new Vector2(x, -y), new Vector2(width, RowHeight - 8f), top);
         var t = face.Transform;
         const float resultWidth = 170f;
         var left = width - resultWidth - 48f;
