@@ -99,6 +99,11 @@ public sealed partial class PlayGameController : GameControllerBase
         serveInterval = true;
         StartCoroutine(ServeInterval(serveChengeAnimTime));
         OldMainManager.NewSceneBackAction(PauseButton);
+        // The first stage's how-to opens with play; back closes it before it pauses.
+        if (stageTutorialDialog is { ActiveSelf: true })
+        {
+            OldMainManager.BackHideAdd(stageTutorialDialog);
+        }
     }
 
     /// <summary>Resets the rackets, then the ball, for a new serve.</summary>

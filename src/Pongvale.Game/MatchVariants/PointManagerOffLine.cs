@@ -1,3 +1,4 @@
+using System.Globalization;
 using Pongvale.Engine.Rendering;
 using Pongvale.Game.MatchCore;
 
@@ -24,6 +25,13 @@ public sealed class PointManagerOffLine : PointManagerBase
         base.Start();
         gameControllerBase = gameController;
         result = offLineBattleResult;
+    }
+
+    /// <summary>Shows on the board the point a side has just won, before <see cref="PointManagerBase.SetChenge"/> counts it.</summary>
+    public void ShowPointAhead(bool player1)
+    {
+        var (text, score) = player1 ? (playerScoreText, playerScore) : (enemyScoreText, enemyScore);
+        SetText(text, (score + 1).ToString(CultureInfo.InvariantCulture));
     }
 
     public override void WinResult()

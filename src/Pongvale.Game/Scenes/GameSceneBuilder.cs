@@ -76,6 +76,40 @@ public static class GameSceneBuilder
     /// </summary>
     public static readonly Vector3 PlayerHitBox = new(0.6f, 1.0f, 0.4f);
 
+    /// <summary>
+    /// Depth term of the player's short block (a still racket within 1.7 of the net): its forward speed
+    /// is (distance from the net + this) x 1.5, and its back pull slows it to 1 m/s. With the racket
+    /// base's 0.2 a block further than about 0.6 from the net fell onto the striker's own half (2 % of
+    /// the reference player's blocks landed, and its pushes at opponent 20's drop shots lost the point);
+    /// with 0.9 it drops just over the net and lands 0.90, under a forward stroke's 0.95.
+    /// </summary>
+    public const float PlayerShortDepth = 0.9f;
+
+    /// <summary>
+    /// Depth term of the player's drop (a still racket further than 1.7 from the net): its forward speed
+    /// is (distance from the net + this) x 0.7; also the depth term of a normal stroke's pull. With the
+    /// racket base's 1.7 a still racket far back was the safest stroke of all (0.998 landed against a
+    /// forward stroke's 0.95); with 1.38 the dead ball drops just over the net and lands 0.89 (1.3:
+    /// 0.34, 1.45: 0.99, so the figure is steep in it).
+    /// </summary>
+    public const float PlayerDropDepth = 1.38f;
+
+    /// <summary>
+    /// How much more a finger's movement counts as swing per metre the racket is behind 1.6 from the
+    /// net. The camera is close behind the end line, so there a pixel covers less of the table: a quick
+    /// flick (6000 px/s) through a high ball 1.8 from the net moved the racket 13 m/s, a swing of 1.0
+    /// that played a normal stroke, while nearer the net a swipe (2000 px/s) moves it as fast.
+    /// </summary>
+    public const float PlayerSwingDepthGain = 2.0f;
+
+    /// <summary>
+    /// The ball height a forward stroke is struck flat at: lower balls are lifted, higher ones driven
+    /// down. With the racket base's 1.0 (table top + 0.22) a normal stroke met a little higher, from
+    /// about the end line, was driven into the net (1.1 high at 1.5 from the net: 71 % into it; all
+    /// normal strokes 12 % into the net and 10 % clipping it). 1.1: normal strokes land 0.94 (0.85).
+    /// </summary>
+    public const float PlayerStrokeReferenceHeight = 1.1f;
+
     /// <summary>How far the hit boxes' centres sit above the racket's point (0.95), so their lower face is at 0.80.</summary>
     public const float HitReachLift = 0.35f;
 
@@ -110,7 +144,7 @@ public static class GameSceneBuilder
     // serves short of the net; 0.03 takes about 0.2 m/s, so a serve carries on after its first bounce
     // far enough that a slow receiver meets it in the air, before it bounces again, while a slow
     // ball still slides to a stop. Much less and a normal return of a medium serve drops into the net.
-    private const float BounceFriction = 0.03f;
+    public const float BounceFriction = 0.03f;
 
     /// <summary>A celluloid-like ball.</summary>
     public static PhysicMaterial BallMaterial() => new()
@@ -159,7 +193,8 @@ public static class GameSceneBuilder
     /// <summary>What <see cref="Build"/> made, for the debug harness and tests; the rackets are absent in a scene built without them.</summary>
     public sealed record Parts(PlayGameController Controller, BallMove Ball, Judge Judge, BoundMark Mark,
         BallShadow Shadow, OperationMonitor Monitor, Camera Camera, GameObject Table, GameObject Net,
-        MatchUiBuilder.Parts Ui, PlayerRacket? Player = null, EnemyRacket? Enemy = null);
+        MatchUiBuilder.Parts Ui, PlayerRacket? Player = null, EnemyRacket? Enemy = null, ReplayRig.Parts? Replay = null,
+        MatchArchive? Archive = null, AnalysisView? Analysis = null);
 
     /// <summary>The camera's rest view: behind the player's end, looking down the table.</summary>
     public static readonly Vector3 CameraRestPosition = new(0f, 1.75f, -2.95f);
@@ -279,7 +314,21 @@ public static class GameSceneBuilder
         // Built last, so every object above keeps the place it had before the tables existed.
         controller.gimmickManager = GimmickTables.Build(controller, ball, table, net, enemy);
 
-        Last = new Parts(controller, ball, judge, mark, shadow, monitor, camera.GetComponent<Camera>()!, table, net, ui, player, enemy);
+        var replay = ReplayRig.Build(controller, ball, camera.GetComponent<Camera>(), [shadow.Transform, mark.Transform, controller.coinEmergenceSet.Transform],
+            new Vector2(0f, 1f), new Vector2(24f, -36f - MatchUiBuilder.ScoreBoardHeight), ReplayTexts.You, ReplayTexts.Opponent);
+        var archive = new GameObject("MatchArchive").AddComponent(new MatchArchive
+        {
+            recorder = ball.recorder,
+            points = ui.Points,
+            kind = MatchArchive.KindOfMatch(),
+            opponent = EnemyRacket.setNumber,
+            stage = GameControllerBase.StageGame ? StageMst.StageNumCheck : 0,
+        });
+
+        var analysis = AnalysisPage.ForResults(() => archive.Decided, ui.Result, ui.Kinds.StageResult, ui.Kinds.WorldResult);
+
+        Last = new Parts(controller, ball, judge, mark, shadow, monitor, camera.GetComponent<Camera>()!, table, net, ui, player, enemy, replay, archive,
+            analysis);
     }
 
     /// <summary>The court's physics: the engine installed and the bounce threshold of a real ball.</summary>
@@ -445,6 +494,10 @@ public static class GameSceneBuilder
         racket.mainCamea = camera;
         racket.colldeCenterObject = center;
         racket.collidePosition = PlayerHitBox;
+        racket.shortPosition = PlayerShortDepth;
+        racket.middlePosition = PlayerDropDepth;
+        racket.swingDepthGain = PlayerSwingDepthGain;
+        racket.smashdefalsYPosition = PlayerStrokeReferenceHeight;
         racket.RacketModel = model;
         racket.startRacketPosition = start;
         racket.defaultRacketPosition = home;

@@ -20,12 +20,17 @@ public sealed class PlayerRacketTests : IDisposable
 
     private BallMove Ball => _scene.Ball;
 
-    /// <summary>Feeds frame movements (oldest first) through the swing step.</summary>
-    private void Swing(params Vector3[] moves)
+    /// <summary>
+    /// Feeds frame movements (oldest first) through the swing step, made 1.0 from the net, where a
+    /// movement counts the same as the racket base has it (no extra for depth).
+    /// </summary>
+    private void Swing(params Vector3[] moves) => SwingAt(-1.0f, moves);
+
+    private void SwingAt(float z, params Vector3[] moves)
     {
         foreach (var m in moves)
         {
-            Racket.oldPosition = new Vector3(0f, 0.95f, -1.6f);
+            Racket.oldPosition = new Vector3(0f, 0.95f, z);
             Racket.racketPosition = Racket.oldPosition + m;
             Racket.PowerCalculation();
         }
@@ -53,6 +58,19 @@ public sealed class PlayerRacketTests : IDisposable
         // Only sideways: no depth anywhere, so no swing at all.
         { [Z(0f, 0.3f), Z(0f, 0.3f), Z(0f, 0.3f), Z(0f, 0.3f), Z(0f, 0.3f)], Vector3.Zero },
     };
+
+    // Near the camera the same hand movement moves the racket less, so it counts for more there.
+    [Theory]
+    [InlineData(-0.8f, 1f)]
+    [InlineData(-1.4f, 1f)]
+    [InlineData(-1.9f, 2f)]
+    public void A_movement_behind_the_end_line_counts_for_more_swing(float z, float times)
+    {
+        Assert.Equal(2f, Pongvale.Game.Scenes.GameSceneBuilder.PlayerSwingDepthGain);
+        SwingAt(z - 0.1f, Z(0.1f));
+
+        Assert.Equal(4.5f * 0.1f * times, Racket.addPower.Z, 4);
+    }
 
     [Theory]
     [MemberData(nameof(Swings))]
@@ -130,8 +148,11 @@ public sealed class PlayerRacketTests : IDisposable
         Assert.True(Racket.cutCheck);
         Assert.Equal(new Vector3(0f, 0f, 0.15f), Racket.addPower);
         Assert.Equal(1, Racket.GetHitNumber);
-        // h = 1.5 and B.y = 1.0: no length or height term over the base 1.4 up and 3 forward.
-        Assert.Equal(new Vector3(0f, 1.4f, 3f + power), Racket.resultPower);
+        // h = 1.5: no length term over the base 1.4 up and 3 forward; B.y = 1.0 is below the scene's
+        // reference height, which lifts it by 4.2 a metre.
+        Assert.Equal(0f, Racket.resultPower.X);
+        Assert.Equal(1.4f + (Racket.smashdefalsYPosition - 1f) * 4.2f, Racket.resultPower.Y, 4);
+        Assert.Equal(3f + power, Racket.resultPower.Z, 4);
         Assert.True(Ball.smashCheck);
         Assert.Equal(0f, Ball.cutForce);
         Assert.Equal(new Vector3(0f, 0f, -0.2f - Racket.spin / 50f), Ball.BoundCutPower);
@@ -187,7 +208,7 @@ public sealed class PlayerRacketTests : IDisposable
         Racket.PlayerRacketHit(serve: true, null, playerAI: false);
 
         Assert.Equal(1, Racket.GetHitNumber);
-        Assert.Equal(1.4f + (1f - 1.2f) * 4f, Racket.resultPower.Y, 4);
+        Assert.Equal(1.4f + (Racket.smashdefalsYPosition - 1.2f) * 4f, Racket.resultPower.Y, 4);
     }
 
     /// <summary>A stroke straight forward from (0, 0.95, -1.5); the follow-through then goes to <paramref name="to"/>.</summary>

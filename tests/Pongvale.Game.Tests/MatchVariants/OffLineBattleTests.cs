@@ -328,14 +328,14 @@ public sealed class OffLineBattleTests : IDisposable
         var called = false;
         scene.Controller.StartCoroutine(scene.Controller.RallyEnd(false, () => called = true));
 
-        // During the call-out the board is in and the winner's row blinks; the point is not scored yet.
+        // During the call-out the board is in and the winner's row blinks with the point already on it.
         Run(1f);
         Assert.True(called);
         Assert.Equal(player1Wins, scene.Board.pointIsPlayer1);
         Assert.True(scene.Board.pointFlashFlg);
         Assert.Same(player1Wins ? scene.Board.pointGetFrame1 : scene.Board.pointGetFrame2, scene.Board.flashObje);
         Assert.Equal(scene.Board.inPosX, scene.Board.board!.AnchoredPosition.X, 1);
-        Assert.Equal(("0", "0"), (scene.Points.playerScoreText!.Value, scene.Points.enemyScoreText!.Value));
+        Assert.Equal((shown1, shown2), (scene.Points.playerScoreText!.Value, scene.Points.enemyScoreText!.Value));
 
         Run(2f);
         Assert.Equal((shown1, shown2), (scene.Points.playerScoreText.Value, scene.Points.enemyScoreText.Value));
@@ -356,9 +356,12 @@ public sealed class OffLineBattleTests : IDisposable
     {
         var scene = Load();
         Run(0.1f);
-        scene.Controller.StartCoroutine(scene.Controller.RallyEnd(true, null));
+        scene.Controller.StartCoroutine(scene.Controller.RallyEnd(true, static () => { }));
         Run(0.1f);
+        Assert.Equal(("0", "0"), (scene.Points.playerScoreText!.Value, scene.Points.enemyScoreText!.Value));
+        Run(3f);
         Assert.Equal((0, 0), (scene.Points.playerScore, scene.Points.enemyScore));
+        Assert.Equal(("0", "0"), (scene.Points.playerScoreText.Value, scene.Points.enemyScoreText.Value));
         Assert.True(scene.Controller.ServerIsPlayer);
 
         scene.Controller.pointIsPlayer = true;

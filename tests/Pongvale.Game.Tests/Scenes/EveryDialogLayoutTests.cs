@@ -32,6 +32,9 @@ public sealed class EveryDialogLayoutTests : IDisposable
         MatchStatics.Reset();
         Screen.Width = PortraitWidth;
         Screen.Height = PortraitHeight;
+        Pongvale.Game.Modes.TrainingSelectManager.menu = Pongvale.Game.Modes.TrainingGameController.TrainingMenu.Tutorial;
+        Pongvale.Game.Modes.StageMst.TrainingStage = false;
+        Pongvale.Game.Modes.StageMst.StageNum = 0;
     }
 
     private sealed record Case(string Scene, string Dialog, Action Open, Action? Prepare = null);
@@ -118,11 +121,25 @@ public sealed class EveryDialogLayoutTests : IDisposable
         ["forced update"] = new("SettingsGallery", SettingsWidgets.UpdateName, () => Tap("Open Forced Update")),
         ["transfer password"] = new("TransferGallery", TransferWidgets.PasswordName, () => Tap("Open Password")),
         ["transfer takeover"] = new("TransferGallery", TransferWidgets.TakeoverName, () => Tap("Open Takeover")),
+        ["drill goal"] = new("Training", "Goal Panel", () => { }, () => Pongvale.Game.Modes.TrainingSelectManager.menu = Pongvale.Game.Modes.TrainingGameController.TrainingMenu.Snipeing),
+        ["training stage goal"] = new("Training", "Stage Goal Panel", () => { }, TrainingStage),
         ["two-player pause"] = new("OffLineBattle", "Pause Dialog", () => Tap("Pause Button")),
         // Player 2's win turns the result to the far end in portrait.
         ["two-player won"] = new("OffLineBattle", "Result Dialog", () => DecideTwoPlayer(player1: true)),
         ["two-player lost"] = new("OffLineBattle", "Result Dialog", () => DecideTwoPlayer(player1: false)),
     };
+
+    // Stage 11, a training stage: the stage goal panel with a drill's goal, time and aim.
+    private static void TrainingStage()
+    {
+        var row = Pongvale.Game.Modes.StageSelectManager.stageMsts[10];
+        GameControllerBase.StageGame = true;
+        Pongvale.Game.Modes.StageMst.StageNum = row.StageNumber;
+        Pongvale.Game.Modes.StageMst.TrainingStage = true;
+        Pongvale.Game.Modes.TrainingSelectManager.menu = (Pongvale.Game.Modes.TrainingGameController.TrainingMenu)row.stageNumber;
+        Pongvale.Game.Modes.TrainingGameController.MaxTime = row.trainingTime;
+        Pongvale.Game.Modes.TrainingGameController.ClearCount = row.score;
+    }
 
     public static TheoryData<string> Dialogs() => [.. Cases.Keys];
 
