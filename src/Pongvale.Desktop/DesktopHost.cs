@@ -154,6 +154,13 @@ public sealed class DesktopHost
         }
         var windowMs = _sinceStart.Elapsed.TotalMilliseconds;
         var windowSinceProcessMs = SinceProcessMs();
+        // Paint the window at once, in the dark the first screen fades in from: building that screen
+        // takes a few hundred milliseconds, and an unpainted window shows whatever was under it.
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.EndDrawing();
+        double? firstFrameMs = SinceProcessMs();
+        ReportFirstFrame(windowMs);
         var renderer = GlRenderer.Query();
         Log.Info($"GL renderer: {renderer ?? "unknown"}; graphics {setting.ToString().ToLowerInvariant()}: {quality.Name}");
         if (renderer is not null && renderer != remembered)
@@ -175,14 +182,16 @@ public sealed class DesktopHost
         TextMeasure.Measure = font.Measure;
         Application.UrlOpener = OpenUrl;
         var input = new DesktopInput(_script);
+        var tour = _options.Debug ? new SceneTour(SceneManager.RegisteredScenes, _options.Scene) : null;
         var list = new DrawList();
         Image? shot = null;
-        double? firstFrameMs = null, firstInteractiveMs = null;
+        double? firstInteractiveMs = null;
         try
         {
             UpdateScreen();
             SceneManager.LoadSceneNow("Main");
             var frame = 0;
+            var sceneId = SceneManager.ActiveScene.Id;
             var focused = true;
             var lastEnd = Stopwatch.GetTimestamp();
             while (!Raylib.WindowShouldClose() && _signals.Received is null)
@@ -218,8 +227,19 @@ public sealed class DesktopHost
                     return Fail($"--input {_options.InputFile}: {e.Message}");
                 }
                 Input.BeginFrame(read);
+                if (tour is not null && Input.GetKeyDown(Key.F9))
+                {
+                    tour.Next();
+                }
                 var updateBegan = Stopwatch.GetTimestamp();
                 Runtime.Frame(_options.FixedStep ? FixedFrameSeconds : Raylib.GetFrameTime());
+                if (SceneManager.ActiveScene.Id != sceneId)
+                {
+                    // The screen just built took its frame anyway: sweep the one before it now and give the
+                    // memory back, rather than let its garbage sit in the heap until play is under way.
+                    sceneId = SceneManager.ActiveScene.Id;
+                    GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                }
                 (audio as RaylibAudioOutput)?.Update();
                 var buildBegan = Stopwatch.GetTimestamp();
                 list.Build();
@@ -242,8 +262,7 @@ public sealed class DesktopHost
                 textures.EndFrame();
                 if (frame == 1)
                 {
-                    firstFrameMs = SinceProcessMs();
-                    ReportFirstFrame(windowMs);
+                    Log.Info($"first screen drawn: {SinceProcessMs():F0} ms since the process started");
                 }
                 var interactive = !Application.SceneChanging && SceneManager.ActiveScene.Name != "Main";
                 if (firstInteractiveMs is null && interactive)

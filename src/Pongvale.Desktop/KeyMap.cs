@@ -23,6 +23,7 @@ internal static class KeyMap
             (Key.Down, KeyboardKey.Down),
             (Key.F1, KeyboardKey.F1),
             (Key.F11, KeyboardKey.F11),
+            (Key.F9, KeyboardKey.F9),
             (Key.LeftShift, KeyboardKey.LeftShift),
             (Key.LeftControl, KeyboardKey.LeftControl),
             (Key.RightShift, KeyboardKey.RightShift),

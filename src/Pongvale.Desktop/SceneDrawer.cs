@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Pongvale.Engine.Rendering;
 using Raylib_cs;
 using PrimitiveType = Pongvale.Engine.Rendering.PrimitiveType;
@@ -28,17 +29,25 @@ internal sealed unsafe class SceneDrawer : IDisposable
     /// <summary>A sphere smaller than this on screen (radius in pixels) is drawn with the coarse mesh.</summary>
     private const float CoarseSpherePixels = 40f;
 
+    /// <summary>A sphere smaller than this (radius in pixels) is drawn with the tiny mesh; its facets stay under a pixel and a half.</summary>
+    private const float TinySpherePixels = 16f;
+
     private readonly TextureCache _textures;
     private readonly Mesh[] _meshes;
 
     // A quarter of the full sphere's vertices: the globe's land patches are dozens of small flattened
     // spheres, and software GL transforms every vertex on the CPU.
     private readonly Mesh _coarseSphere;
+
+    // An eighth of the full sphere's triangles: software GL sets up every triangle on the drawing
+    // thread, and the globe's small patches were most of the select screens' drawing time.
+    private readonly Mesh _tinySphere;
     private readonly Shader _shader;
     private readonly int _keyLightLoc, _keyColorLoc, _keyReachLoc, _ambientLoc, _groundAmbientLoc, _fillDirLoc, _fillColorLoc, _eyeLoc, _glossLoc, _litLoc;
     private readonly Texture2D _white;
     private readonly List<MeshItem> _transparent = new();
     private readonly FarthestFirst _farthestFirst = new();
+    private readonly Comparison<MeshItem> _byDistance;
     private readonly bool _highlights;
     private float _gloss = -1f;
     private Material _material;
@@ -46,6 +55,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     public SceneDrawer(TextureCache textures, QualityLevel quality)
     {
         _textures = textures;
+        _byDistance = _farthestFirst.Compare;
         _highlights = quality.Highlights;
         _meshes =
         [
@@ -56,6 +66,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             Raylib.GenMeshPlane(1f, 1f, 1, 1),
         ];
         _coarseSphere = Raylib.GenMeshSphere(0.5f, 8, 12);
+        _tinySphere = Raylib.GenMeshSphere(0.5f, 6, 8);
         _material = Raylib.LoadMaterialDefault();
         _shader = ShaderFiles.Load("scene", _material.Shader);
         _keyLightLoc = Raylib.GetShaderLocation(_shader, "keyLight");
@@ -121,6 +132,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             Raylib.UnloadMesh(mesh);
         }
         Raylib.UnloadMesh(_coarseSphere);
+        Raylib.UnloadMesh(_tinySphere);
         // The material's maps are raylib's; the default texture is not ours to free.
         ShaderFiles.Unload(_shader);
     }
@@ -156,18 +168,19 @@ internal sealed unsafe class SceneDrawer : IDisposable
             }
             else
             {
-                DrawMesh(drawn, coarse: pixels < CoarseSpherePixels);
+                DrawMesh(drawn, pixels);
             }
         }
 
         // Back to front, without writing depth, so overlapping see-through shapes blend.
         _farthestFirst.From = cam.Position;
-        _transparent.Sort(_farthestFirst);
+        // A span sort with a kept delegate: List.Sort with a comparer makes a new delegate every call.
+        CollectionsMarshal.AsSpan(_transparent).Sort(_byDistance);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         foreach (var item in _transparent)
         {
-            DrawMesh(item, coarse: false);
+            DrawMesh(item, float.PositiveInfinity);
         }
         foreach (var trail in list.Trails)
         {
@@ -221,7 +234,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
     private static bool Sees(CameraView cam, int layer) => (cam.CullingMask & (1 << (layer & 31))) != 0;
 
-    private void DrawMesh(MeshItem item, bool coarse)
+    /// <summary>Draws one mesh; <paramref name="pixels"/> (its radius on screen) picks a sphere's detail.</summary>
+    private void DrawMesh(MeshItem item, float pixels)
     {
         var index = (int)item.Mesh;
         if ((uint)index >= (uint)_meshes.Length)
@@ -238,7 +252,10 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(item.Color);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = item.Texture is null ? _white : _textures.Get(item.Texture);
-        var mesh = coarse && item.Mesh == PrimitiveType.Sphere ? _coarseSphere : _meshes[index];
+        var mesh = item.Mesh != PrimitiveType.Sphere ? _meshes[index]
+            : pixels < TinySpherePixels ? _tinySphere
+            : pixels < CoarseSpherePixels ? _coarseSphere
+            : _meshes[index];
         Raylib.DrawMesh(mesh, _material, MirroredView.Model(LocalFix[index] * item.World));
     }
 

@@ -41,7 +41,8 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             return;
         }
-        foreach (var (id, entry) in _entries.ToList())
+        // Removing while enumerating is allowed for a dictionary, so no copy of its entries is made.
+        foreach (var (id, entry) in _entries)
         {
             if (_frame - entry.LastUsed > UnusedFramesBeforeRelease)
             {

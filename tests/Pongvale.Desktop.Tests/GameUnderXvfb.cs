@@ -67,12 +67,12 @@ internal sealed class GameUnderXvfb : IDisposable
     /// <summary>What the game wrote to standard error, once it has ended.</summary>
     public string Errors => _errors.Result;
 
-    /// <summary>Waits until the first frame is on screen.</summary>
+    /// <summary>Waits until the first screen's first frame is on screen (the window is painted before it is built).</summary>
     public void WaitForFirstFrame()
     {
         var log = Path.Combine(DataDir, "pongvale.log");
         var clock = Stopwatch.StartNew();
-        while (!(File.Exists(log) && File.ReadAllText(log).Contains("start to first frame", StringComparison.Ordinal)))
+        while (!(File.Exists(log) && File.ReadAllText(log).Contains("first screen drawn", StringComparison.Ordinal)))
         {
             Assert.False(_game.HasExited, "the game ended before its first frame: " + (_game.HasExited ? Errors : ""));
             Assert.True(clock.Elapsed < Patience, "no first frame");

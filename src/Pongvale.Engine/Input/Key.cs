@@ -20,4 +20,5 @@ public enum Key
     LeftShift,
     LeftControl,
     RightShift,
+    F9,
 }

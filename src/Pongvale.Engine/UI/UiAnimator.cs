@@ -160,8 +160,11 @@ public sealed class UiAnimator : Behaviour
         {
             return false;
         }
-        foreach (var t in _controller.Transitions)
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        var transitions = _controller.Transitions;
+        for (var i = 0; i < transitions.Count; i++)
         {
+            var t = transitions[i];
             if (t.From is not null && t.From != _state.Name)
             {
                 continue;
@@ -200,8 +203,9 @@ public sealed class UiAnimator : Behaviour
         {
             var a = from % len;
             var b = a + (to - from);
-            foreach (var (time, name) in events)
+            for (var i = 0; i < events.Count; i++)
             {
+                var (time, name) = events[i];
                 if ((time > a + Epsilon && time <= b + Epsilon) || (time + len > a + Epsilon && time + len <= b + Epsilon) || (from == 0f && time == 0f))
                 {
                     AnimationEvent?.Invoke(name);
@@ -209,8 +213,9 @@ public sealed class UiAnimator : Behaviour
             }
             return;
         }
-        foreach (var (time, name) in events)
+        for (var i = 0; i < events.Count; i++)
         {
+            var (time, name) = events[i];
             var at = Math.Min(time, len);
             if ((at > from + Epsilon || (from == 0f && at == 0f)) && at <= to + Epsilon)
             {

@@ -110,6 +110,35 @@ public sealed class AnimatorTests : UiFixture
     }
 
     [Fact]
+    public void APlayingAnimatorAllocatesNothingOnceSettled()
+    {
+        // A looping pulse with an event and transitions to test every frame, as a select screen's buttons have.
+        var pulse = new UiAnimatorController("Pulse")
+            .AddState("Pulse", new UiAnimationClip("Pulse", 0.5f, loop: true).Scale(new UiKey(0f, 1f), new UiKey(0.5f, 1.1f)).AddEvent(0.25f, "beat"))
+            .AddState("Press", new UiAnimationClip("Press", 0.1f))
+            .OnTrigger("Pulse", "Press", "Press")
+            .OnEnd("Press", "Pulse");
+        var node = Node(Root.Transform, "Button", Vector2.Zero, new Vector2(100f, 40f));
+        var animator = node.GameObject.AddComponent<UiAnimator>();
+        animator.Controller = pulse;
+        var beats = 0;
+        animator.AnimationEvent += _ => beats++;
+        for (var i = 0; i < 10; i++)
+        {
+            animator.Advance(1f / 60f);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 120; i++)
+        {
+            animator.Advance(1f / 60f);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(beats >= 4);
+    }
+
+    [Fact]
     public void ControllersLoadByResourceName()
     {
         UiAnimatorController.Register("Animation/TestPop", () => new UiAnimatorController("Pop").AddState("Pop", new UiAnimationClip("Pop", 1f)));
