@@ -138,6 +138,7 @@ public sealed class DesktopHost
         var processOffsetMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds - _sinceStart.Elapsed.TotalMilliseconds;
         double SinceProcessMs() => processOffsetMs + _sinceStart.Elapsed.TotalMilliseconds;
 
+        NativeHeap.Settle();
         // The glyphs rasterise on a worker while the window opens.
         var font = new FontAtlas(FontAtlas.FindFontFile());
         var remembered = GlRenderer.Remembered(Application.PersistentDataPath);
