@@ -132,6 +132,19 @@ public sealed class DesktopHost
             }
         }
         using var reportScope = report;
+        InputRecorder? recorder = null;
+        if (_options.RecordInputFile is { } recordFile)
+        {
+            recorder = InputRecorder.Open(recordFile, out var error);
+            if (recorder is null)
+            {
+                return Fail(error!);
+            }
+        }
+        using var recorderScope = recorder;
+        var hand = _options.Player == "human"
+            ? new ReferenceHand(_options.Skill ?? SimulateCommand.DefaultSkill, _options.Seed ?? ReferenceHand.DefaultSeed)
+            : null;
         // Milestones count from the process start, as an outside stopwatch would.
         var processOffsetMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds - _sinceStart.Elapsed.TotalMilliseconds;
         double SinceProcessMs() => processOffsetMs + _sinceStart.Elapsed.TotalMilliseconds;
@@ -206,9 +219,16 @@ public sealed class DesktopHost
                 }
                 UpdateScreen();
 
-                Input.BeginFrame(input.Read(frame, Screen.Height));
+                var frameSeconds = _options.FixedStep ? FixedFrameSeconds : Raylib.GetFrameTime();
+                var frameInput = input.Read(frame, Screen.Height);
+                if (hand is not null && !input.ScriptOwns(frame))
+                {
+                    hand.Fill(frameInput, frameSeconds);
+                }
+                recorder?.Add(frame, frameInput, Screen.Height);
+                Input.BeginFrame(frameInput);
                 var updateBegan = Stopwatch.GetTimestamp();
-                Runtime.Frame(_options.FixedStep ? FixedFrameSeconds : Raylib.GetFrameTime());
+                Runtime.Frame(frameSeconds);
                 (audio as RaylibAudioOutput)?.Update();
                 var buildBegan = Stopwatch.GetTimestamp();
                 list.Build();

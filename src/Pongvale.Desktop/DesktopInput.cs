@@ -63,6 +63,9 @@ internal sealed class DesktopInput(ScriptedInput? script)
         return input;
     }
 
+    /// <summary>True while the script, if any, owns the pointer at <paramref name="frame"/>.</summary>
+    public bool ScriptOwns(int frame) => script is not null && script.OwnsPointer(frame);
+
     private static Vector2 FromTopLeft(Vector2 p, int screenHeight) => new(p.X, screenHeight - p.Y);
 
     private static string TypedText()
