@@ -20,6 +20,7 @@ internal sealed class ReferenceHand(int skill, ulong seed)
     private GameSceneBuilder.Parts? _scene;
     private ReferencePlayer? _player;
     private bool _tapping;
+    private Vector2 _lastPointer;
 
     /// <summary>Takes this frame's pointer over when a match is on; <paramref name="frameSeconds"/> is the coming frame's length.</summary>
     public void Fill(InputFrame input, float frameSeconds)
@@ -38,6 +39,7 @@ internal sealed class ReferenceHand(int skill, ulong seed)
         if (GameControllerBase.gameEnd)
         {
             // The result screen is the person's again; a held button would press whatever comes up.
+            input.PointerPosition = _lastPointer;
             input.PointerHeld = false;
             return;
         }
@@ -48,10 +50,12 @@ internal sealed class ReferenceHand(int skill, ulong seed)
             _tapping = prompt && !_tapping;
             input.PointerPosition = new Vector2(Screen.Width / 2, Screen.Height / 2);
             input.PointerHeld = _tapping;
+            _lastPointer = input.PointerPosition;
             return;
         }
         _player!.Fill(input, frameSeconds);
         // A mouse reports whole pixels; so does the recording this makes, and its replay reads back the same.
         input.PointerPosition = new Vector2(MathF.Round(input.PointerPosition.X), MathF.Round(input.PointerPosition.Y));
+        _lastPointer = input.PointerPosition;
     }
 }

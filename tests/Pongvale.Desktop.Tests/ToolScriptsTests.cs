@@ -6,6 +6,7 @@ using Pongvale.Engine.Physics;
 using Pongvale.Engine.Store;
 using Pongvale.Game.Economy;
 using Pongvale.Game.MatchCore;
+using Pongvale.Game.Persistence;
 using Pongvale.Game.Scenes;
 using Pongvale.Game.Shell;
 
@@ -33,6 +34,7 @@ public sealed class ToolScriptsTests : IDisposable
         Physics.Reset();
         GameEntry.Reset();
         OldMainManager.ResetStatics();
+        LoginBonusManager.ResetStatics();
         SoundManager.ResetStatics();
         GameControllerBase.ResetStatics();
         GameControllerBase.ResetMatchSettings();
@@ -49,12 +51,16 @@ public sealed class ToolScriptsTests : IDisposable
         HostOptions.Current = new HostOptions();
     }
 
-    private static GameSceneBuilder.Parts Play(string script, int frames)
+    private static GameSceneBuilder.Parts Play(string script, int frames) =>
+        Play(ScriptedInput.Load(Path.Combine(ToolsFolder(), script)), frames, nameof(SceneName.Game));
+
+    // As the window's frame loop: the script while it owns the pointer, then the hand if one plays, then the recorder.
+    private static GameSceneBuilder.Parts Play(ScriptedInput input, int frames, string? scene,
+        ReferenceHand? hand = null, InputRecorder? recorder = null)
     {
         Runtime.RethrowExceptions = true;
-        HostOptions.Current = new HostOptions { Scene = nameof(SceneName.Game), FixedStep = true };
+        HostOptions.Current = new HostOptions { Scene = scene, FixedStep = true };
         PlaceholderScenes.Register();
-        var input = ScriptedInput.Load(Path.Combine(ToolsFolder(), script));
         SceneManager.LoadSceneNow(nameof(SceneName.Main));
         for (var frame = 0; frame < frames; frame++)
         {
@@ -64,6 +70,11 @@ public sealed class ToolScriptsTests : IDisposable
             {
                 f.KeysHeld.Add(key);
             }
+            if (hand is not null && !input.OwnsPointer(frame))
+            {
+                hand.Fill(f, WindowFrameSeconds);
+            }
+            recorder?.Add(frame, f, Screen.Height);
             Input.BeginFrame(f);
             Runtime.Frame(WindowFrameSeconds);
         }
@@ -101,6 +112,46 @@ public sealed class ToolScriptsTests : IDisposable
         Assert.True(match.Ball.myRD!.Velocity.Z < 0f, "the ball is not on its way back");
         Assert.False(match.Ball.rallyEnd, "the rally is over");
     }
+
+    // From a fresh save through the title's first-start dialogs and the level select to the end of the match.
+    private const int CpuBattleFrames = 3300;
+
+    [Fact]
+    public void Cpu_battle_script_beats_level_one_from_a_fresh_start()
+    {
+        var match = Play(ScriptedInput.Load(Path.Combine(ToolsFolder(), "cpu-battle.txt")), CpuBattleFrames, scene: null);
+
+        AssertWonLevelOne(match);
+    }
+
+    [Fact]
+    public void Reference_hand_records_a_match_that_replays_to_the_same_score()
+    {
+        var route = ScriptedInput.Load(Path.Combine(ToolsFolder(), "cpu-battle-route.txt"));
+        var recorded = new StringWriter();
+        using (var recorder = new InputRecorder(recorded))
+        {
+            AssertWonLevelOne(Play(route, CpuBattleFrames, scene: null, new ReferenceHand(SimulateCommand.DefaultSkill, ReferenceHand.DefaultSeed), recorder));
+        }
+        var played = PointsByGame(GameSceneBuilder.Last!);
+
+        ResetAll();
+        var replay = Play(ScriptedInput.Parse(recorded.ToString()), CpuBattleFrames, scene: null);
+
+        Assert.Equal(played, PointsByGame(replay));
+        AssertWonLevelOne(replay);
+    }
+
+    private static void AssertWonLevelOne(GameSceneBuilder.Parts match)
+    {
+        var points = match.Ui.Points;
+        Assert.True(GameControllerBase.gameEnd, $"the match is still on at {PointsByGame(match)}");
+        Assert.Equal((1, 0), (points.PlayerGames, points.EnemyGames));
+        Assert.True(SaveData.LevelSelectClearLoad(1) > 0, "no medal for level 1");
+    }
+
+    private static string PointsByGame(GameSceneBuilder.Parts match) =>
+        string.Join(", ", match.Ui.Points.playerPointList.Zip(match.Ui.Points.enemyPointList, (p, e) => $"{p}-{e}"));
 
     private static string ToolsFolder()
     {
