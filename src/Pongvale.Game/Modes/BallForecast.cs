@@ -147,9 +147,10 @@ public sealed class BallForecast
 
     /// <summary>
     /// The path ahead from a course, up to <paramref name="horizon"/> seconds, into <paramref name="path"/>;
-    /// returns the points written. It ends early when the ball would meet the net or fall off the table.
+    /// returns the points written. It ends early when the ball would fall off the table, and when it
+    /// would meet the net unless <paramref name="throughNet"/> (a ball that clips the net often goes on).
     /// </summary>
-    public static int Forecast(Vector3 position, Vector3 velocity, Vector3 pull, float horizon, Span<PathPoint> path)
+    public static int Forecast(Vector3 position, Vector3 velocity, Vector3 pull, float horizon, Span<PathPoint> path, bool throughNet = false)
     {
         var p = position;
         var v = velocity;
@@ -170,7 +171,7 @@ public sealed class BallForecast
                 bounces++;
                 lastBounceZ = p.Z;
             }
-            if ((before.Z > 0f) != (p.Z > 0f) && p.Y < NetTop + GameSceneBuilder.BallRadius)
+            if (!throughNet && (before.Z > 0f) != (p.Z > 0f) && p.Y < NetTop + GameSceneBuilder.BallRadius)
             {
                 break;
             }

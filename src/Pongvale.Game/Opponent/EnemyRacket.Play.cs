@@ -350,6 +350,7 @@ public partial class EnemyRacket : RacketBase
         float t = movePos.Z == 0f ? 0f : (zT - ball.Transform.Position.Z) / movePos.Z;
         float xT = hitPos.X + movePos.X * t;
         angleTime = 0f;
+        ReadShortBall(ref xT, ref zT);
 
         var here = Transform.Position;
         if (MathF.Abs(xT - here.X) > distanceGiveUp)
@@ -378,6 +379,70 @@ public partial class EnemyRacket : RacketBase
         moveTime = 0f;
         curveMove = false;
         moveStartCheck = true;
+        netReread = false;
+    }
+
+    // The glide has been planned again for a ball that clipped the net.
+    private bool netReread;
+
+    /// <summary>
+    /// A ball that clips the net drops short and slow: the opponent plans its glide again from where
+    /// the racket is, for the ball as it now comes.
+    /// </summary>
+    private void RereadNetBall()
+    {
+        if (netReread || ball is null || !ball.netTouch)
+            return;
+        netReread = true;
+        var here = Transform.Position;
+        float xT = moveToPos.X;
+        float zT = moveToPos.Z;
+        if (!ReadShortBall(ref xT, ref zT))
+            return;
+        moveFromPos = here;
+        moveToPos = new Vector3(xT, moveToPos.Y, zT);
+        moveTime = 0f;
+        curveMove = false;
+    }
+
+    private static readonly BallForecast.PathPoint[] ShortBallPath = new BallForecast.PathPoint[200];
+
+    /// <summary>
+    /// Where the ball will really be met, for a ball the depth rule sends the racket too deep for: one
+    /// that bounces twice, or drops out of reach, before it comes back to the rule's depth. The racket
+    /// comes in to meet it at the top of its bounce, by as much of the way as the level reads
+    /// (<see cref="OpponentBalance.ShortBallRead"/>).
+    /// </summary>
+    private bool ReadShortBall(ref float xT, ref float zT)
+    {
+        float read = OpponentBalance.ShortBallRead(aiNumber);
+        if (read <= 0f || ball?.myRD is not { } body)
+            return false;
+        var pull = new Vector3(0f, -ball.downForce, ball.cutForce) / body.Mass;
+        int n = BallForecast.Forecast(ball.Transform.Position, body.Velocity, pull, 2f, ShortBallPath, throughNet: true);
+        float front = zT + OpponentBalance.ZoneFront;
+        int top = -1;
+        for (int i = 0; i < n; i++)
+        {
+            ref readonly var q = ref ShortBallPath[i];
+            if (q.Bounces > 1)
+                break;
+            if (q.Bounces == 0 || q.LastBounceZ <= 0f || q.Position.Y < OpponentBalance.ShortBallLowest
+                || q.Position.Z < q.LastBounceZ + OpponentBalance.ShortBallPastBounce)
+                continue;
+            // The rule's own depth meets it: nothing to read.
+            if (q.Position.Z >= front)
+                return false;
+            // At the top of its bounce, with room for a racket a little early or late.
+            if (top < 0 || q.Position.Y >= ShortBallPath[top].Position.Y)
+                top = i;
+        }
+        if (top < 0)
+            return false;
+        var meet = ShortBallPath[top].Position;
+        zT = MathEx.Lerp(zT, meet.Z - OpponentBalance.ZoneFront, read);
+        xT = MathEx.Lerp(xT, meet.X, read);
+        return true;
     }
 
     /// <summary>One frame of the glide to the predicted point, bending with a curving ball.</summary>
@@ -385,6 +450,7 @@ public partial class EnemyRacket : RacketBase
     {
         if (!moveStartCheck || ball is null)
             return;
+        RereadNetBall();
         float speed = moveSpeed;
         if (moveToPos.Z > moveFromPos.Z + 1f)
         {
@@ -461,7 +527,8 @@ public partial class EnemyRacket : RacketBase
         {
             if (boundMark is not null)
                 boundMark.StartMarkLost();
-            float lift = b.Y <= 0.95f ? (0.95f - b.Y) * 3f : 0f;
+            // A low ball is lifted over the net; a high one is struck flatter, or it flies long.
+            float lift = b.Y <= 0.95f ? (0.95f - b.Y) * 3f : (0.95f - b.Y) * OpponentBalance.HighBallFlatten;
             var baseShot = new Vector3(hitPower.X, hitPower.Y + lift, hitPower.Z);
             var aim = aimObje is not null ? aimObje.Transform.Position : Vector3.Zero;
             resultPower = aI is null
@@ -473,7 +540,8 @@ public partial class EnemyRacket : RacketBase
 
             float g = here.Z > 1.5f ? 0.9f : 1f;
             float k = b.Y > 1f ? 3f : 2f;
-            ball.downForce = power / powerMathf + g * (1.5f - here.Z) / smashMathf + k * (b.Y - 1f) / smashMathf;
+            float placePull = g * (1.5f - here.Z) / smashMathf + k * (b.Y - 1f) / smashMathf;
+            ball.downForce = power / powerMathf + placePull;
             if (enemyStyle == EnemyAI.EnemyStyle.DropShot)
             {
                 rotationSpeed = 0.5f;
@@ -493,7 +561,12 @@ public partial class EnemyRacket : RacketBase
             {
                 resultPower.Y = 1f;
                 if (b.Y <= 1f)
+                {
                     resultPower = resultPower with { Y = 3f, Z = -1.5f };
+                    // A soft pop: the power's pull (up to 7 m/s2 for the strongest) dropped it back into
+                    // the net or onto its own half.
+                    ball.downForce = placePull;
+                }
             }
             // One mis-hit at most: a rested slip or a tired one.
             if (trainingEnemy || !FreshMissCheck())

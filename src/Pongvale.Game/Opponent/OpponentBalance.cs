@@ -31,6 +31,37 @@ public static class OpponentBalance
     /// </summary>
     public const int SmashPowerPullDivisor = 400;
 
+    /// <summary>
+    /// How much flatter (m/s less up) a return is struck per metre that the ball is met above 0.95,
+    /// the mirror of the low ball's lift of 3. Without it the base shot's 3 m/s up sent every ball a
+    /// weak opponent met above about 1.2 long (0 of 71 landed against the automatic player's high
+    /// returns); only the strong opponents' pull brought such balls down.
+    /// </summary>
+    public const float HighBallFlatten = 3f;
+
+    /// <summary>
+    /// How much of the way to a short ball's real meeting point an opponent comes in, at index 0 and at
+    /// index 99: the depth rule waits about the end line, where a low ball that bounced near the net
+    /// has bounced again or sunk below reach (the strongest opponents missed 22 % of the reference
+    /// player's flat strokes and nearly all its cuts and drops that way).
+    /// </summary>
+    public const float ShortBallReadWeakest = 0f;
+
+    public const float ShortBallReadStrongest = 1f;
+
+    /// <summary>The zone's front face, this far behind the racket's point (metres).</summary>
+    public const float ZoneFront = 0.05f;
+
+    /// <summary>A short ball is met no lower than this (a ball's centre is 0.80 on the table).</summary>
+    public const float ShortBallLowest = 0.84f;
+
+    /// <summary>Nor nearer its bounce than this, so the zone is entered after the bounce, not before it.</summary>
+    public const float ShortBallPastBounce = 0.1f;
+
+    /// <summary>The share of the way to a short ball's meeting point the opponent at <paramref name="index"/> comes in.</summary>
+    public static float ShortBallRead(int index) =>
+        ShortBallReadWeakest + (ShortBallReadStrongest - ShortBallReadWeakest) * Math.Clamp(index, 0, EnemyRoster.Size - 1) / (EnemyRoster.Size - 1);
+
     /// <summary>The mis-hit chance of a fresh opponent at roster index <paramref name="index"/>.</summary>
     public static float MissChance(int index) =>
         MissChanceWeakest + (MissChanceStrongest - MissChanceWeakest) * Math.Clamp(index, 0, EnemyRoster.Size - 1) / (EnemyRoster.Size - 1);

@@ -36,17 +36,21 @@ public sealed class RallyAcceptanceTests
         Assert.Equal(log.Serves, log.ServesLanded);
     }
 
+    // The weakest opponent slips on one return in five by design, so it lands about 0.80 and the
+    // bar is that figure, not a floor at it; a floor of 0.8 over 50 points failed on the luck of the
+    // slips. 200 points keep a run's rate within a few points of the opponent's.
     [Theory]
-    [InlineData(0)]
-    [InlineData(50)]
-    [InlineData(99)]
-    public void Opponents_rally_and_land_their_returns(int opponent)
+    [InlineData(0, 0.72, 0.88)]
+    [InlineData(50, 0.8, 1.0)]
+    [InlineData(99, 0.95, 1.0)]
+    public void Opponents_rally_and_land_their_returns(int opponent, double lowest, double highest)
     {
         using var scene = new RallyScene(opponent, PlayerEntry);
         var log = new RallyLog(scene);
-        log.Play(Points, undecidedSeconds: 300f);
+        log.Play(200, undecidedSeconds: 300f);
 
+        var landed = log.EnemyReturnsLanded / (double)log.EnemyReturns;
         Assert.True(log.ShareAtLeast(3) >= 0.5, log.Summary());
-        Assert.True(log.EnemyReturnsLanded >= 0.8 * log.EnemyReturns, log.Summary());
+        Assert.True(landed >= lowest && landed <= highest, log.Summary());
     }
 }
