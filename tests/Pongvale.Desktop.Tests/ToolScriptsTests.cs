@@ -121,7 +121,8 @@ public sealed class ToolScriptsTests : IDisposable
     {
         var match = Play(ScriptedInput.Load(Path.Combine(ToolsFolder(), "cpu-battle.txt")), CpuBattleFrames, scene: null);
 
-        AssertWonLevelOne(match);
+        // A change to how the match plays makes the recording stale: the README says how to record it anew.
+        AssertWonLevelOne(match, "tools/cpu-battle.txt no longer wins; record it again from tools/cpu-battle-route.txt");
     }
 
     [Fact]
@@ -142,11 +143,11 @@ public sealed class ToolScriptsTests : IDisposable
         AssertWonLevelOne(replay);
     }
 
-    private static void AssertWonLevelOne(GameSceneBuilder.Parts match)
+    private static void AssertWonLevelOne(GameSceneBuilder.Parts match, string? stale = null)
     {
         var points = match.Ui.Points;
-        Assert.True(GameControllerBase.gameEnd, $"the match is still on at {PointsByGame(match)}");
-        Assert.Equal((1, 0), (points.PlayerGames, points.EnemyGames));
+        Assert.True(GameControllerBase.gameEnd, $"the match is still on at {points.playerScore}-{points.enemyScore}. {stale}");
+        Assert.True((1, 0) == (points.PlayerGames, points.EnemyGames), $"games {points.PlayerGames}-{points.EnemyGames}. {stale}");
         Assert.True(SaveData.LevelSelectClearLoad(1) > 0, "no medal for level 1");
     }
 
