@@ -68,6 +68,7 @@ def main():
     ap = argparse.ArgumentParser()
     ap.add_argument("--cpi", type=int, default=400, help="mouse resolution, counts per inch (default 400)")
     ap.add_argument("--no-build", action="store_true")
+    ap.add_argument("--tracks", action="store_true", help="also print each stroke's cursor travel per frame, in pixels")
     a = ap.parse_args()
 
     if not a.no_build:
@@ -140,6 +141,14 @@ def main():
         speeds = [sum(d for d, _ in s) / sum(dt for _, dt in s) for s in spans]
         print(f"{name:6} {1.875 * travel / seconds:14.0f} {sent[name]:7d} {distance:9.0f} {len(r) - 1:6d} "
               f"{max(speeds):9.0f} {distance / elapsed:9.0f}")
+        if a.tracks:
+            # Frame by frame from the still pointer, upwards on the screen positive.
+            at = {f: y for f, _, y in r}
+            ys, y = [], r[0][2]
+            for f in range(r[0][0], r[-1][0] + 1):
+                y = at.get(f, y)
+                ys.append(y)
+            print("       track: " + " ".join(f"{a0 - a1:g}" for a0, a1 in zip(ys, ys[1:])))
     return 0
 
 
