@@ -149,8 +149,13 @@ public sealed class BallForecast
     /// The path ahead from a course, up to <paramref name="horizon"/> seconds, into <paramref name="path"/>;
     /// returns the points written. It ends early when the ball would fall off the table, and when it
     /// would meet the net unless <paramref name="throughNet"/> (a ball that clips the net often goes on).
+    /// A cut ball (<paramref name="cut"/>, its pull along z the cut's) keeps at least 1 m/s away from its
+    /// hitter, as the ball holds it, and takes <paramref name="bounceKick"/> (m/s) at its first bounce.
+    /// A bounce takes <paramref name="bounceFriction"/> times its change of upward speed off the ball's
+    /// speed along the table, as the engine does.
     /// </summary>
-    public static int Forecast(Vector3 position, Vector3 velocity, Vector3 pull, float horizon, Span<PathPoint> path, bool throughNet = false)
+    public static int Forecast(Vector3 position, Vector3 velocity, Vector3 pull, float horizon, Span<PathPoint> path,
+        bool throughNet = false, bool cut = false, Vector3 bounceKick = default, float bounceFriction = 0f)
     {
         var p = position;
         var v = velocity;
@@ -162,12 +167,32 @@ public sealed class BallForecast
         {
             v += (Gravity + pull) * Step;
             v *= 1f / (1f + DragPerMass * v.Length() * Step);
+            if (cut && pull.Z > 0f && v.Z > -1f)
+            {
+                v.Z = -1f;
+            }
+            else if (cut && pull.Z < 0f && v.Z < 1f)
+            {
+                v.Z = 1f;
+            }
             var before = p;
             p += v * Step;
             if (p.Y < Top && v.Y < 0f && MathF.Abs(p.X) <= HalfWidth && MathF.Abs(p.Z) <= HalfLength)
             {
                 p.Y = Top;
+                var flat = new Vector2(v.X, v.Z);
+                var slip = flat.Length();
+                if (bounceFriction > 0f && slip > 0f)
+                {
+                    flat *= MathF.Max(0f, slip - bounceFriction * (1f + Restitution) * -v.Y) / slip;
+                    v.X = flat.X;
+                    v.Z = flat.Y;
+                }
                 v.Y = -v.Y * Restitution;
+                if (bounces == 0)
+                {
+                    v += bounceKick;
+                }
                 bounces++;
                 lastBounceZ = p.Z;
             }

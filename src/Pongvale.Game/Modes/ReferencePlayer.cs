@@ -476,8 +476,9 @@ public sealed class ReferencePlayer
         return chosen;
     }
 
-    // Where to meet the ball for a stroke: a flick as high as it can be reached, a push as soon as it
-    // is, a cut low, a swipe at about the racket's height; on the ball's way down rather than up.
+    // Where to meet the ball for a stroke: a flick as high as it can be reached, a push at the top of
+    // the short ball's bounce, a cut low, a swipe at about the racket's height; on the ball's way down
+    // rather than up.
     private int Meet(Stroke stroke, int count)
     {
         var (low, high) = Reach();
@@ -498,7 +499,8 @@ public sealed class ReferencePlayer
             var score = MathF.Abs(q.Position.Y - wanted) + (q.Velocity.Y > 0f ? 0.05f : 0f) + 0.25f * deep;
             if (stroke == Stroke.Push)
             {
-                score = k * 0.001f;
+                // At the top of its bounce: met any sooner, so near the net, a push flies long.
+                score = -q.Position.Y;
             }
             if (score < bestScore)
             {

@@ -7,6 +7,7 @@ using Pongvale.Game.Economy;
 using Pongvale.Game.MatchCore;
 using Pongvale.Game.MatchVariants;
 using Pongvale.Game.Modes;
+using Pongvale.Game.Scenes;
 using Pongvale.Game.Shell;
 
 namespace Pongvale.Game.Opponent;
@@ -408,10 +409,11 @@ public partial class EnemyRacket : RacketBase
     private static readonly BallForecast.PathPoint[] ShortBallPath = new BallForecast.PathPoint[200];
 
     /// <summary>
-    /// Where the ball will really be met, for a ball the depth rule sends the racket too deep for: one
-    /// that bounces twice, or drops out of reach, before it comes back to the rule's depth. The racket
-    /// comes in to meet it at the top of its bounce, by as much of the way as the level reads
-    /// (<see cref="OpponentBalance.ShortBallRead"/>).
+    /// Where the ball will really be met: the side it will be on at the depth rule's depth, or, for a
+    /// ball the rule sends the racket too deep for (one that bounces twice, or drops out of reach,
+    /// before it comes back to that depth), the top of its bounce. The racket goes as much of the way
+    /// there as the level reads (<see cref="OpponentBalance.ShortBallRead"/>). False when the ball is
+    /// not met after a bounce on this half at all.
     /// </summary>
     private bool ReadShortBall(ref float xT, ref float zT)
     {
@@ -419,7 +421,10 @@ public partial class EnemyRacket : RacketBase
         if (read <= 0f || ball?.myRD is not { } body)
             return false;
         var pull = new Vector3(0f, -ball.downForce, ball.cutForce) / body.Mass;
-        int n = BallForecast.Forecast(ball.Transform.Position, body.Velocity, pull, 2f, ShortBallPath, throughNet: true);
+        // The cut's kick at the bounce is one step of its force.
+        var kick = ball.BoundCutPower / body.Mass * Time.FixedDeltaTime;
+        int n = BallForecast.Forecast(ball.Transform.Position, body.Velocity, pull, 2f, ShortBallPath, throughNet: true,
+            cut: ball.cutForce != 0f, bounceKick: kick, bounceFriction: GameSceneBuilder.BounceFriction);
         float front = zT + OpponentBalance.ZoneFront;
         int top = -1;
         for (int i = 0; i < n; i++)
@@ -430,9 +435,15 @@ public partial class EnemyRacket : RacketBase
             if (q.Bounces == 0 || q.LastBounceZ <= 0f || q.Position.Y < OpponentBalance.ShortBallLowest
                 || q.Position.Z < q.LastBounceZ + OpponentBalance.ShortBallPastBounce)
                 continue;
-            // The rule's own depth meets it: nothing to read.
+            // The rule's own depth meets it, with room for a forecast that runs a little long; only the
+            // side the ball will be on is read (a cut kicks it sideways at its bounce).
+            if (q.Position.Z >= front && q.Position.Y >= OpponentBalance.ShortBallLowest + OpponentBalance.ShortBallMargin)
+            {
+                xT = MathEx.Lerp(xT, q.Position.X, read);
+                return true;
+            }
             if (q.Position.Z >= front)
-                return false;
+                break;
             // At the top of its bounce, with room for a racket a little early or late.
             if (top < 0 || q.Position.Y >= ShortBallPath[top].Position.Y)
                 top = i;
@@ -549,6 +560,9 @@ public partial class EnemyRacket : RacketBase
             else if (enemyStyle == EnemyAI.EnemyStyle.Speed)
             {
                 ball.downForce += 1f / fastAddMathf - power / powerMathf + power / OpponentBalance.SmashPowerPullDivisor;
+                // Struck nearer the net than its usual depth, a smash is aimed down, or it flies long.
+                if (here.Z < OpponentBalance.SmashDepth)
+                    resultPower.Y -= (OpponentBalance.SmashDepth - here.Z) * OpponentBalance.SmashNearDip;
                 sound = SoundName.Se.SE_RacketHitSmash;
                 nonSmashCount = 0;
                 rotationSpeed = 2.5f;

@@ -55,12 +55,27 @@ public static class OpponentBalance
     /// <summary>A short ball is met no lower than this (a ball's centre is 0.80 on the table).</summary>
     public const float ShortBallLowest = 0.84f;
 
+    /// <summary>
+    /// How much higher than the lowest the depth rule's meeting point must be forecast to keep it:
+    /// a lob forecast 0.88 high at the zone came 0.66 high, under it.
+    /// </summary>
+    public const float ShortBallMargin = 0.06f;
+
     /// <summary>Nor nearer its bounce than this, so the zone is entered after the bounce, not before it.</summary>
     public const float ShortBallPastBounce = 0.1f;
 
     /// <summary>The share of the way to a short ball's meeting point the opponent at <paramref name="index"/> comes in.</summary>
     public static float ShortBallRead(int index) =>
         ShortBallReadWeakest + (ShortBallReadStrongest - ShortBallReadWeakest) * Math.Clamp(index, 0, EnemyRoster.Size - 1) / (EnemyRoster.Size - 1);
+
+    /// <summary>
+    /// A smash struck nearer the net than this depth (metres) is aimed down by <see cref="SmashNearDip"/>
+    /// m/s per metre nearer. The smash's 2.1 m/s up is for the end line: from 0.9, where the opponents
+    /// that smash most (25, 65, 75) often meet a high ball, 100 of 410 of opponent 75's smashes flew long.
+    /// </summary>
+    public const float SmashDepth = 1.5f;
+
+    public const float SmashNearDip = 2f;
 
     /// <summary>The mis-hit chance of a fresh opponent at roster index <paramref name="index"/>.</summary>
     public static float MissChance(int index) =>

@@ -76,6 +76,23 @@ public static class GameSceneBuilder
     /// </summary>
     public static readonly Vector3 PlayerHitBox = new(0.6f, 1.0f, 0.4f);
 
+    /// <summary>
+    /// Depth term of the player's short stroke (a still racket within 1.7 of the net): its forward speed
+    /// is (distance from the net + this) x 1.5. The stroke's back pull slows it to 1 m/s, so with the
+    /// racket base's 0.2 a block further than about 0.6 from the net dropped onto the striker's own half
+    /// (2 % of short strokes landed); with 1.0 the block lands short on the far half from anywhere it
+    /// is played.
+    /// </summary>
+    public const float PlayerShortDepth = 1.0f;
+
+    /// <summary>
+    /// The ball height a forward stroke is struck flat at: lower balls are lifted, higher ones driven
+    /// down. With the racket base's 1.0 (table top + 0.22) a normal stroke met a little higher, from
+    /// about the end line, was driven into the net (1.1 high at 1.5 from the net: 71 % into it; all
+    /// normal strokes 12 % into the net and 10 % clipping it). 1.1: normal strokes land 0.94 (0.85).
+    /// </summary>
+    public const float PlayerStrokeReferenceHeight = 1.1f;
+
     /// <summary>How far the hit boxes' centres sit above the racket's point (0.95), so their lower face is at 0.80.</summary>
     public const float HitReachLift = 0.35f;
 
@@ -110,7 +127,7 @@ public static class GameSceneBuilder
     // serves short of the net; 0.03 takes about 0.2 m/s, so a serve carries on after its first bounce
     // far enough that a slow receiver meets it in the air, before it bounces again, while a slow
     // ball still slides to a stop. Much less and a normal return of a medium serve drops into the net.
-    private const float BounceFriction = 0.03f;
+    public const float BounceFriction = 0.03f;
 
     /// <summary>A celluloid-like ball.</summary>
     public static PhysicMaterial BallMaterial() => new()
@@ -443,6 +460,8 @@ public static class GameSceneBuilder
         racket.mainCamea = camera;
         racket.colldeCenterObject = center;
         racket.collidePosition = PlayerHitBox;
+        racket.shortPosition = PlayerShortDepth;
+        racket.smashdefalsYPosition = PlayerStrokeReferenceHeight;
         racket.RacketModel = model;
         racket.startRacketPosition = start;
         racket.defaultRacketPosition = home;

@@ -130,8 +130,11 @@ public sealed class PlayerRacketTests : IDisposable
         Assert.True(Racket.cutCheck);
         Assert.Equal(new Vector3(0f, 0f, 0.15f), Racket.addPower);
         Assert.Equal(1, Racket.GetHitNumber);
-        // h = 1.5 and B.y = 1.0: no length or height term over the base 1.4 up and 3 forward.
-        Assert.Equal(new Vector3(0f, 1.4f, 3f + power), Racket.resultPower);
+        // h = 1.5: no length term over the base 1.4 up and 3 forward; B.y = 1.0 is below the scene's
+        // reference height, which lifts it by 4.2 a metre.
+        Assert.Equal(0f, Racket.resultPower.X);
+        Assert.Equal(1.4f + (Racket.smashdefalsYPosition - 1f) * 4.2f, Racket.resultPower.Y, 4);
+        Assert.Equal(3f + power, Racket.resultPower.Z, 4);
         Assert.True(Ball.smashCheck);
         Assert.Equal(0f, Ball.cutForce);
         Assert.Equal(new Vector3(0f, 0f, -0.2f - Racket.spin / 50f), Ball.BoundCutPower);
@@ -187,7 +190,7 @@ public sealed class PlayerRacketTests : IDisposable
         Racket.PlayerRacketHit(serve: true, null, playerAI: false);
 
         Assert.Equal(1, Racket.GetHitNumber);
-        Assert.Equal(1.4f + (1f - 1.2f) * 4f, Racket.resultPower.Y, 4);
+        Assert.Equal(1.4f + (Racket.smashdefalsYPosition - 1.2f) * 4f, Racket.resultPower.Y, 4);
     }
 
     /// <summary>A stroke straight forward from (0, 0.95, -1.5); the follow-through then goes to <paramref name="to"/>.</summary>
