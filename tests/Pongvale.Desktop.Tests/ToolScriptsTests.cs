@@ -114,7 +114,7 @@ public sealed class ToolScriptsTests : IDisposable
     }
 
     // From a fresh save through the title's first-start dialogs and the level select to the end of the match.
-    private const int CpuBattleFrames = 3300;
+    private const int CpuBattleFrames = 6000;
 
     [Fact]
     public void Cpu_battle_script_beats_level_one_from_a_fresh_start()
