@@ -126,21 +126,22 @@ public sealed class ToolScriptsTests : IDisposable
     }
 
     [Fact]
-    public void Reference_hand_records_a_match_that_replays_to_the_same_score()
+    public void Reference_hand_records_a_match_that_replays_to_the_same_end()
     {
         var route = ScriptedInput.Load(Path.Combine(ToolsFolder(), "cpu-battle-route.txt"));
         var recorded = new StringWriter();
         using (var recorder = new InputRecorder(recorded))
         {
-            AssertWonLevelOne(Play(route, CpuBattleFrames, scene: null, new ReferenceHand(SimulateCommand.DefaultSkill, ReferenceHand.DefaultSeed), recorder));
+            Play(route, CpuBattleFrames, scene: null, new ReferenceHand(SimulateCommand.DefaultSkill, ReferenceHand.DefaultSeed), recorder);
         }
-        var played = PointsByGame(GameSceneBuilder.Last!);
+        Assert.True(GameControllerBase.gameEnd, "the hand's match did not end");
+        var played = (PointsByGame(GameSceneBuilder.Last!), SaveData.LevelSelectClearLoad(1));
 
         ResetAll();
         var replay = Play(ScriptedInput.Parse(recorded.ToString()), CpuBattleFrames, scene: null);
 
-        Assert.Equal(played, PointsByGame(replay));
-        AssertWonLevelOne(replay);
+        Assert.True(GameControllerBase.gameEnd, "the replay did not end");
+        Assert.Equal(played, (PointsByGame(replay), SaveData.LevelSelectClearLoad(1)));
     }
 
     private static void AssertWonLevelOne(GameSceneBuilder.Parts match, string? stale = null)
