@@ -67,40 +67,71 @@ public sealed class SimulateCommandTests : IDisposable
     private static string WithoutWallTime(string line) =>
         line.Contains("\"wallSeconds\"") ? line[..line.IndexOf(", \"wallSeconds\"", StringComparison.Ordinal)] : line;
 
-    // A short sweep that keeps the ladder's shape: the weakest opponent slips and loses most points,
-    // the strongest hardly slips and wins most, and nothing lands on its own half or is driven down
-    // from below the table top.
+    // A short sweep that keeps the ladder's shape: the weakest opponent slips about one return in five
+    // and gives most points away, the middle one holds its own against the skill-50 player, the
+    // strongest hardly slips and takes four points in five; nothing lands on its own half or is driven
+    // down from below the table top, and no point is left open.
     [Fact]
     public void TheLadderGetsHarderWithTheOpponentsIndex()
     {
         var (code, lines, _) = Run(new HostOptions { OpponentList = "0,50,99", Player = "human", Skill = 50, Matches = 6, Seed = 1 });
 
         Assert.Equal(0, code);
-        var summaries = lines.Select(static l => JsonDocument.Parse(l).RootElement).Where(static e => e.TryGetProperty("summary", out _)).ToList();
+        var summaries = Summaries(lines);
         Assert.Equal(3, summaries.Count);
         var share = summaries.Select(static e => e.GetProperty("pointShare").GetDouble()).ToArray();
         var landed = summaries.Select(static e => e.GetProperty("opponentLandedRate").GetDouble()).ToArray();
-        Assert.True(share[0] >= 0.7 && share[0] > share[1] + 0.1 && share[1] > share[2] + 0.05, string.Join(", ", share));
-        Assert.True(landed[0] < 0.9 && landed[0] < landed[1] && landed[2] >= 0.95, string.Join(", ", landed));
+        Assert.True(share[0] >= 0.75 && share[0] > share[1] + 0.08 && share[1] > share[2] + 0.3 && share[2] <= 0.25, string.Join(", ", share));
+        Assert.True(landed[0] >= 0.72 && landed[0] <= 0.88 && landed[0] < landed[1] && landed[1] < landed[2] && landed[2] >= 0.95,
+            string.Join(", ", landed));
         foreach (var e in summaries)
         {
             Assert.Equal(6, e.GetProperty("finished").GetInt32());
+            Assert.Equal(0, e.GetProperty("undecidedPoints").GetInt32());
             Assert.True(e.GetProperty("ownHalfRate").GetProperty("opponent").GetDouble() <= 0.02, e.ToString());
             Assert.Equal(0, e.GetProperty("lowStrokesDown").GetProperty("opponent").GetInt32());
             Assert.Equal(0, e.GetProperty("lowStrokesDown").GetProperty("player").GetInt32());
         }
     }
 
-    // Two automatic sides used to rally against the weakest opponent until the time limit.
+    // Against the weakest, a middle and the strongest opponent, a better reference player takes more points.
     [Fact]
-    public void TheAutomaticPlayerFinishesItsMatchesAgainstTheWeakestOpponent()
+    public void ABetterPlayerTakesMorePointsAgainstEveryOpponent()
     {
-        var (code, lines, _) = Run(new HostOptions { Opponent = 0, Player = "auto", PlayerAi = 80, Matches = 3, Seed = 1 });
+        var shares = new[] { 20, 50, 80 }.Select(skill =>
+        {
+            var (code, lines, _) = Run(new HostOptions { OpponentList = "0,50,99", Player = "human", Skill = skill, Matches = 10, Seed = 1, Jobs = 4 });
+            Assert.Equal(0, code);
+            return Summaries(lines).Select(static e => e.GetProperty("pointShare").GetDouble()).ToArray();
+        }).ToArray();
+
+        for (var i = 0; i < 3; i++)
+        {
+            var column = shares.Select(s => s[i]).ToArray();
+            Assert.True(column[1] >= column[0] + 0.03 && column[2] >= column[1] + 0.03, $"opponent {new[] { 0, 50, 99 }[i]}: {string.Join(", ", column)}");
+        }
+    }
+
+    private static List<JsonElement> Summaries(string[] lines) =>
+        lines.Select(static l => JsonDocument.Parse(l).RootElement).Where(static e => e.TryGetProperty("summary", out _)).ToList();
+
+    // Two automatic sides used to rally against the weakest opponent until the time limit, against a
+    // middle one past the minute that leaves a point undecided, and opponent 20's drop shots from near
+    // the net fell back onto its own half.
+    [Fact]
+    public void TheAutomaticPlayerFinishesItsPointsAndTheOpponentsKeepOffTheirOwnHalf()
+    {
+        var (code, lines, _) = Run(new HostOptions { OpponentList = "0,20,50", Player = "auto", PlayerAi = 80, Matches = 3, Seed = 1 });
 
         Assert.Equal(0, code);
-        var summary = JsonDocument.Parse(lines[^1]).RootElement;
-        Assert.Equal(3, summary.GetProperty("finished").GetInt32());
-        Assert.Equal(0, summary.GetProperty("undecidedPoints").GetInt32());
+        var summaries = Summaries(lines);
+        Assert.Equal(3, summaries.Count);
+        foreach (var e in summaries)
+        {
+            Assert.Equal(3, e.GetProperty("finished").GetInt32());
+            Assert.Equal(0, e.GetProperty("undecidedPoints").GetInt32());
+            Assert.True(e.GetProperty("ownHalfRate").GetProperty("opponent").GetDouble() <= 0.02, e.ToString());
+        }
     }
 
     [Fact]

@@ -574,6 +574,8 @@ public partial class EnemyRacket : RacketBase
             if (here.Z < 0.8f)
             {
                 resultPower.Y = 1f;
+                // So low a lift needs pace to carry: a slow drop shot fell back onto its own half.
+                resultPower.Z = MathF.Min(resultPower.Z, -OpponentBalance.NearNetLeastDrive);
                 if (b.Y <= 1f)
                 {
                     resultPower = resultPower with { Y = 3f, Z = -1.5f };
@@ -649,11 +651,12 @@ public partial class EnemyRacket : RacketBase
     /// </summary>
     public bool FreshMissCheck()
     {
-        if (Rng.Value >= OpponentBalance.MissChance(aiNumber))
+        if (Rng.Value >= OpponentBalance.MissChance(aiNumber, ball?.rallyCount ?? 0))
             return false;
         miss = true;
         // Up and long: a dropped slip would land on its own half.
         resultPower.Y += OpponentBalance.SlipLift;
+        resultPower.Z -= OpponentBalance.SlipDrive;
         return true;
     }
 

@@ -24,6 +24,20 @@ public static class OpponentBalance
     public const float SlipLift = 2f;
 
     /// <summary>
+    /// How much further a slip drives the return (m/s toward the player). The lift alone left a slipped
+    /// drop shot, with its slow 1.8 m/s along the table, landing: opponent 20, which plays only drops,
+    /// landed 0.99 of its returns against its neighbours' 0.85.
+    /// </summary>
+    public const float SlipDrive = 1.5f;
+
+    /// <summary>
+    /// A ball over 1.0 struck close to the net is lifted only 1 m/s; it is driven at least this fast
+    /// (m/s toward the player). A drop shot's 1.4 m/s put a third of opponent 20's returns of the
+    /// automatic player's high balls on its own half.
+    /// </summary>
+    public const float NearNetLeastDrive = 3f;
+
+    /// <summary>
     /// Divisor of the stamina-scaled power in the downward pull of a smash (other returns keep the
     /// racket's 100). A smash already gets its own extra pull; on top of it the strongest power
     /// ranks (up to 50) added 7 m/s² with 100 and put 90 % of opponent 99's smashes into the net.
@@ -77,7 +91,18 @@ public static class OpponentBalance
 
     public const float SmashNearDip = 2f;
 
-    /// <summary>The mis-hit chance of a fresh opponent at roster index <paramref name="index"/>.</summary>
-    public static float MissChance(int index) =>
-        MissChanceWeakest + (MissChanceStrongest - MissChanceWeakest) * Math.Clamp(index, 0, EnemyRoster.Size - 1) / (EnemyRoster.Size - 1);
+    /// <summary>
+    /// A long rally wears the opponent down: from this many strokes on, each stroke adds
+    /// <see cref="RallyWear"/> to its mis-hit chance. Without it two sides that both land 98 % rallied
+    /// past the runner's minute: 18 % of the points of the skill-80 reference player against
+    /// opponent 95 were left undecided.
+    /// </summary>
+    public const int RallyWearFrom = 12;
+
+    public const float RallyWear = 0.005f;
+
+    /// <summary>The mis-hit chance of a fresh opponent at roster index <paramref name="index"/>, at stroke <paramref name="rallyCount"/> of a rally.</summary>
+    public static float MissChance(int index, int rallyCount = 0) =>
+        MissChanceWeakest + (MissChanceStrongest - MissChanceWeakest) * Math.Clamp(index, 0, EnemyRoster.Size - 1) / (EnemyRoster.Size - 1)
+        + RallyWear * Math.Max(0, rallyCount - RallyWearFrom);
 }

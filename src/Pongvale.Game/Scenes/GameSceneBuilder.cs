@@ -77,13 +77,22 @@ public static class GameSceneBuilder
     public static readonly Vector3 PlayerHitBox = new(0.6f, 1.0f, 0.4f);
 
     /// <summary>
-    /// Depth term of the player's short stroke (a still racket within 1.7 of the net): its forward speed
-    /// is (distance from the net + this) x 1.5. The stroke's back pull slows it to 1 m/s, so with the
-    /// racket base's 0.2 a block further than about 0.6 from the net dropped onto the striker's own half
-    /// (2 % of short strokes landed); with 1.0 the block lands short on the far half from anywhere it
-    /// is played.
+    /// Depth term of the player's short block (a still racket within 1.7 of the net): its forward speed
+    /// is (distance from the net + this) x 1.5, and its back pull slows it to 1 m/s. With the racket
+    /// base's 0.2 a block further than about 0.6 from the net fell onto the striker's own half (2 % of
+    /// the reference player's blocks landed, and its pushes at opponent 20's drop shots lost the point);
+    /// with 0.9 it drops just over the net and lands 0.90, under a forward stroke's 0.95.
     /// </summary>
-    public const float PlayerShortDepth = 1.0f;
+    public const float PlayerShortDepth = 0.9f;
+
+    /// <summary>
+    /// Depth term of the player's drop (a still racket further than 1.7 from the net): its forward speed
+    /// is (distance from the net + this) x 0.7; also the depth term of a normal stroke's pull. With the
+    /// racket base's 1.7 a still racket far back was the safest stroke of all (0.998 landed against a
+    /// forward stroke's 0.95); with 1.38 the dead ball drops just over the net and lands 0.89 (1.3:
+    /// 0.34, 1.45: 0.99, so the figure is steep in it).
+    /// </summary>
+    public const float PlayerDropDepth = 1.38f;
 
     /// <summary>
     /// The ball height a forward stroke is struck flat at: lower balls are lifted, higher ones driven
@@ -461,6 +470,7 @@ public static class GameSceneBuilder
         racket.colldeCenterObject = center;
         racket.collidePosition = PlayerHitBox;
         racket.shortPosition = PlayerShortDepth;
+        racket.middlePosition = PlayerDropDepth;
         racket.smashdefalsYPosition = PlayerStrokeReferenceHeight;
         racket.RacketModel = model;
         racket.startRacketPosition = start;
