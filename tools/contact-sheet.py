@@ -28,6 +28,8 @@ ORIENTATIONS = (("portrait", 540, 960), ("landscape", 960, 540))
 DEFAULT_FRAMES = 150
 # One shot is a few seconds of game; a stuck run is cut off rather than holding up the sheet.
 SHOT_TIMEOUT = 120
+# The game picks its first language from the locale; the sheet is the same on every machine.
+LOCALE = {"LANG": "en_US.UTF-8", "LC_ALL": "en_US.UTF-8", "LC_MESSAGES": "en_US.UTF-8"}
 
 BACKGROUND = (8, 12, 20)
 CELL_BACK = (22, 30, 44)
@@ -62,7 +64,8 @@ def take(name, flags, orientation, width, height, folder):
         args += ["--frames", str(DEFAULT_FRAMES)]
     command = ["xvfb-run", "-a", "-s", "-screen 0 1280x1280x24", "dotnet", GAME] + args + flags
     try:
-        run = subprocess.run(command, cwd=ROOT, capture_output=True, text=True, timeout=SHOT_TIMEOUT)
+        run = subprocess.run(command, cwd=ROOT, env={**os.environ, **LOCALE}, capture_output=True, text=True,
+                             timeout=SHOT_TIMEOUT)
     except subprocess.TimeoutExpired:
         return out, f"timed out after {SHOT_TIMEOUT} s"
     if run.returncode != 0 or not os.path.exists(out):

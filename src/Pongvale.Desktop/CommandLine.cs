@@ -46,6 +46,8 @@ public static class CommandLine
             static (o, v) => o with { Difficulty = v }),
         Ranged("--points-option", "P", 0, MaxPointsOption, "CPU-battle match length option (default 0; 7 with --simulate)",
             static (o, v) => o with { PointsOption = v }),
+        Ranged("--lesson", "N", 0, MaxLesson, "Open the tutorial's lesson N alone, 0 (move) to 6 (serve), as the title's lesson list does",
+            static (o, v) => o with { Lesson = v }),
         Text("--perf", "FILE", "Write a frame report to FILE: one JSON line per frame and a summary line (see the README)",
             static (o, v) => o with { PerfFile = v }),
         Switch("--uncapped", "Turn the frame limiter and vertical sync off, for measuring",
@@ -70,6 +72,7 @@ public static class CommandLine
     private const int MaxRosterIndex = 99;
     private const int MaxDifficulty = 2;
     private const int MaxPointsOption = 7;
+    private const int MaxLesson = 6;
 
     /// <summary>Parses the arguments; never throws and never prints.</summary>
     public static CommandLineResult Parse(IReadOnlyList<string> args)
@@ -122,7 +125,7 @@ public static class CommandLine
     {
         if (o.Simulate)
         {
-            var windowFlag = o.Scene is not null ? "--scene" : o.Frames is not null ? "--frames" : o.Screenshot is not null ? "--screenshot"
+            var windowFlag = o.Scene is not null ? "--scene" : o.Lesson is not null ? "--lesson" : o.Frames is not null ? "--frames" : o.Screenshot is not null ? "--screenshot"
                 : o.FixedStep ? "--fixed-step" : o.InputFile is not null ? "--input" : o.StateFile is not null ? "--state"
                 : o.WindowWidth is not null ? "--size" : o.PerfFile is not null ? "--perf" : o.Uncapped ? "--uncapped"
                 : o.RecordInputFile is not null ? "--record-input" : null;

@@ -41,6 +41,7 @@ public sealed class DesktopHost
     private readonly ScriptedInput? _script;
     private readonly Stopwatch _sinceStart;
     private readonly StopSignals _signals;
+    private FrameReport? _report;
 
     private DesktopHost(HostOptions options, ScriptedInput? script, Stopwatch sinceStart, StopSignals signals)
     {
@@ -132,6 +133,7 @@ public sealed class DesktopHost
             }
         }
         using var reportScope = report;
+        _report = report;
         InputRecorder? recorder = null;
         if (_options.RecordInputFile is { } recordFile)
         {
@@ -179,7 +181,7 @@ public sealed class DesktopHost
 
         var textures = new TextureCache();
         font.Upload();
-        var scene = new SceneDrawer(textures);
+        var scene = new SceneDrawer(textures, quality);
         var ui = new UiDrawer(font, textures);
         var audio = RaylibAudioOutput.Open();
         AudioSource.Output = audio;
@@ -220,7 +222,15 @@ public sealed class DesktopHost
                 UpdateScreen();
 
                 var frameSeconds = _options.FixedStep ? FixedFrameSeconds : Raylib.GetFrameTime();
-                var frameInput = input.Read(frame, Screen.Height);
+                InputFrame frameInput;
+                try
+                {
+                    frameInput = input.Read(frame, Screen.Height);
+                }
+                catch (ScriptedInputException e)
+                {
+                    return Fail($"--input {_options.InputFile}: {e.Message}");
+                }
                 if (hand is not null && !input.ScriptOwns(frame))
                 {
                     hand.Fill(frameInput, frameSeconds);
@@ -328,6 +338,10 @@ public sealed class DesktopHost
         Runtime.SendApplicationQuit();
         var written = SaveAtExit();
         written &= WriteState();
+        if (_report?.Failure is { } reportFailure)
+        {
+            written &= Report($"--perf {_options.PerfFile}: cannot write: {reportFailure}");
+        }
         if (_options.Screenshot is not null)
         {
             written &= shot is { } image ? WriteScreenshot(image) : Report($"--screenshot {_options.Screenshot}: no picture was taken");

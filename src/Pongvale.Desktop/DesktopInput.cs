@@ -14,7 +14,13 @@ internal sealed class DesktopInput(ScriptedInput? script)
     // One frame object, refilled every frame: the engine copies what it needs as the frame begins.
     private readonly InputFrame _input = new();
 
-    /// <summary>What the player did this frame; positions turned to the engine's bottom-left origin.</summary>
+    private WidgetTarget? _found;
+    private Vector2 _foundAt;
+
+    /// <summary>
+    /// What the player did this frame; positions turned to the engine's bottom-left origin. A scripted tap
+    /// on a widget that is not on screen throws <see cref="ScriptedInputException"/>.
+    /// </summary>
     public InputFrame Read(int frame, int screenHeight)
     {
         var input = _input;
@@ -35,7 +41,7 @@ internal sealed class DesktopInput(ScriptedInput? script)
         if (script is not null && script.OwnsPointer(frame))
         {
             var s = script.At(frame);
-            input.PointerPosition = FromTopLeft(s.Position, screenHeight);
+            input.PointerPosition = FromTopLeft(s.Target is { } target ? Locate(target) : s.Position, screenHeight);
             input.PointerHeld = s.PointerHeld;
             input.Wheel = s.Wheel;
             foreach (var k in s.Keys)
@@ -65,6 +71,18 @@ internal sealed class DesktopInput(ScriptedInput? script)
 
     /// <summary>True while the script, if any, owns the pointer at <paramref name="frame"/>.</summary>
     public bool ScriptOwns(int frame) => script is not null && script.OwnsPointer(frame);
+
+    // Found once, in the frame of the tap: the widget may close under the finger afterwards.
+    private Vector2 Locate(WidgetTarget target)
+    {
+        if (_found != target)
+        {
+            _foundAt = WidgetLocator.CentreOf(target.Path)
+                ?? throw new ScriptedInputException(target.Line, $"no widget '{target.Path}' on screen at frame {target.Frame}");
+            _found = target;
+        }
+        return _foundAt;
+    }
 
     private static Vector2 FromTopLeft(Vector2 p, int screenHeight) => new(p.X, screenHeight - p.Y);
 

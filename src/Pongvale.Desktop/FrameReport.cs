@@ -43,11 +43,30 @@ internal sealed class FrameReport : IDisposable
         }
     }
 
+    /// <summary>Why the report stopped being written (a full disk), or null while it is written.</summary>
+    public string? Failure { get; private set; }
+
     /// <summary>Frames in the summary so far.</summary>
     public int CountedFrames => _parts[0].Count;
 
     /// <summary>Writes the frame's line; <paramref name="counted"/> frames also go into the summary.</summary>
     public void Add(in FrameSample s, bool counted)
+    {
+        if (Failure is not null)
+        {
+            return;
+        }
+        try
+        {
+            WriteFrame(s, counted);
+        }
+        catch (IOException e)
+        {
+            Failure = e.Message;
+        }
+    }
+
+    private void WriteFrame(in FrameSample s, bool counted)
     {
         _frames++;
         _json.Reset(_stream);
@@ -75,6 +94,22 @@ internal sealed class FrameReport : IDisposable
 
     /// <summary>Writes the summary line; milestones not reached are null.</summary>
     public void Finish(double peakRssMB, double? windowOpenMs, double? firstFrameMs, double? firstInteractiveMs)
+    {
+        if (Failure is not null)
+        {
+            return;
+        }
+        try
+        {
+            WriteSummary(peakRssMB, windowOpenMs, firstFrameMs, firstInteractiveMs);
+        }
+        catch (IOException e)
+        {
+            Failure = e.Message;
+        }
+    }
+
+    private void WriteSummary(double peakRssMB, double? windowOpenMs, double? firstFrameMs, double? firstInteractiveMs)
     {
         _json.Reset(_stream);
         _json.WriteStartObject();
@@ -114,10 +149,18 @@ internal sealed class FrameReport : IDisposable
         return sorted[Math.Clamp(rank, 1, sorted.Length) - 1];
     }
 
+    // A failed report still holds the bytes it could not write; closing must not throw them at the exit.
     public void Dispose()
     {
-        _json.Dispose();
-        _stream.Dispose();
+        try
+        {
+            _json.Dispose();
+            _stream.Dispose();
+        }
+        catch (IOException e)
+        {
+            Failure ??= e.Message;
+        }
     }
 
     private void Milestone(string name, double? ms)

@@ -8,8 +8,9 @@ namespace Pongvale.Desktop;
 
 /// <summary>
 /// Draws the 3D part of a draw list: for each camera its viewport and background, the opaque meshes,
-/// the transparent ones back to front, then the trails. Lit meshes get one directional light plus
-/// ambient from the scene shader (Shaders/scene.*); unlit ones their flat colour.
+/// the transparent ones back to front, then the trails. Lit meshes are shaded per pixel by the scene's
+/// lamp (or a plain directional light) over a two-tone ambient, in the scene shader (Shaders/scene.*);
+/// unlit ones keep their flat colour.
 /// </summary>
 internal sealed unsafe class SceneDrawer : IDisposable
 {
@@ -34,15 +35,18 @@ internal sealed unsafe class SceneDrawer : IDisposable
     // spheres, and software GL transforms every vertex on the CPU.
     private readonly Mesh _coarseSphere;
     private readonly Shader _shader;
-    private readonly int _lightLoc, _ambientLoc, _litLoc;
+    private readonly int _keyLightLoc, _keyColorLoc, _keyReachLoc, _ambientLoc, _groundAmbientLoc, _fillDirLoc, _fillColorLoc, _eyeLoc, _glossLoc, _litLoc;
     private readonly Texture2D _white;
     private readonly List<MeshItem> _transparent = new();
     private readonly FarthestFirst _farthestFirst = new();
+    private readonly bool _highlights;
+    private float _gloss = -1f;
     private Material _material;
 
-    public SceneDrawer(TextureCache textures)
+    public SceneDrawer(TextureCache textures, QualityLevel quality)
     {
         _textures = textures;
+        _highlights = quality.Highlights;
         _meshes =
         [
             Raylib.GenMeshCube(1f, 1f, 1f),
@@ -54,8 +58,15 @@ internal sealed unsafe class SceneDrawer : IDisposable
         _coarseSphere = Raylib.GenMeshSphere(0.5f, 8, 12);
         _material = Raylib.LoadMaterialDefault();
         _shader = ShaderFiles.Load("scene", _material.Shader);
-        _lightLoc = Raylib.GetShaderLocation(_shader, "lightDir");
+        _keyLightLoc = Raylib.GetShaderLocation(_shader, "keyLight");
+        _keyColorLoc = Raylib.GetShaderLocation(_shader, "keyColor");
+        _keyReachLoc = Raylib.GetShaderLocation(_shader, "keyReach");
         _ambientLoc = Raylib.GetShaderLocation(_shader, "ambient");
+        _groundAmbientLoc = Raylib.GetShaderLocation(_shader, "groundAmbient");
+        _fillDirLoc = Raylib.GetShaderLocation(_shader, "fillDir");
+        _fillColorLoc = Raylib.GetShaderLocation(_shader, "fillColor");
+        _eyeLoc = Raylib.GetShaderLocation(_shader, "eye");
+        _glossLoc = Raylib.GetShaderLocation(_shader, "gloss");
         _litLoc = Raylib.GetShaderLocation(_shader, "lit");
         _material.Shader = _shader;
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -128,10 +139,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.DisableBackfaceCulling();
 
-        var light = Vector3.Normalize(MirroredView.Point(list.LightDirection));
-        var ambient = new Vector3(list.AmbientColor.R, list.AmbientColor.G, list.AmbientColor.B);
-        Raylib.SetShaderValue(_shader, _lightLoc, light, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _ambientLoc, ambient, ShaderUniformDataType.Vec3);
+        SetLight(list, eye, target);
 
         _transparent.Clear();
         var frustum = new Frustum(cam, width, height);
@@ -174,6 +182,43 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Raylib.EndMode3D();
     }
 
+    // The plain light's strength, as it was before scenes had lamps.
+    private static readonly Vector3 PlainLightColor = new(0.75f);
+
+    private void SetLight(DrawList list, Vector3 eye, Vector3 target)
+    {
+        var fill = Vector3.Zero;
+        var ambient = Rgb(list.AmbientColor);
+        Vector4 key;
+        Vector3 keyColor, ground;
+        var reach = 1f;
+        if (list.Lamp is { } lamp)
+        {
+            key = new Vector4(MirroredView.Point(lamp.Position), 1f);
+            keyColor = Rgb(lamp.Color);
+            ground = Rgb(lamp.GroundAmbient);
+            reach = MathF.Max(lamp.Reach, 0.01f);
+            fill = Rgb(lamp.Fill);
+        }
+        else
+        {
+            key = new Vector4(Vector3.Normalize(MirroredView.Point(list.LightDirection)), 0f);
+            keyColor = PlainLightColor;
+            ground = ambient;
+        }
+        Raylib.SetShaderValue(_shader, _keyLightLoc, key, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(_shader, _keyColorLoc, keyColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _keyReachLoc, reach, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _ambientLoc, ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _groundAmbientLoc, ground, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _fillDirLoc, Vector3.Normalize(target - eye), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _fillColorLoc, fill, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _eyeLoc, eye, ShaderUniformDataType.Vec3);
+        _gloss = -1f;
+    }
+
+    private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
+
     private static bool Sees(CameraView cam, int layer) => (cam.CullingMask & (1 << (layer & 31))) != 0;
 
     private void DrawMesh(MeshItem item, bool coarse)
@@ -185,6 +230,12 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
         var lit = item.Lit ? 1f : 0f;
         Raylib.SetShaderValue(_shader, _litLoc, lit, ShaderUniformDataType.Float);
+        var gloss = _highlights ? item.Gloss : 0f;
+        if (gloss != _gloss)
+        {
+            Raylib.SetShaderValue(_shader, _glossLoc, gloss, ShaderUniformDataType.Float);
+            _gloss = gloss;
+        }
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(item.Color);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = item.Texture is null ? _white : _textures.Get(item.Texture);
         var mesh = coarse && item.Mesh == PrimitiveType.Sphere ? _coarseSphere : _meshes[index];

@@ -6,7 +6,8 @@ namespace Pongvale.Desktop;
 
 /// <summary>
 /// Input read from a file, one event per line: <c>FRAME down X Y</c>, <c>FRAME move X Y</c>,
-/// <c>FRAME up</c>, <c>FRAME key NAME</c> (pressed and released that frame), <c>FRAME wheel D</c>.
+/// <c>FRAME up</c>, <c>FRAME key NAME</c> (pressed and released that frame), <c>FRAME wheel D</c>,
+/// <c>FRAME tap WIDGET</c> (down on a shown widget found by name, up the next frame).
 /// Frames count from 0; X and Y are window pixels from the top left; <c>#</c> starts a comment.
 /// The pointer stays down from <c>down</c> to <c>up</c>.
 /// </summary>
@@ -38,7 +39,7 @@ public sealed class ScriptedInput
     /// </summary>
     public static ScriptedInput Parse(string text, int? frameCount = null)
     {
-        var events = new List<(int Frame, string Verb, Vector2 Point, float Wheel, Key Key)>();
+        var events = new List<(int Frame, string Verb, Vector2 Point, float Wheel, Key Key, WidgetTarget? Target)>();
         var lines = text.Split('\n');
         for (var i = 0; i < lines.Length; i++)
         {
@@ -60,6 +61,7 @@ public sealed class ScriptedInput
         var frames = new List<int>();
         var states = new List<ScriptedFrame>();
         var position = Vector2.Zero;
+        WidgetTarget? target = null;
         var held = false;
         var releaseAt = -1;
         for (var next = 0; next < ordered.Count || releaseAt >= 0;)
@@ -69,7 +71,7 @@ public sealed class ScriptedInput
             {
                 // A release held over from the frame before, with nothing else happening in its frame.
                 frames.Add(releaseAt);
-                states.Add(new ScriptedFrame(position, false, 0f, NoKeys));
+                states.Add(new ScriptedFrame(position, false, 0f, NoKeys, target));
                 held = false;
                 releaseAt = -1;
                 continue;
@@ -89,11 +91,20 @@ public sealed class ScriptedInput
                 {
                     case "down":
                         position = e.Point;
+                        target = null;
                         pressedNow |= !held;
                         held = true;
                         break;
                     case "move":
                         position = e.Point;
+                        target = null;
+                        break;
+                    case "tap":
+                        // Where the widget is is known only when the frame runs; the pointer rests on it after.
+                        target = e.Target;
+                        pressedNow |= !held;
+                        held = true;
+                        releaseAt = f + 1;
                         break;
                     case "up":
                         // A press needs one frame held to be seen, so an up in the same frame waits a frame.
@@ -115,7 +126,7 @@ public sealed class ScriptedInput
                 }
             }
             frames.Add(f);
-            states.Add(new ScriptedFrame(position, held, wheel, keys.Count == 0 ? NoKeys : keys));
+            states.Add(new ScriptedFrame(position, held, wheel, keys.Count == 0 ? NoKeys : keys, target));
         }
         return new ScriptedInput([.. frames], [.. states], ordered.Count == 0 ? -1 : ordered[^1].Frame);
     }
@@ -134,14 +145,14 @@ public sealed class ScriptedInput
         // Between two frames that do something: the earlier one's pointer, without its keys or wheel.
         var before = frame < 0 ? -1 : ~i - 1;
         return before < 0
-            ? new ScriptedFrame(Vector2.Zero, false, 0f, NoKeys)
+            ? new ScriptedFrame(Vector2.Zero, false, 0f, NoKeys, null)
             : _states[before] with { Wheel = 0f, Keys = NoKeys };
     }
 
     /// <summary>True while the script still owns the pointer: up to its last frame, and while it holds the pointer down.</summary>
     public bool OwnsPointer(int frame) => frame <= LastFrame + 1 || At(frame).PointerHeld;
 
-    private static (int, string, Vector2, float, Key) ParseLine(string[] w, int line, int? frameCount)
+    private static (int, string, Vector2, float, Key, WidgetTarget?) ParseLine(string[] w, int line, int? frameCount)
     {
         if (!ulong.TryParse(w[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
         {
@@ -165,18 +176,24 @@ public sealed class ScriptedInput
             case "down":
             case "move":
                 Expect(w, 4, line, $"{verb} takes X Y");
-                return ((int)frame, verb, new Vector2(Number(w[2], line, "X"), Number(w[3], line, "Y")), 0f, Key.None);
+                return ((int)frame, verb, new Vector2(Number(w[2], line, "X"), Number(w[3], line, "Y")), 0f, Key.None, null);
             case "up":
                 Expect(w, 2, line, "up takes nothing after it");
-                return ((int)frame, verb, Vector2.Zero, 0f, Key.None);
+                return ((int)frame, verb, Vector2.Zero, 0f, Key.None, null);
             case "wheel":
                 Expect(w, 3, line, "wheel takes D");
-                return ((int)frame, verb, Vector2.Zero, Number(w[2], line, "D"), Key.None);
+                return ((int)frame, verb, Vector2.Zero, Number(w[2], line, "D"), Key.None, null);
             case "key":
                 Expect(w, 3, line, "key takes NAME");
-                return ((int)frame, verb, Vector2.Zero, 0f, KeyName(w[2], line));
+                return ((int)frame, verb, Vector2.Zero, 0f, KeyName(w[2], line), null);
+            case "tap":
+                if (w.Length < 3)
+                {
+                    throw new ScriptedInputException(line, "tap takes WIDGET (an object name, or the end of its path)");
+                }
+                return ((int)frame, verb, Vector2.Zero, 0f, Key.None, new WidgetTarget(string.Join(' ', w[2..]), line, (int)frame));
             default:
-                throw new ScriptedInputException(line, $"unknown event '{verb}' (down, move, up, key or wheel)");
+                throw new ScriptedInputException(line, $"unknown event '{verb}' (down, move, up, key, wheel or tap)");
         }
     }
 

@@ -14,13 +14,25 @@ internal sealed class GameUnderXvfb : IDisposable
     private readonly Process _xvfb;
     private readonly Process _game;
     private readonly Task<string> _errors;
+    private readonly string _display;
 
     public GameUnderXvfb(params string[] flags)
+        : this(540, 960, null, flags)
+    {
+    }
+
+    /// <summary>On a virtual screen of <paramref name="width"/> × <paramref name="height"/>, so a window of that size fits on it.</summary>
+    public GameUnderXvfb(int width, int height, params string[] flags)
+        : this(width, height, null, flags)
+    {
+    }
+
+    private GameUnderXvfb(int width, int height, string? locale, string[] flags)
     {
         DataDir = Path.Combine(Path.GetTempPath(), "pongvale-ways-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         // -displayfd: the server picks a free display and prints its number once it is ready.
-        _xvfb = Process.Start(new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", "540x960x24", "-nolisten", "tcp"])
+        _xvfb = Process.Start(new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp"])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -31,11 +43,21 @@ internal sealed class GameUnderXvfb : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        start.Environment["DISPLAY"] = ":" + display.Trim();
+        _display = ":" + display.Trim();
+        start.Environment["DISPLAY"] = _display;
+        if (locale is not null)
+        {
+            start.Environment.Remove("LC_ALL");
+            start.Environment.Remove("LC_MESSAGES");
+            start.Environment["LANG"] = locale;
+        }
         _game = Process.Start(start)!;
         _errors = _game.StandardError.ReadToEndAsync();
         _ = _game.StandardOutput.ReadToEndAsync();
     }
+
+    /// <summary>The game started under the system locale <paramref name="locale"/> (LANG).</summary>
+    public static GameUnderXvfb InLocale(string locale, params string[] flags) => new(540, 960, locale, flags);
 
     public static bool Available { get; } = OperatingSystem.IsLinux()
         && (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(':').Any(dir => File.Exists(Path.Combine(dir, "Xvfb")));
@@ -65,6 +87,9 @@ internal sealed class GameUnderXvfb : IDisposable
     }
 
     public void KillDisplay() => _xvfb.Kill();
+
+    /// <summary>The window's close button, as a window manager passes it on.</summary>
+    public void CloseWindow() => Assert.True(WindowCloser.Close(_display, "Pongvale"), "no window named Pongvale");
 
     public int WaitForExit()
     {

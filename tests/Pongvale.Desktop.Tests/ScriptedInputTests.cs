@@ -65,6 +65,22 @@ public sealed class ScriptedInputTests
     }
 
     [Fact]
+    public void ATapPressesItsWidgetForOneFrameAndThePointerRestsThereUntilItMoves()
+    {
+        var script = ScriptedInput.Parse("5 tap Frame/Close Button\n9 tap OK\n20 move 3 4");
+        var close = script.At(5).Target;
+        Assert.Equal(new WidgetTarget("Frame/Close Button", 1, 5), close);
+        Assert.True(script.At(5).PointerHeld);
+        Assert.False(script.At(6).PointerHeld);
+        Assert.Same(close, script.At(8).Target);
+        Assert.Equal(new WidgetTarget("OK", 2, 9), script.At(9).Target);
+        Assert.True(script.At(9).PointerHeld);
+        Assert.Null(script.At(20).Target);
+        Assert.Equal(new Vector2(3, 4), script.At(20).Position);
+        Assert.Null(ScriptedInput.Parse("1 down 1 1\n2 up").At(1).Target);
+    }
+
+    [Fact]
     public void AReleaseHeldOverMeetsAPressInTheNextFrame()
     {
         var script = ScriptedInput.Parse("4 down 1 1\n4 up\n5 down 9 9\n7 up");
@@ -111,7 +127,8 @@ public sealed class ScriptedInputTests
     [InlineData("-1 up", 1, "frame number")]
     [InlineData("1.5 up", 1, "frame number")]
     [InlineData("\n\n7", 3, "missing event")]
-    [InlineData("3 tap 1 2", 1, "unknown event 'tap'")]
+    [InlineData("3 swipe 1 2", 1, "unknown event 'swipe'")]
+    [InlineData("3 tap", 1, "tap takes WIDGET")]
     [InlineData("3 down 1", 1, "down takes X Y")]
     [InlineData("3 move 1 2 3", 1, "move takes X Y")]
     [InlineData("3 down one 2", 1, "X 'one'")]

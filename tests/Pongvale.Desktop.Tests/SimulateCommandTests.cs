@@ -100,7 +100,7 @@ public sealed class SimulateCommandTests : IDisposable
     {
         var shares = new[] { 20, 50, 80 }.Select(skill =>
         {
-            var (code, lines, _) = Run(new HostOptions { OpponentList = "0,50,99", Player = "human", Skill = skill, Matches = 10, Seed = 1, Jobs = 4 });
+            var (code, lines, _) = Run(new HostOptions { OpponentList = "0,50,99", Player = "human", Skill = skill, Matches = 16, Seed = 1, Jobs = 4 });
             Assert.Equal(0, code);
             return Summaries(lines).Select(static e => e.GetProperty("pointShare").GetDouble()).ToArray();
         }).ToArray();

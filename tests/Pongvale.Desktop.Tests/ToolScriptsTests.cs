@@ -5,8 +5,8 @@ using Pongvale.Engine.Inputs;
 using Pongvale.Engine.Physics;
 using Pongvale.Engine.Store;
 using Pongvale.Game.Economy;
-using Pongvale.Game.MatchCore;
 using Pongvale.Game.Persistence;
+using Pongvale.Game.MatchCore;
 using Pongvale.Game.Scenes;
 using Pongvale.Game.Shell;
 
@@ -154,6 +154,46 @@ public sealed class ToolScriptsTests : IDisposable
 
     private static string PointsByGame(GameSceneBuilder.Parts match) =>
         string.Join(", ", match.Ui.Points.playerPointList.Zip(match.Ui.Points.enemyPointList, (p, e) => $"{p}-{e}"));
+
+    public static TheoryData<string, int, int, string?> ServeHints => new()
+    {
+        // script, frames, serves already made, the hint's key then (none: hidden)
+        // Held, then tossed: how to serve, until the toss is struck or falls.
+        { "toss.txt", 200, 0, ServeHint.HowKey },
+        { "toss.txt", 295, 0, ServeHint.HowKey },
+        // The toss fell unstruck: the fault says why while its call-out shows, however many serves came before.
+        { "toss.txt", 420, 0, ServeHint.TossFaultKey },
+        { "toss.txt", 420, ServeHint.ServesTaught, ServeHint.TossFaultKey },
+        // A player who has served enough is not told again.
+        { "toss.txt", 295, ServeHint.ServesTaught, null },
+        // A struck serve ends the hint.
+        { "serve.txt", 370, 0, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(ServeHints))]
+    public void The_serve_hint_teaches_until_the_player_has_served_and_explains_an_unstruck_toss(string script, int frames, int served, string? key)
+    {
+        SaveData.MatchServeCount = served;
+        Play(script, frames);
+        var hint = Runtime.FindObjectOfType<ServeHint>()!;
+
+        Assert.Equal(key is not null, hint.panel!.ActiveSelf);
+        if (key is not null)
+        {
+            Assert.Equal(Localization.GetText(key), hint.text!.Value);
+        }
+    }
+
+    [Fact]
+    public void A_struck_serve_is_counted_in_the_store()
+    {
+        var match = Play("serve.txt", 370);
+
+        Assert.True(match.Controller.Serve, "no serve was made");
+        // Under the key the README documents.
+        Assert.Equal(1, Prefs.GetInt("MatchServeCountSave", 0));
+    }
 
     private static string ToolsFolder()
     {

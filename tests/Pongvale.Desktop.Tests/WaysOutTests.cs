@@ -28,6 +28,19 @@ public sealed class WaysOutTests
     }
 
     [XvfbFact]
+    public void ClosingTheWindowSavesAndExitsWithZero()
+    {
+        using var game = new GameUnderXvfb();
+        game.WaitForFirstFrame();
+        Thread.Sleep(OnTheTitle);
+
+        game.CloseWindow();
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.True(game.SavedPlayTime() >= 1f, $"saved play time {game.SavedPlayTime()}");
+    }
+
+    [XvfbFact]
     public void LosingTheDisplaySavesAndExitsWithItsOwnCode()
     {
         using var game = new GameUnderXvfb();
@@ -50,6 +63,20 @@ public sealed class WaysOutTests
         Assert.Equal(2, lines.Count);
         Assert.Contains(lines, l => l.Contains("--screenshot", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.Contains("--state", StringComparison.Ordinal));
+        Assert.True(game.SavedPlayTime() > 0f, "the run's progress was not saved");
+    }
+
+    // A disk that fills under the frame report is a failed output like the others, not a crash
+    // after the save: the run goes on to its end, saves, and says once why the report stopped.
+    [XvfbFact]
+    public void AFrameReportThatCannotBeWrittenFailsTheRunWithOneLine()
+    {
+        using var game = new GameUnderXvfb("--frames", "30", "--perf", "/dev/full");
+
+        Assert.Equal(DesktopHost.OutputFailedExitCode, game.WaitForExit());
+        var lines = game.Errors.Split('\n').Where(l => l.Contains("/dev/full", StringComparison.Ordinal)).ToList();
+        Assert.Single(lines);
+        Assert.Contains("--perf", lines[0], StringComparison.Ordinal);
         Assert.True(game.SavedPlayTime() > 0f, "the run's progress was not saved");
     }
 }

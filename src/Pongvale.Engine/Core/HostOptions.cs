@@ -51,6 +51,9 @@ public sealed record HostOptions
     /// <summary>Match-length option of that match.</summary>
     public int? PointsOption { get; init; }
 
+    /// <summary>Tutorial lesson opened alone, as from the title's lesson list.</summary>
+    public int? Lesson { get; init; }
+
     /// <summary>File the frame report is written to: one JSON line per frame and a summary line.</summary>
     public string? PerfFile { get; init; }
 

@@ -20,10 +20,22 @@ public sealed class DrawList
 
     public List<UiCommand> Ui { get; } = new();
 
-    /// <summary>Direction the scene's light travels (towards the ground).</summary>
-    public Vector3 LightDirection { get; set; } = Vector3.Normalize(new Vector3(-0.3f, -1f, 0.45f));
+    /// <summary>Direction the scene's light travels (towards the ground) when the scene has no lamp.</summary>
+    public static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(-0.3f, -1f, 0.45f));
 
-    public Color AmbientColor { get; set; } = new(0.45f, 0.47f, 0.52f);
+    public static readonly Color DefaultAmbient = new(0.45f, 0.47f, 0.52f);
+
+    /// <summary>Direction the scene's light travels (towards the ground).</summary>
+    public Vector3 LightDirection { get; set; } = DefaultLightDirection;
+
+    /// <summary>Light reaching surfaces that face up, from every direction at once.</summary>
+    public Color AmbientColor { get; set; } = DefaultAmbient;
+
+    /// <summary>
+    /// The scene's lamp when it has one (a <see cref="KeyLight"/>), else none and the light is the
+    /// directional one above.
+    /// </summary>
+    public LampView? Lamp { get; set; }
 
     /// <summary>Rebuilds the list from the live scene; drawing reads it and changes nothing.</summary>
     public void Build()
@@ -32,6 +44,9 @@ public sealed class DrawList
         Meshes.Clear();
         Trails.Clear();
         Ui.Clear();
+        LightDirection = DefaultLightDirection;
+        AmbientColor = DefaultAmbient;
+        Lamp = null;
         var cameras = Camera.AllCameras;
         for (var i = 0; i < cameras.Count; i++)
         {

@@ -9,4 +9,7 @@ public readonly record struct MeshItem(Matrix4x4 World, PrimitiveType Mesh, Colo
 
     /// <summary>Seen in front of whatever stands between it and the camera (see <see cref="MeshRenderer.DrawInFront"/>).</summary>
     public bool InFront { get; init; }
+
+    /// <summary>Shininess of a lit mesh, 0 to 1.</summary>
+    public float Gloss { get; init; }
 }

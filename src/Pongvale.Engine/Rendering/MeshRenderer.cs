@@ -19,6 +19,9 @@ public sealed class MeshRenderer : Renderer
     /// </summary>
     public bool DrawInFront { get; set; }
 
+    /// <summary>How shiny the surface is, 0 (matte) to 1 (polished); only lit meshes show it.</summary>
+    public float Gloss { get; set; }
+
     internal override void Collect(DrawList list) =>
-        list.Meshes.Add(new MeshItem(Transform.LocalToWorldMatrix, Mesh, Color, Lit, Texture, GameObject.Layer) { InFront = DrawInFront });
+        list.Meshes.Add(new MeshItem(Transform.LocalToWorldMatrix, Mesh, Color, Lit, Texture, GameObject.Layer) { InFront = DrawInFront, Gloss = Gloss });
 }

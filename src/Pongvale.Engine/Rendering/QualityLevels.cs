@@ -15,13 +15,15 @@ public static class QualityLevels
     /// A GPU resolves 4× multisampling almost for free, and it is what smooths the table's edges and the
     /// rackets' rims.
     /// </summary>
-    public static readonly QualityLevel High = new("high", Multisample: true);
+    public static readonly QualityLevel High = new("high", Multisample: true, Highlights: true);
 
     /// <summary>
     /// For software GL, which rasterises every sample on the CPU: at 720×1280 under llvmpipe, 4×
     /// multisampling cost the stage select 53.8 → 37.0 ms a frame and the title 38.9 → 20.2 ms.
+    /// Highlights off: the glossy table covers a third of a match's view, and its highlight is the
+    /// costliest part of the lit pixel.
     /// </summary>
-    public static readonly QualityLevel Low = new("low", Multisample: false);
+    public static readonly QualityLevel Low = new("low", Multisample: false, Highlights: false);
 
     /// <summary>The saved choice.</summary>
     public static GraphicsQuality Saved

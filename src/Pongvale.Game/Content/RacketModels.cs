@@ -161,6 +161,9 @@ public static class RacketModels
         part.Transform.LocalPosition = position;
         part.Transform.LocalRotation = MathEx.Euler(xTurn, 0f, 0f);
         part.Transform.LocalScale = scale;
-        part.AddComponent<MeshRenderer>().Mesh = mesh;
+        // Rubber and lacquered wood both catch a lamp's highlight.
+        part.AddComponent(new MeshRenderer { Mesh = mesh, Gloss = RacketGloss });
     }
+
+    private const float RacketGloss = 0.35f;
 }

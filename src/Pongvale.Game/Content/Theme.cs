@@ -26,6 +26,33 @@ public static class Theme
     public static readonly Color Loss = Color.FromHex("#FF5A5F");
     public static readonly Color Scrim = new(0.02f, 0.04f, 0.08f, 0.72f);
 
+    // The match room: a dark hall lit by one lamp over the table, a red court floor inside navy barriers.
+    public static readonly Color CourtTable = Color.FromHex("#1F5A6B");
+    public static readonly Color CourtLine = Color.White;
+    public static readonly Color CourtFloor = Color.FromHex("#8A3A2C");
+    public static readonly Color HallFloor = Color.FromHex("#2E3038");
+    public static readonly Color Barrier = Color.FromHex("#15294F");
+    public static readonly Color BarrierStripe = Accent;
+    public static readonly Color HallLamp = Color.FromHex("#FFF4D6");
+    /// <summary>Warm white: the lamp over the table.</summary>
+    public static readonly Color LampLight = new(1.05f, 1f, 0.92f);
+    public static readonly Color SkyAmbient = new(0.34f, 0.36f, 0.42f);
+    /// <summary>Light bounced up off the red floor.</summary>
+    public static readonly Color FloorBounce = new(0.26f, 0.2f, 0.2f);
+    /// <summary>The hall's other lamps, on whatever faces the player.</summary>
+    public static readonly Color HallFill = new(0.4f, 0.4f, 0.42f);
+    public static readonly Color SoftShadow = new(0.02f, 0.03f, 0.05f, 0.62f);
+    /// <summary>The ball's shadow is small and seen at a slant: darker than the rackets'.</summary>
+    public static readonly Color BallShadow = new(0.01f, 0.02f, 0.04f, 0.85f);
+
+    /// <summary>An orange ball: a white one is lost over the white lines.</summary>
+    public static readonly Color Ball = Color.FromHex("#FF7A1A");
+
+    // Trail colours by stroke, all apart from the white lines, the table's blue green and the ball.
+    public static readonly Color TrailNormal = Color.FromHex("#B8F03C");
+    public static readonly Color TrailSmash = Color.FromHex("#FF3D5A");
+    public static readonly Color TrailCut = Color.FromHex("#B48CFF");
+
     public const float Radius = 20f;
     public const float RadiusSmall = 10f;
     public const float OutlineWidth = 3f;
@@ -41,6 +68,14 @@ public static class Theme
     public const string CloseState = "Close";
 
     public static readonly Vector2 ButtonSize = new(300f, 96f);
+
+    /// <summary>
+    /// Where a dialog's frame may reach on a 1280 × 720 landscape page: below the counters header that
+    /// screens pin to the top (16 margin, 120 high, 8 clear), and 8 above the bottom edge. A frame up to
+    /// 568 high fits between them.
+    /// </summary>
+    public const float LandscapeDialogTop = 360f - 144f;
+    public const float LandscapeDialogBottom = -360f + 8f;
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
@@ -312,6 +347,7 @@ public static class Theme
         var frameAnimator = frame.GameObject.AddComponent<UiAnimator>();
         frameAnimator.UpdateMode = AnimatorUpdateMode.UnscaledTime;
         frameAnimator.Controller = FrameController();
+        root.AddComponent(new DialogPlacement { frame = frame.RectTransform });
 
         root.SetActive(false);
         return new ThemeDialog(root, frame.RectTransform, titleText, bodyText, frameAnimator, filterAnimator);

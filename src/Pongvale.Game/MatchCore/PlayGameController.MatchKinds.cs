@@ -119,6 +119,7 @@ public sealed partial class PlayGameController
         {
             stageContentsCheck.GameObject.SetActive(true);
             stageContentsCheck.ContensCheck(() => StartCoroutine(StageStatusCheckEnd()));
+            OldMainManager.SetBackAction(WhileShown(stageContentsCheck.GameObject, stageContentsCheck.EndAction));
         }
         else if (StageGame)
         {
@@ -128,6 +129,7 @@ public sealed partial class PlayGameController
         {
             enemyStatusCheck.GameObject.SetActive(true);
             enemyStatusCheck.StatusWrite(EnemyRacket.setNumber, () => StartCoroutine(StatusCheckEnd()), false);
+            OldMainManager.SetBackAction(WhileShown(enemyStatusCheck.GameObject, enemyStatusCheck.EndAction));
         }
         else
         {
@@ -159,6 +161,15 @@ public sealed partial class PlayGameController
     }
 
     /// <summary>The first serve of a stage match; the first stage also opens its help dialog.</summary>
+    // Back closes an opening panel as its tap does; once it has closed the key waits for the pause.
+    private static Action WhileShown(GameObject panel, Action close) => () =>
+    {
+        if (panel.ActiveSelf)
+        {
+            close();
+        }
+    };
+
     public System.Collections.IEnumerator StageStatusCheckEnd()
     {
         if (StageMst.StageNum == 1)

@@ -99,6 +99,11 @@ public sealed partial class PlayGameController : GameControllerBase
         serveInterval = true;
         StartCoroutine(ServeInterval(serveChengeAnimTime));
         OldMainManager.NewSceneBackAction(PauseButton);
+        // The first stage's how-to opens with play; back closes it before it pauses.
+        if (stageTutorialDialog is { ActiveSelf: true })
+        {
+            OldMainManager.BackHideAdd(stageTutorialDialog);
+        }
     }
 
     /// <summary>Resets the rackets, then the ball, for a new serve.</summary>
@@ -110,7 +115,14 @@ public sealed partial class PlayGameController : GameControllerBase
     }
 
     /// <summary>The serve stroke was made.</summary>
-    public void ServeHit() => scoreBoard?.ServeHit(serverIsPlayer);
+    public void ServeHit()
+    {
+        scoreBoard?.ServeHit(serverIsPlayer);
+        if (serverIsPlayer)
+        {
+            ServeHint.Served();
+        }
+    }
 
     /// <summary>Started by the ball when it decides a rally: the call-out, a pause, then the point (or the replay of a let).</summary>
     public IEnumerator RallyEnd(bool let, Action? JudgeAnim)

@@ -76,6 +76,15 @@ public class PlayerRacket : RacketBase
 
     public float mathfPower = 4.5f;
 
+    /// <summary>
+    /// Scene value: how much more a movement counts as swing per metre the racket is beyond
+    /// <see cref="swingDepthFrom"/> from the net (0: the same everywhere). Near the camera a pixel
+    /// covers less of the table, so the same hand movement moves the racket less.
+    /// </summary>
+    public float swingDepthGain;
+
+    public float swingDepthFrom = 1.4f;
+
     /// <summary>Beyond this distance from the net (absolute value) a weak stroke is a drop, not a short stroke.</summary>
     public float dropShotChengePos = -1.7f;
 
@@ -205,13 +214,16 @@ public class PlayerRacket : RacketBase
         var screen = Input.PointerPosition;
         if (Input.TouchCount >= 2)
         {
-            // Screen y grows upward, so the lower finger has the smaller y.
+            // Screen y grows upward, so the lower finger has the smaller y. Side by side in a wide
+            // window, player 1's view is the left half.
             var first = Input.GetTouch(0).Position;
             var second = Input.GetTouch(1).Position;
+            var along = Screen.Width > Screen.Height ? Vector2.UnitX : Vector2.UnitY;
+            var (a, b) = (Vector2.Dot(first, along), Vector2.Dot(second, along));
             if (isPlayer1)
-                screen = first.Y > second.Y ? second : first;
+                screen = a > b ? second : first;
             else
-                screen = first.Y < second.Y ? second : first;
+                screen = a < b ? second : first;
         }
         var camera = mainCamea?.GetMainCamera ?? Camera.Main;
         if (camera is null)
@@ -245,8 +257,9 @@ public class PlayerRacket : RacketBase
             if (MathF.Abs(entry.Z) > MathF.Abs(difference.Z))
                 difference = new Vector3(racketPosSave[0].X, entry.Y, entry.Z);
         }
-        addPower = new Vector3(difference.X * mathfPower, 0f,
-            mathfPower * (MathF.Abs(difference.Z) + 2f * MathF.Abs(difference.X)));
+        float scale = mathfPower * (1f + swingDepthGain * MathF.Max(0f, MathF.Abs(racketPosition.Z) - swingDepthFrom));
+        addPower = new Vector3(difference.X * scale, 0f,
+            scale * (MathF.Abs(difference.Z) + 2f * MathF.Abs(difference.X)));
 
         // A forward sweep reaches further back for the ball, so a fast one is not missed between frames.
         if (difference.Z > 0f && !collideSizeChenge)

@@ -204,16 +204,9 @@ public sealed class PointManager : PointManagerBase
         }
     }
 
-    /// <summary>Debug: the player wins the match with the next point.</summary>
-    public void Win() => Decide(true);
-
-    /// <summary>Debug: the opponent wins the match with the next point.</summary>
-    public void Lose() => Decide(false);
-
-    private void Decide(bool player)
+    protected override void Decide(bool player)
     {
-        ToMatchPoint(player);
-        SetCountShow();
+        base.Decide(player);
         if (gameController is null)
         {
             return;

@@ -193,6 +193,19 @@ public class PointManagerBase : Behaviour
         }
     }
 
+    /// <summary>Debug: this end (the player, or player 1) wins the match with the next point.</summary>
+    public void Win() => Decide(true);
+
+    /// <summary>Debug: the other end wins the match with the next point.</summary>
+    public void Lose() => Decide(false);
+
+    /// <summary>Debug: sets up the match point and plays the deciding point to <paramref name="player"/>'s side.</summary>
+    protected virtual void Decide(bool player)
+    {
+        ToMatchPoint(player);
+        SetCountShow();
+    }
+
     /// <summary>
     /// Debug aid: leaves the match one point from <paramref name="player"/>'s win (or the other
     /// side's), every game before the last already won by that side.

@@ -57,13 +57,26 @@ public sealed class OffLineBattleResult : Result
         base.LosResultAction(playerPointList, enemyPointList, winColor, losColor);
     }
 
+    /// <summary>Player 2 won: across a portrait device the result turns to face the far end.</summary>
+    public bool ForPlayer2 { get; private set; }
+
+    /// <summary>
+    /// Turns the result to the winner's end in portrait; side by side in a wide window both players
+    /// read from the same edge, so it stays upright.
+    /// </summary>
+    public void FaceWinner()
+    {
+        if (rotationParent is not null)
+        {
+            rotationParent.LocalRotation = ForPlayer2 && Screen.Width <= Screen.Height ? 180f : 0f;
+        }
+    }
+
     public override void ResultStart(bool winIsPlayer, int setCount)
     {
         resultDialog?.SetActive(true);
-        if (!winIsPlayer && rotationParent is not null)
-        {
-            rotationParent.LocalRotation = 180f;
-        }
+        ForPlayer2 = !winIsPlayer;
+        FaceWinner();
         if (winnerText is not null)
         {
             winnerText.Value = Localization.GetText(winIsPlayer ? "OffLine.Player1Wins" : "OffLine.Player2Wins");

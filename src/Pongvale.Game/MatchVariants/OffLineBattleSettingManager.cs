@@ -45,6 +45,9 @@ public sealed class OffLineBattleSettingManager : Behaviour
     public Color nonReadyColor = Color.FromHex("#FFD23F");
     public Color readyColor = Color.FromHex("#8A8F98");
 
+    /// <summary>Turns the down arrow to point at player 1's half on the left.</summary>
+    public const float SideBySideTurn = -90f;
+
     /// <summary>The first-server indicator: upright for player 1, turned over for player 2.</summary>
     public RectTransform? serverRotationParent;
 
@@ -261,11 +264,16 @@ public sealed class OffLineBattleSettingManager : Behaviour
         }
     }
 
-    private void ServerIndicator()
+    /// <summary>
+    /// Points the indicator at the first server's half: down or up across a portrait device, left or
+    /// right when the halves stand side by side.
+    /// </summary>
+    public void ServerIndicator()
     {
         if (serverRotationParent is not null)
         {
-            serverRotationParent.LocalRotation = FirstServeIsPlayer1 ? 0f : 180f;
+            var turn = FirstServeIsPlayer1 ? 0f : 180f;
+            serverRotationParent.LocalRotation = Screen.Width > Screen.Height ? turn + SideBySideTurn : turn;
         }
         if (serverText is not null)
         {

@@ -153,6 +153,11 @@ public sealed class OffLineGameController : GameControllerBase
     public IEnumerator RallyEnd(bool let, Action? JudgeAnim)
     {
         scoreBoard?.BoardSlide(pointIsPlayer);
+        if (!let)
+        {
+            // The point is counted after the call-out, but the row lit for it must read it at once.
+            pointManager?.ShowPointAhead(pointIsPlayer);
+        }
         if (JudgeAnim is not null)
         {
             JudgeAnim();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Pongvale.Engine.Rendering;
 using Pongvale.Game.MatchCore;
 
@@ -26,6 +27,13 @@ public sealed class PointManagerOffLine : PointManagerBase
         result = offLineBattleResult;
     }
 
+    /// <summary>Shows on the board the point a side has just won, before <see cref="PointManagerBase.SetChenge"/> counts it.</summary>
+    public void ShowPointAhead(bool player1)
+    {
+        var (text, score) = player1 ? (playerScoreText, playerScore) : (enemyScoreText, enemyScore);
+        SetText(text, (score + 1).ToString(CultureInfo.InvariantCulture));
+    }
+
     public override void WinResult()
     {
         gameController?.ResultCheck(true);
@@ -40,16 +48,9 @@ public sealed class PointManagerOffLine : PointManagerBase
         base.LoseResult(true);
     }
 
-    /// <summary>Debug: player 1 wins the match with the next point.</summary>
-    public void Win() => Decide(true);
-
-    /// <summary>Debug: player 2 wins the match with the next point.</summary>
-    public void Lose() => Decide(false);
-
-    private void Decide(bool player1)
+    protected override void Decide(bool player1)
     {
-        ToMatchPoint(player1);
-        SetCountShow();
+        base.Decide(player1);
         if (gameController is null)
         {
             return;

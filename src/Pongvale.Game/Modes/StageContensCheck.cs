@@ -37,6 +37,9 @@ public sealed class StageContensCheck : Behaviour
 
     public Text? trainingLevelText;
 
+    /// <summary>How to aim at a training stage's target; hidden on match stages.</summary>
+    public Text? trainingAimText;
+
     /// <summary>The gimmick of a gimmick stage's table; hidden on other stages.</summary>
     public Text? gimmickText;
 
@@ -63,6 +66,7 @@ public sealed class StageContensCheck : Behaviour
             Set(scoreText, GameTexts.TrainingGoal(stage.score));
             Set(trainingTimeText, GameTexts.TimeLimit(stage.trainingTime));
             Set(trainingLevelText, Localization.GetText("121") + " : " + Num(stage.trainingLevel + 1));
+            Set(trainingAimText, GameTexts.DrillAim(stage.stageNumber));
             gimmickText?.GameObject.SetActive(false);
         }
         else

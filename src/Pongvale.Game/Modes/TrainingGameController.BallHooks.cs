@@ -194,6 +194,8 @@ public sealed partial class TrainingGameController : GameControllerBase
             {
                 stageContensCheck.GameObject.SetActive(true);
                 stageContensCheck.ContensCheck(CountCheck);
+                // Back closes the panel as its tap does, so play starts.
+                OldMainManager.SetBackAction(stageContensCheck.EndAction);
             }
             else if (drillGoalPanel is not null && (StageGame || !IsDebug))
             {
@@ -206,6 +208,7 @@ public sealed partial class TrainingGameController : GameControllerBase
                     contensTimeText.Value = ((int)MaxTime).ToString(CultureInfo.InvariantCulture) + Localization.GetText("1585");
                 }
                 drillGoalPanel.SetActive(true);
+                OldMainManager.SetBackAction(ContensClose);
             }
             else
             {
@@ -286,6 +289,8 @@ public sealed partial class TrainingGameController : GameControllerBase
     /// <summary>Shows the count-in; the drill clock and the first ball start <see cref="CountInSeconds"/> later.</summary>
     public void CountCheck()
     {
+        // Nothing to go back to during the count-in; its end hands the key to the pause.
+        OldMainManager.SetBackAction(null);
         startCount?.SetActive(true);
         if (menu == TrainingMenu.Tutorial)
         {
@@ -454,6 +459,11 @@ public sealed partial class TrainingGameController : GameControllerBase
         player?.StartSet();
         enemy?.StartSet();
         ball?.StartSet();
+        if (TutorialCheck.ServeTutorial && menu == TrainingMenu.Tutorial)
+        {
+            // No feeder strikes back in the serve lesson, so the new ball ends the last serve here.
+            playerShot = false;
+        }
         trainingCheck?.GameEndCheck(Result);
     }
 

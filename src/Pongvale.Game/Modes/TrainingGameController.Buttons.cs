@@ -110,7 +110,10 @@ public sealed partial class TrainingGameController
     {
         if (SaveData.PointCount < trainingCost)
         {
-            notPointDialog?.SetActive(true);
+            if (notPointDialog is not null)
+            {
+                OldMainManager.DialogActive(true, notPointDialog);
+            }
             return;
         }
         if (!LifeManager.UseLife(1))

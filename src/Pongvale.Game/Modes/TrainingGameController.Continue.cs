@@ -37,6 +37,8 @@ public sealed partial class TrainingGameController
         }
         continueDialog?.SetActive(true);
         pause = true;
+        // Back declines, as it does on a match's continue.
+        OldMainManager.SetBackAction(ContinueCancel);
         // A chance of (setting + 1) in 100.
         var video = Rng.Range(0, 100) <= ServerSave.ContinueVideoParcent || IsDebug;
         continueVideoButton?.SetActive(video);
@@ -94,6 +96,7 @@ public sealed partial class TrainingGameController
     /// <summary>Declines the continue: the lost view.</summary>
     public void ContinueCancel()
     {
+        OldMainManager.SetBackAction(null);
         continueDialog?.SetActive(false);
         trainingCheck?.ResultDialogActive(false);
         pause = false;

@@ -28,6 +28,12 @@ public sealed partial class TutorialCheck : Behaviour
     public const float MovePraiseSeconds = 1f;
     public const float MoveGoalSeconds = 3f;
 
+    /// <summary>The move lesson's counter: seconds moved of the seconds asked for.</summary>
+    public const string MoveCountKey = "2300";
+
+    /// <summary>The serve lesson's cue to swing.</summary>
+    public const string SwingCueKey = "2301";
+
     /// <summary>Roster entries the feeder plays in the stop and cut lessons.</summary>
     public const int StopFeederEntry = 6;
     public const int CutFeederEntry = 0;
@@ -43,6 +49,9 @@ public sealed partial class TutorialCheck : Behaviour
     public Text? lessonText;
 
     public GameObject? clearUI;
+
+    /// <summary>The serve lesson's "swing now" cue, up while the tossed ball falls within reach.</summary>
+    public GameObject? swingCue;
     public GameObject?[] addCheckUIs = [];
     public GameObject?[] missCheckUIs = [];
 
@@ -103,6 +112,7 @@ public sealed partial class TutorialCheck : Behaviour
             MoveLesson();
             return;
         }
+        SwingCue();
         StrokeLesson(c);
     }
 
@@ -128,6 +138,21 @@ public sealed partial class TutorialCheck : Behaviour
         {
             OverCountAction();
             StartCoroutine(CountAddCheck());
+        }
+    }
+
+    // The toss is struck on its way down; the cue marks that moment for as long as the racket can reach it.
+    private void SwingCue()
+    {
+        if (swingCue is null)
+        {
+            return;
+        }
+        var show = Lesson == TutorialMenu.Serve && ball is { serveThrow: true, hitIsPlayer1: false, myRD: { } body }
+            && body.Velocity.Y < 0f && ball.Transform.Position.Y >= BallBase.TableHeight;
+        if (swingCue.ActiveSelf != show)
+        {
+            swingCue.SetActive(show);
         }
     }
 
@@ -173,7 +198,8 @@ public sealed partial class TutorialCheck : Behaviour
     // Whether the stroke now on its way, already landed legally, is the lesson's kind.
     private bool Succeeded(TutorialMenu lesson) => lesson switch
     {
-        TutorialMenu.Hit => true,
+        // Only a swing counts: a racket held still in the ball's way makes a short or drop stroke.
+        TutorialMenu.Hit => player is { GetHitNumber: 0 or 1, cutCheck: false },
         TutorialMenu.Smash => player?.GetHitNumber == 0,
         TutorialMenu.Curve => ball!.curvePower != 0f,
         TutorialMenu.Cut => cutPowerCheck,
@@ -225,6 +251,7 @@ public sealed partial class TutorialCheck : Behaviour
     public void TutorialSet()
     {
         ServeTutorial = Lesson == TutorialMenu.Serve;
+        swingCue?.SetActive(false);
         if (Lesson == TutorialMenu.Stop && enemy is not null)
         {
             enemy.AINumber = StopFeederEntry;
@@ -343,10 +370,14 @@ public sealed partial class TutorialCheck : Behaviour
 
     private void WriteCount(int count)
     {
-        if (countText is not null)
+        if (countText is null)
         {
-            countText.Value = count.ToString(CultureInfo.InvariantCulture) + "/" + Goal.ToString(CultureInfo.InvariantCulture);
+            return;
         }
+        // The move lesson counts seconds of movement, and says so.
+        countText.Value = Lesson == TutorialMenu.Move
+            ? Localization.Format(MoveCountKey, count, Goal)
+            : count.ToString(CultureInfo.InvariantCulture) + "/" + Goal.ToString(CultureInfo.InvariantCulture);
     }
 
     private void WriteLesson()

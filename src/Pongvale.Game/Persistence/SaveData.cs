@@ -179,6 +179,16 @@ public static class SaveData
         set => Prefs.SetInt("PlayerRankingNumberSave", value);
     }
 
+    /// <summary>
+    /// Serves the player has struck in matches, counted up to <see cref="MatchCore.ServeHint.ServesTaught"/>;
+    /// the match shows how to serve until then. Default 0. Key "MatchServeCountSave".
+    /// </summary>
+    public static int MatchServeCount
+    {
+        get => Math.Max(0, Prefs.GetInt("MatchServeCountSave", 0));
+        set => Prefs.SetInt("MatchServeCountSave", value);
+    }
+
     /// <summary>1 once the tutorial has been played or skipped. Default 0.</summary>
     public static int TutorialPlay
     {

@@ -42,6 +42,11 @@ public sealed class BlockLayout : OrientationLayout
     {
         if (block is not null)
         {
+            // A row for a dialog's frame places it in landscape instead of the dialog's own rule.
+            if (block.Transform.Parent?.GameObject.GetComponent<Content.DialogPlacement>() is { } placement && placement.frame == block)
+            {
+                placement.Release();
+            }
             _rows.Add(new Row(block, block.AnchoredPosition, block.SizeDelta, landscape, landscapeSize ?? block.SizeDelta));
         }
         return this;
@@ -98,6 +103,22 @@ public sealed class BlockLayout : OrientationLayout
             {
                 Shift(block, offset);
             }
+        }
+        return this;
+    }
+
+    /// <summary>
+    /// A dialog's frame at <paramref name="wideSize"/> in landscape, as high on the page as the counters
+    /// header allows; its title keeps its distance from the frame's top.
+    /// </summary>
+    public BlockLayout Dialog(RectTransform frame, Vector2 wideSize, Engine.UI.Text? title = null)
+    {
+        var half = wideSize.Y / 2f;
+        Move(frame, new Vector2(0f, Math.Max(Math.Min(0f, Content.Theme.LandscapeDialogTop - half), Content.Theme.LandscapeDialogBottom + half)), wideSize);
+        if (title is not null)
+        {
+            var fromTop = frame.SizeDelta.Y / 2f - title.RectTransform.AnchoredPosition.Y;
+            Move(title, new Vector2(title.RectTransform.AnchoredPosition.X, half - fromTop));
         }
         return this;
     }

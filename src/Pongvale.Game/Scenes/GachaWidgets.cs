@@ -101,6 +101,11 @@ public static class GachaWidgets
         manager.firstPercentNodePosition = new Vector2(0f, -8f - PercentRowHeight / 2f);
         manager.percentNodeOriginal = PercentRow(content.Transform);
         close = Theme.Button(f, T("1603"), ButtonStyle.Danger, new Vector2(0f, -PercentSize.Y / 2f + 70f), new Vector2(260f, 88f), manager.PercentCheckDialogOff);
+        // Landscape: a shorter list (it scrolls) with the close button beside it.
+        BlockLayout.For(canvas).Dialog(dialog.Frame, new Vector2(1000f, 540f), dialog.Title)
+            .Move(RectTransform.Of(list.GameObject), new Vector2(-130f, -45f), new Vector2(PercentListSize.X, 400f))
+            .Move(close, new Vector2(330f, -185f))
+            .Apply();
         manager.percentDialog = dialog;
         return dialog;
     }
@@ -147,6 +152,8 @@ public static class GachaWidgets
         var bottom = CapsuleHalf(stage, "CapsuleBottom", CapsuleHalfPicture(top: false), CapsuleBottomColor, new Vector2(0.5f, 1f - CapsuleMargin));
 
         skip = Theme.Button(root.Transform, T("1604"), ButtonStyle.Secondary, new Vector2(0f, -470f), new Vector2(260f, 84f), manager.GachaSkip);
+        // Landscape: the capsule a little higher, the skip button under it on the page.
+        BlockLayout.For(canvas).Move(RectTransform.Of(stage.GameObject), new Vector2(0f, 50f)).Move(skip, new Vector2(0f, -306f)).Apply();
         var sound = root.GameObject.AddComponent<GachaSound>();
         var animation = root.GameObject.AddComponent(new GachaAnimation
         {
@@ -232,6 +239,18 @@ public static class GachaWidgets
         oneMore.GameObject.Name = "GachaOneMore";
         manager.oneMoreButton = oneMore.GameObject;
         close = Theme.Button(f, T("1603"), ButtonStyle.Secondary, new Vector2(140f, -320f), new Vector2(260f, 96f), manager.GachaResultDialogOff);
+        // Landscape: the racket on the left; its name, its stars and the buttons on the right.
+        var pictureWide = new Vector2(-270f, -30f);
+        var layout = BlockLayout.For(canvas).Dialog(dialog.Frame, new Vector2(1100f, 540f), dialog.Title).Move(picture, pictureWide);
+        foreach (var effect in effects)
+        {
+            layout.Move(RectTransform.Of(effect), pictureWide);
+        }
+        layout.Move(name, new Vector2(250f, 70f), new Vector2(500f, 110f))
+            .Move(starRow.GameObject.GetComponent<RectTransform>(), new Vector2(250f, -30f))
+            .Move(oneMore, new Vector2(110f, -170f))
+            .Move(close, new Vector2(390f, -170f))
+            .Apply();
         manager.resultDialog = dialog;
         return dialog;
     }

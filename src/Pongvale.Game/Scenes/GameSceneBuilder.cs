@@ -95,6 +95,14 @@ public static class GameSceneBuilder
     public const float PlayerDropDepth = 1.38f;
 
     /// <summary>
+    /// How much more a finger's movement counts as swing per metre the racket is behind 1.6 from the
+    /// net. The camera is close behind the end line, so there a pixel covers less of the table: a quick
+    /// flick (6000 px/s) through a high ball 1.8 from the net moved the racket 13 m/s, a swing of 1.0
+    /// that played a normal stroke, while nearer the net a swipe (2000 px/s) moves it as fast.
+    /// </summary>
+    public const float PlayerSwingDepthGain = 2.0f;
+
+    /// <summary>
     /// The ball height a forward stroke is struck flat at: lower balls are lifted, higher ones driven
     /// down. With the racket base's 1.0 (table top + 0.22) a normal stroke met a little higher, from
     /// about the end line, was driven into the net (1.1 high at 1.5 from the net: 71 % into it; all
@@ -174,13 +182,12 @@ public static class GameSceneBuilder
         StaticFriction = 0.6f,
     };
 
-    internal static readonly Color TableColor = Color.FromHex("#1C4F5C");
-    internal static readonly Color LineColor = Color.White;
+    internal static readonly Color TableColor = Theme.CourtTable;
+    internal static readonly Color LineColor = Theme.CourtLine;
     private static readonly Color LegColor = Color.FromHex("#2B2B30");
-    private static readonly Color FloorColor = Color.FromHex("#6B4F3A");
     internal static readonly Color NetColor = new(0.92f, 0.94f, 0.96f, 0.55f);
     internal static readonly Color PostColor = Color.FromHex("#3A3F47");
-    private static readonly Color ShadowColor = new(0f, 0f, 0f, 0.35f);
+    private static readonly Color ShadowColor = Theme.BallShadow;
     private static readonly Color MarkColor = Color.FromHex("#FFE066");
 
     /// <summary>What <see cref="Build"/> made, for the debug harness and tests; the rackets are absent in a scene built without them.</summary>
@@ -380,6 +387,8 @@ public static class GameSceneBuilder
         ball.player2ServePosition = serve2;
         ball.gameControllerBase = controller;
         ball.recorder = new GameObject("RallyRecorder").AddComponent<RallyRecorder>();
+        ball.normalTrail = new TrailGradient(Theme.TrailNormal, Theme.TrailNormal.WithAlpha(0f));
+        ball.cutTrail = new TrailGradient(Theme.TrailCut, Theme.TrailCut.WithAlpha(0f));
         var added = parts.Ball.AddComponent(ball);
         ball.recorder.ball = added;
         return added;
@@ -405,14 +414,15 @@ public static class GameSceneBuilder
             Lifetime = 0.25f,
             StartWidth = 0.03f,
             EndWidth = 0f,
-            StartColor = new Color(1f, 0.45f, 0.2f),
-            EndColor = new Color(1f, 0.45f, 0.2f, 0f),
+            // The smash's colours: the ball takes them from here.
+            StartColor = Theme.TrailSmash,
+            EndColor = Theme.TrailSmash.WithAlpha(0f),
         });
 
         var model = new GameObject("BallModel");
         model.Transform.SetParent(ballObject.Transform, false);
         model.Transform.LocalScale = Vector3.One * (BallRadius * 2f);
-        var modelRenderer = model.AddComponent(new MeshRenderer { Mesh = PrimitiveType.Sphere, Color = Color.White });
+        var modelRenderer = model.AddComponent(new MeshRenderer { Mesh = PrimitiveType.Sphere, Color = Color.White, Gloss = RoomSizes.BallGloss, Texture = RoomTextures.Ball() });
         // Spun for show only: no gravity, no contacts, never moves on its own.
         var modelBody = model.AddComponent(new Rigidbody { Mass = BallMass, UseGravity = false, DetectCollisions = false, AngularDrag = 0.5f });
         var glide = model.AddComponent(new BallIntervalMove
@@ -471,11 +481,13 @@ public static class GameSceneBuilder
         racket.collidePosition = PlayerHitBox;
         racket.shortPosition = PlayerShortDepth;
         racket.middlePosition = PlayerDropDepth;
+        racket.swingDepthGain = PlayerSwingDepthGain;
         racket.smashdefalsYPosition = PlayerStrokeReferenceHeight;
         racket.RacketModel = model;
         racket.startRacketPosition = start;
         racket.defaultRacketPosition = home;
         racket.layerMask = 1 << TouchLayer;
+        RoomBuilder.RacketShadow(go.Transform);
         return go.AddComponent(racket);
     }
 
@@ -495,6 +507,7 @@ public static class GameSceneBuilder
         anchor.Transform.SetParent(go.Transform, false);
         anchor.Transform.LocalPosition = Vector3.Zero;
         go.AddComponent<EnemyAI>();
+        RoomBuilder.RacketShadow(go.Transform);
         return go.AddComponent(new EnemyRacket
         {
             gameController = controller,
@@ -581,23 +594,24 @@ public static class GameSceneBuilder
             Size = new Vector3(TableWidth, TableThickness, TableLength),
             Material = TableMaterial(),
         });
-        Visual("TableTop", table.Transform, PrimitiveType.Box, TableColor, Vector3.Zero,
+        var top = Visual("TableTop", table.Transform, PrimitiveType.Box, TableColor, Vector3.Zero,
             new Vector3(TableWidth, TableThickness, TableLength));
+        top.GetComponent<MeshRenderer>()!.Gloss = RoomSizes.TableGloss;
 
         // Lines a hair above the top: 2 cm edge lines, and the centre line for doubles.
         var lineY = TableThickness / 2f + 0.0008f;
         const float edge = 0.02f;
         const float lineH = 0.001f;
         Visual("SideLineLeft", table.Transform, PrimitiveType.Box, LineColor,
-            new Vector3(-TableWidth / 2f + edge / 2f, lineY, 0f), new Vector3(edge, lineH, TableLength), lit: false);
+            new Vector3(-TableWidth / 2f + edge / 2f, lineY, 0f), new Vector3(edge, lineH, TableLength));
         Visual("SideLineRight", table.Transform, PrimitiveType.Box, LineColor,
-            new Vector3(TableWidth / 2f - edge / 2f, lineY, 0f), new Vector3(edge, lineH, TableLength), lit: false);
+            new Vector3(TableWidth / 2f - edge / 2f, lineY, 0f), new Vector3(edge, lineH, TableLength));
         Visual("EndLineNear", table.Transform, PrimitiveType.Box, LineColor,
-            new Vector3(0f, lineY, -TableLength / 2f + edge / 2f), new Vector3(TableWidth, lineH, edge), lit: false);
+            new Vector3(0f, lineY, -TableLength / 2f + edge / 2f), new Vector3(TableWidth, lineH, edge));
         Visual("EndLineFar", table.Transform, PrimitiveType.Box, LineColor,
-            new Vector3(0f, lineY, TableLength / 2f - edge / 2f), new Vector3(TableWidth, lineH, edge), lit: false);
+            new Vector3(0f, lineY, TableLength / 2f - edge / 2f), new Vector3(TableWidth, lineH, edge));
         Visual("CentreLine", table.Transform, PrimitiveType.Box, LineColor,
-            new Vector3(0f, lineY, 0f), new Vector3(0.006f, lineH, TableLength), lit: false);
+            new Vector3(0f, lineY, 0f), new Vector3(0.006f, lineH, TableLength));
 
         var legHeight = TableTop - TableThickness;
         foreach (var (x, z) in new[] { (-0.65f, -1.2f), (0.65f, -1.2f), (-0.65f, 1.2f), (0.65f, 1.2f) })
@@ -614,7 +628,7 @@ public static class GameSceneBuilder
         net.Transform.Position = new Vector3(0f, TableTop + NetHeight / 2f, 0f);
         net.AddComponent(new BoxCollider { Size = new Vector3(NetWidth, NetHeight, NetThickness), Material = NetMaterial() });
         Visual("NetMesh", net.Transform, PrimitiveType.Box, NetColor, Vector3.Zero,
-            new Vector3(NetWidth, NetHeight, NetThickness * 0.5f), lit: false);
+            new Vector3(NetWidth, NetHeight, NetThickness * 0.5f));
         Visual("NetTape", net.Transform, PrimitiveType.Box, Color.White, new Vector3(0f, NetHeight / 2f - 0.008f, 0f),
             new Vector3(NetWidth, 0.016f, NetThickness), lit: false);
         foreach (var x in new[] { -NetWidth / 2f, NetWidth / 2f })
@@ -629,7 +643,7 @@ public static class GameSceneBuilder
     {
         // The floor is drawn at y 0 but stops the ball a little lower, so that a fallen ball's centre
         // always passes y 0, which is what ends its rally.
-        Visual("Floor", null, PrimitiveType.Plane, FloorColor, Vector3.Zero, new Vector3(14f, 1f, 18f));
+        RoomBuilder.Build();
         var stop = new GameObject("FloorStop");
         stop.Transform.Position = new Vector3(0f, -0.1f, 0f);
         stop.AddComponent(new PlaneCollider { Material = FloorMaterial() });
@@ -647,14 +661,16 @@ public static class GameSceneBuilder
     internal static BallShadow BuildShadow(BallBase ball)
     {
         var go = new GameObject("BallShadow");
-        go.Transform.Position = new Vector3(0f, TableTop + 0.001f, 0f);
-        // Sprite 8 cm across at scale 1: the shadow's scale of 0.5 on the table gives a ball-sized disc.
-        var sprite = Visual("ShadowSprite", go.Transform, PrimitiveType.Cylinder, ShadowColor, Vector3.Zero,
-            new Vector3(0.08f, 0.0005f, 0.08f), lit: false);
+        // Over the table's lines, so the shadow is seen on them too.
+        go.Transform.Position = new Vector3(0f, TableTop + RoomSizes.ShadowLift, 0f);
+        var sprite = Visual("ShadowSprite", go.Transform, PrimitiveType.Plane, ShadowColor, Vector3.Zero,
+            new Vector3(RoomSizes.BallShadowDisc, 1f, RoomSizes.BallShadowDisc), lit: false);
+        sprite.GetComponent<MeshRenderer>()!.Texture = RoomTextures.SoftDisc();
         return go.AddComponent(new BallShadow
         {
             ball = ball,
             sprite = sprite.GetComponent<MeshRenderer>(),
+            startSize = RoomSizes.BallShadowStartSize,
             sidePosition = TableWidth / 2f,
             lengthPosition = TableLength / 2f,
             inColor = ShadowColor,

@@ -166,6 +166,13 @@ public static class LoginBonusWidgets
         list.RaycastTarget = false;
         var empty = Theme.Label(list.Transform, T("1640"), Theme.BodySize, Vector2.Zero, new Vector2(520f, 60f), Theme.TextMuted);
         var close = Theme.Button(f, T("1603"), ButtonStyle.Danger, new Vector2(0f, -size.Y / 2f + 76f), new Vector2(260f, 88f), () => ShopDialogHide(dialog.Root));
+        // Landscape: the tabs and the close button down the left, the list on the right.
+        BlockLayout.For(canvas).Dialog(dialog.Frame, new Vector2(1100f, 540f), dialog.Title)
+            .Move(giftTab, new Vector2(-370f, 90f))
+            .Move(historyTab, new Vector2(-370f, -10f))
+            .Move(close, new Vector2(-370f, -170f))
+            .Move(list.RectTransform, new Vector2(160f, -40f), new Vector2(660f, 400f))
+            .Apply();
         return new GiftParts(window, dialog.Root, giftTab, historyTab, close, empty);
     }
 

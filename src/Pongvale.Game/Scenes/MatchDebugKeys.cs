@@ -6,14 +6,14 @@ namespace Pongvale.Game.Scenes;
 
 /// <summary>
 /// Debug shortcuts of the match scene, live only in debug mode: W wins the match and L loses it at
-/// once, the point manager's debug buttons.
+/// once (for player 1 and player 2 in the two-player match), the point manager's debug buttons.
 /// </summary>
 public sealed class MatchDebugKeys : Behaviour
 {
     public const Key WinKey = Key.W;
     public const Key LoseKey = Key.L;
 
-    public PointManager? points;
+    public PointManagerBase? points;
 
     protected override void Update()
     {

@@ -95,6 +95,11 @@ public static partial class MatchUiBuilder
         goal.trainingContensCheck = training.GameObject;
         goal.trainingTimeText = GoalLine(training.Transform, 82f);
         goal.trainingLevelText = GoalLine(training.Transform, 8f);
+        // The one thing a drill's target asks that no lesson names: where the ball goes.
+        goal.trainingAimText = Theme.Label(training.Transform, "", Theme.CaptionSize, new Vector2(0f, -76f), new Vector2(520f, 80f), Theme.TextMuted);
+        goal.trainingAimText.GameObject.Name = "Aim";
+        goal.trainingAimText.BestFit = true;
+        goal.trainingAimText.MinFontSize = 16f;
         training.GameObject.SetActive(false);
 
         var tap = Theme.Label(f, T("1508"), Theme.BodySize, new Vector2(0f, -250f), new Vector2(540f, 60f), Theme.Accent);

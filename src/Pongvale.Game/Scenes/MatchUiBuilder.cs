@@ -69,6 +69,7 @@ public static partial class MatchUiBuilder
         pause.GameObject.Name = "Pause Button";
         pause.RectTransform.Place(TopRight, new Vector2(-24f, -24f), new Vector2(104f, 104f));
 
+        BuildServeHint(root, controller);
         controller.playerServeUI = ServerBanner(root, T("1500"), Theme.Accent);
         controller.enemyServeUI = ServerBanner(root, T("1501"), Theme.TextPrimary);
 
@@ -85,6 +86,24 @@ public static partial class MatchUiBuilder
         var kinds = BuildKinds(root, controller, points);
 
         return new Parts(canvas, points, board, pause, cpuPanel, worldPanel, pauseDialog, result, next, winRetry, loseRetry, kinds, debug);
+    }
+
+    // Low on the screen, under the player's end of the table, where the eye is while serving.
+    private static void BuildServeHint(Transform root, PlayGameController controller)
+    {
+        var holder = new GameObject("Serve Hint");
+        holder.Transform.SetParent(root, false);
+        RectTransform.Of(holder).Stretch();
+        var panel = Theme.Panel(holder.Transform, new Vector2(0f, -520f), new Vector2(660f, 120f), Theme.Surface.WithAlpha(0.9f), "Serve Hint Panel");
+        panel.OutlineColor = Theme.Accent;
+        panel.OutlineThickness = Theme.OutlineWidth;
+        panel.RaycastTarget = false;
+        var text = Theme.Label(panel.Transform, "", Theme.CaptionSize, Vector2.Zero, new Vector2(630f, 110f), Theme.TextPrimary);
+        text.BestFit = true;
+        text.MinFontSize = 16f;
+        text.RaycastTarget = false;
+        panel.GameObject.SetActive(false);
+        holder.AddComponent(new ServeHint { gameController = controller, ball = controller.ball as BallMove, panel = panel.GameObject, text = text });
     }
 
     /// <summary>The text of a localization key in the current language.</summary>

@@ -25,6 +25,9 @@ public static class OffLineBattleScene
     /// <summary>A half screen is wide for its height: a narrower view keeps the table as large as the full-screen match shows it.</summary>
     public const float SplitFieldOfView = 38f;
 
+    /// <summary>Side by side each half is narrower than high: a wider view keeps the whole table across it.</summary>
+    public const float SideBySideFieldOfView = 44f;
+
     /// <summary>Each half-screen camera looks a little short of the net, so its half shows the whole table and little beyond.</summary>
     public const float SplitLookZ = 0.25f;
 
@@ -51,8 +54,8 @@ public static class OffLineBattleScene
         var move2 = camera2.GetComponent<CameraMove>()!;
         camera1.GetComponent<Camera>()!.FieldOfView = SplitFieldOfView;
         camera1.Transform.Parent!.LookAt(new Vector3(0f, GameSceneBuilder.TableTop, -SplitLookZ));
-        HalfScreen(camera1.GetComponent<Camera>()!, -0.25f);
-        HalfScreen(camera2.GetComponent<Camera>()!, 0.25f);
+        HalfScreen(camera1.GetComponent<Camera>()!, -0.25f, new Vector4(0f, 0f, 0.5f, 1f));
+        HalfScreen(camera2.GetComponent<Camera>()!, 0.25f, new Vector4(0.5f, 0f, 0.5f, 1f));
 
         var stage = new GameObject("Stage");
         var table = GameSceneBuilder.BuildTable();
@@ -108,7 +111,8 @@ public static class OffLineBattleScene
         controller.player2 = player2;
         controller.coinEmergenceSet = GameSceneBuilder.BuildCoins();
 
-        var ui = BuildUi(controller, judge);
+        var ui = BuildUi(controller, judge, camera1.GetComponent<Camera>()!, camera2.GetComponent<Camera>()!);
+        new GameObject("MatchDebugKeys").AddComponent(new MatchDebugKeys { points = ui.Points });
         Last = new Parts(controller, ball, player1, player2, camera1.GetComponent<Camera>()!, camera2.GetComponent<Camera>()!,
             ui.Points, ui.Board, ui.Result, ui.PauseButton, ui.PauseDialog, ui.Again, ui.Settings, ui.Title, judge);
     }
@@ -133,9 +137,9 @@ public static class OffLineBattleScene
         return go;
     }
 
-    private static void HalfScreen(Camera camera, float differenceY)
+    private static void HalfScreen(Camera camera, float differenceY, Vector4 sideBySide)
     {
-        camera.GameObject.AddComponent(new OffLineCameraAspect { camera = camera, defaultHeight = 0.5f, differenceY = differenceY });
+        camera.GameObject.AddComponent(new OffLineCameraAspect { camera = camera, defaultHeight = 0.5f, differenceY = differenceY, sideBySide = sideBySide });
     }
 
     private static RacketOffLine BuildRacket(OffLineGameController controller, BallOffLine ball, BoundMark mark, OperationMonitor monitor,
@@ -148,11 +152,9 @@ public static class OffLineBattleScene
     private sealed record UiParts(PointManagerOffLine Points, ScoreBoardOffline Board, OffLineBattleResult Result,
         Button PauseButton, ThemeDialog PauseDialog, Button Again, Button Settings, Button Title);
 
-    private static UiParts BuildUi(OffLineGameController controller, Judge judge)
+    private static UiParts BuildUi(OffLineGameController controller, Judge judge, Camera camera1, Camera camera2)
     {
         var canvas = Theme.Canvas("Two Player Canvas", sortOrder: 10);
-        // The two players face each other over the portrait page, so a wide window shows that page whole.
-        canvas.TurnsWithWindow = false;
         var root = canvas.Transform;
 
         // As wide as the two views, which a landscape window shows as a centred column.
@@ -191,17 +193,53 @@ public static class OffLineBattleScene
         var (result, again, settings, title) = BuildResult(root, controller);
         points.offLineBattleResult = result;
 
+        // Landscape: the players sit side by side, so the views stand side by side, player 1's on the
+        // left, each upright with the table filling its half; the shared widgets sit on the dividing line.
+        var roll = camera2.Transform.Parent!.LocalRotation;
+        var upright = roll * MathEx.Euler(0f, 0f, 180f);
+        var player2Row = RectTransform.Of(board.player2Frame!.Transform.Parent!.GameObject);
+        var resultFrame = result.rotationParent!;
+        BlockLayout.On(canvas)
+            .Move(divider, Vector2.Zero, new Vector2(6f, 720f))
+            .Move(resultFrame, Vector2.Zero, new Vector2(1200f, 460f))
+            .Move(result.winnerText, new Vector2(0f, 160f), new Vector2(1100f, 100f))
+            .Move(resultFrame.Transform, "Score Table", new Vector2(-290f, -50f))
+            .Move(resultFrame.Transform, "Buttons", new Vector2(300f, -50f))
+            .Also(landscape =>
+            {
+                camera1.FieldOfView = camera2.FieldOfView = landscape ? SideBySideFieldOfView : SplitFieldOfView;
+                camera2.Transform.Parent!.LocalRotation = landscape ? upright : roll;
+                player2Row.LocalRotation = landscape ? 0f : 180f;
+                PlaceBoard(board, landscape);
+                var edge = landscape ? new Vector2(0.5f, 1f) : new Vector2(0f, 0.5f);
+                pause.RectTransform.Place(edge, landscape ? new Vector2(0f, -16f) : new Vector2(20f, 0f), new Vector2(96f, 96f), edge);
+                PlaceBanner(controller.playerServeUI!, isPlayer1: true, landscape);
+                PlaceBanner(controller.enemyServeUI!, isPlayer1: false, landscape);
+                result.FaceWinner();
+            })
+            .Apply();
+
         return new UiParts(points, board, result, pause, dialog, again, settings, title);
     }
 
-    // On the dividing line at the right edge, always in view: player 2's row above it, turned to read
-    // from the far end, player 1's below. A row's lit frame blinks for the point's winner.
+    private const float BoardWidth = 300f;
+
+    // On the right edge: at the dividing line in portrait; side by side, in the top corner over the room
+    // beyond player 2's table.
+    private static void PlaceBoard(ScoreBoardOffline board, bool landscape, float? x = null)
+    {
+        var rect = board.board!;
+        var (anchor, y) = landscape ? (new Vector2(1f, 1f), -12f) : (new Vector2(1f, 0.5f), 0f);
+        rect.Place(anchor, new Vector2(x ?? rect.AnchoredPosition.X, y), new Vector2(BoardWidth, 220f), new Vector2(0f, anchor.Y));
+    }
+
+    // Always in view: player 2's row above player 1's, turned to read from the far end across a
+    // portrait device. A row's lit frame blinks for the point's winner.
     private static ScoreBoardOffline BuildBoard(Transform root, PointManagerOffLine points)
     {
-        const float width = 300f;
         var rect = Theme.Group(root, "Score Board", Vector2.Zero, Vector2.Zero);
-        rect.Place(new Vector2(1f, 0.5f), new Vector2(20f, 0f), new Vector2(width, 220f), new Vector2(0f, 0.5f));
-        var board = rect.GameObject.AddComponent(new ScoreBoardOffline { board = rect, outPosX = 20f, inPosX = -width - 12f, stayInView = true });
+        var board = rect.GameObject.AddComponent(new ScoreBoardOffline { board = rect, outPosX = 20f, inPosX = -BoardWidth - 12f, stayInView = true });
+        PlaceBoard(board, landscape: false, board.inPosX);
         var (frame1, lit1, games1, points1) = BoardRow(rect.Transform, -56f, Localization.GetText("OffLine.Player1"), Theme.Accent, 0f);
         var (frame2, lit2, games2, points2) = BoardRow(rect.Transform, 56f, Localization.GetText("OffLine.Player2"), Theme.Win, 180f);
         board.player1Frame = frame1;
@@ -233,15 +271,20 @@ public static class OffLineBattleScene
         return (frame.GameObject, lit.GameObject, games, pts);
     }
 
-    // Over the room beyond the far end of each view, clear of the table.
+    // Over the room beyond the far end of each view, clear of the table: next to the dividing line in
+    // portrait, at the top of each half side by side.
+    private static void PlaceBanner(GameObject banner, bool isPlayer1, bool landscape)
+    {
+        var rect = RectTransform.Of(banner);
+        var anchor = landscape ? new Vector2(isPlayer1 ? 0.25f : 0.75f, 0.8f) : new Vector2(0.5f, isPlayer1 ? 0.42f : 0.58f);
+        rect.Place(anchor, Vector2.Zero, new Vector2(520f, 104f), Middle);
+        rect.LocalRotation = isPlayer1 || landscape ? 0f : 180f;
+    }
+
     private static GameObject Banner(Transform root, string text, Color color, bool isPlayer1)
     {
         var banner = Theme.Panel(root, Vector2.Zero, Vector2.Zero, Theme.SurfaceRaised.WithAlpha(0.94f), isPlayer1 ? "Player1 Serve Panel" : "Player2 Serve Panel");
-        banner.RectTransform.Place(new Vector2(0.5f, isPlayer1 ? 0.42f : 0.58f), Vector2.Zero, new Vector2(520f, 104f), Middle);
-        if (!isPlayer1)
-        {
-            banner.RectTransform.LocalRotation = 180f;
-        }
+        PlaceBanner(banner.GameObject, isPlayer1, landscape: false);
         banner.OutlineColor = color;
         banner.OutlineThickness = Theme.OutlineWidth;
         banner.RaycastTarget = false;

@@ -13,6 +13,8 @@ namespace Pongvale.Game.Scenes;
 /// The two-player settings screen. The players face each other across the device: player 2's half
 /// at the top is drawn upside down so it reads from the far end, player 1's half is at the bottom,
 /// and the shared choices (first server, match length, table, the keyboard help) run across the middle.
+/// In a wide window the players sit side by side, so their halves stand upright next to each other,
+/// player 1's on the left, over the shared choices in two rows.
 /// </summary>
 public static class OffLineBattleSettingScene
 {
@@ -36,11 +38,36 @@ public static class OffLineBattleSettingScene
 
     public static Parts? Last { get; private set; }
 
+    /// <summary>The landscape page (1280 × 720): the two halves side by side over the shared choices.</summary>
+    private static class Landscape
+    {
+        /// <summary>Each half's centre off the middle; the halves leave a thin gap between them.</summary>
+        public const float SideX = 320f;
+
+        /// <summary>The halves sit above the choices, their titles just under the top edge.</summary>
+        public const float SideY = 80f;
+
+        /// <summary>A half, narrower than in portrait so two fit across.</summary>
+        public static readonly Vector2 SideSize = new(620f, 500f);
+
+        /// <summary>Four rackets across instead of five, so the arrows fit inside the half.</summary>
+        public static readonly Vector2 CarouselSize = new(400f, 170f);
+
+        /// <summary>The racket arrows, just outside the narrower carousel.</summary>
+        public const float ArrowX = 250f;
+
+        /// <summary>The ready cover over the narrower half.</summary>
+        public static readonly Vector2 CoverSize = new(600f, 430f);
+
+        /// <summary>The shared choices as two rows along the bottom edge.</summary>
+        public const float BandY = -272f;
+
+        public static readonly Vector2 BandSize = new(1240f, 170f);
+    }
+
     public static void Build()
     {
         var canvas = Theme.Canvas("Two Player Settings Canvas");
-        // The two players face each other over the portrait page, so a wide window shows that page whole.
-        canvas.TurnsWithWindow = false;
         var root = canvas.Transform;
         Theme.Backdrop(root);
         var manager = canvas.GameObject.AddComponent<OffLineBattleSettingManager>();
@@ -51,7 +78,7 @@ public static class OffLineBattleSettingScene
 
         var band = Theme.Panel(root, Vector2.Zero, new Vector2(700f, 272f), Theme.Surface, "Match Options").Transform;
         Theme.Label(band, Localization.GetText("OffLine.FirstServe"), Theme.CaptionSize, new Vector2(-190f, 92f), new Vector2(280f, 56f),
-            Theme.TextMuted, TextAlign.MiddleLeft);
+            Theme.TextMuted, TextAlign.MiddleLeft).GameObject.Name = "First Serve Caption";
         var server = Theme.Button(band, "", ButtonStyle.Secondary, new Vector2(130f, 92f), new Vector2(220f, 68f), manager.FirstServerChenge);
         server.GameObject.Name = "First Server";
         // The arrow points at the first server: down to player 1, turned over up to player 2.
@@ -83,6 +110,31 @@ public static class OffLineBattleSettingScene
 
         var debug = Theme.Label(root, "DEBUG", Theme.CaptionSize, new Vector2(300f, 150f), new Vector2(120f, 30f), Theme.Danger);
         manager.debugParent = debug.GameObject;
+
+        var layout = BlockLayout.On(canvas);
+        foreach (var (side, x) in new[] { (p1, -Landscape.SideX), (p2, Landscape.SideX) })
+        {
+            var a = side.Area.Transform;
+            layout.Move(side.Area, new Vector2(x, Landscape.SideY), Landscape.SideSize)
+                .Move(RectTransform.Of(side.Carousel.GameObject), new Vector2(0f, 105f), Landscape.CarouselSize)
+                .Move(side.Previous, new Vector2(-Landscape.ArrowX, 105f))
+                .Move(side.Next, new Vector2(Landscape.ArrowX, 105f))
+                .Move(a, "Ready Cover", new Vector2(0f, 30f), Landscape.CoverSize);
+        }
+        layout.Move(band, new Vector2(0f, Landscape.BandY), Landscape.BandSize)
+            .Move(band, "First Serve Caption", new Vector2(-450f, 40f))
+            .Move(server, new Vector2(-170f, 40f))
+            .Move(band, "Match Length", new Vector2(300f, 40f))
+            .Move(gimmick, new Vector2(-270f, -40f))
+            .Move(keys, new Vector2(330f, -40f))
+            .Move(title, new Vector2(-580f, -40f))
+            .Move(debug, new Vector2(0f, 340f))
+            .Also(landscape =>
+            {
+                p2.Area.LocalRotation = landscape ? 0f : 180f;
+                manager.ServerIndicator();
+            })
+            .Apply();
 
         Last = new Parts(manager, server, scoreDown, scoreUp, gimmickDown, gimmickUp, p1, p2, title);
     }

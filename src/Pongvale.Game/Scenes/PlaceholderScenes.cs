@@ -65,6 +65,14 @@ public static class PlaceholderScenes
         }
         new GameObject("GameScene").AddComponent<Shell.GameScene>();
         var next = options.Scene is { } scene && scene != nameof(SceneName.Main) ? scene : nameof(SceneName.Title);
+        if (options.Lesson is { } lesson)
+        {
+            // A lesson alone, as the title's lesson list opens it; the end of the lesson leads to the title.
+            next = nameof(SceneName.Training);
+            TrainingGameController.TutorialNumber = lesson;
+            TutorialCheck.OnceTutorial = true;
+            TrainingSelectManager.menu = TrainingGameController.TrainingMenu.Tutorial;
+        }
         if (next == nameof(SceneName.Game))
         {
             LevelSelectManager.BattleSettings(options.Opponent ?? 0, options.Difficulty ?? 0, options.PointsOption ?? 0);

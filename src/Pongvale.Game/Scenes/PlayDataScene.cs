@@ -50,7 +50,7 @@ public static class PlayDataScene
         var manager = new GameObject("PlayDataManager").AddComponent<PlayDataManager>();
 
         var page = Theme.Group(root, "Page", Vector2.Zero, new Vector2(720f, 1280f)).Transform;
-        BuildList(page, manager);
+        var (scroll, sections) = BuildList(page, manager);
 
         var reset = Theme.Button(page, "", ButtonStyle.Danger, new Vector2(0f, -572f), new Vector2(380f, 96f), () =>
         {
@@ -65,14 +65,52 @@ public static class PlayDataScene
         BuildTitleBar(root, manager);
         manager.dataResetDialog = BuildResetDialog(root, manager);
 
-        // Landscape: the list as tall as the window allows, the reset beside it.
+        // Landscape: the list across the window in two columns (the record and the serve figures on the
+        // left, the shots on the right), so most figures show without scrolling; the reset under it.
         var listTop = 360f - TitleBarHeight - 16f;
-        const float listBottom = -344f;
-        BlockLayout.On(canvas)
-            .Move(page, "Scroll View", new Vector2(-250f, (listTop + listBottom) / 2f), new Vector2(ListWidth, listTop - listBottom))
-            .Move(reset, new Vector2(380f, -40f))
-            .Move(page, DebugGroupName, new Vector2(380f, -160f))
-            .Apply();
+        var layout = BlockLayout.On(canvas)
+            .Move(scroll.GameObject.GetComponent<RectTransform>(), new Vector2(0f, (listTop + WideListBottom) / 2f), new Vector2(WideListWidth, listTop - WideListBottom))
+            .Move(reset, new Vector2(0f, WideResetY), new Vector2(380f, WideResetHeight))
+            .Move(page, DebugGroupName, new Vector2(300f, WideResetY));
+        Columns(layout, scroll.Content!, [[sections[0], sections[2]], [sections[1]]]);
+        layout.Apply();
+    }
+
+    // In landscape, on the 1280 × 720 page: the list's width and bottom edge, low enough that the record's
+    // tiles show whole, and the lower reset button in the strip left under it.
+    private const float WideListWidth = 1240f;
+    private const float WideListBottom = -266f;
+    private const float WideResetHeight = 80f;
+    private const float WideResetY = WideListBottom - 10f - WideResetHeight / 2f;
+
+    /// <summary>One section of the list as built: its blocks and the span of content it takes.</summary>
+    private sealed record ListSection(List<RectTransform> Blocks, float Top, float Bottom);
+
+    // Sets the sections side by side in landscape: each column stacks its sections from the top,
+    // every block narrowed to the column and its offset from the middle scaled with it.
+    private static void Columns(BlockLayout layout, RectTransform content, ListSection[][] columns)
+    {
+        var inner = WideListWidth - 36f - 2f * Margin;
+        var width = (inner - Gap * (columns.Length - 1)) / columns.Length;
+        var scale = width / (ListWidth - 36f - 2f * Margin);
+        var height = 0f;
+        for (var c = 0; c < columns.Length; c++)
+        {
+            var centre = -inner / 2f + width / 2f + c * (width + Gap);
+            var y = Margin;
+            foreach (var section in columns[c])
+            {
+                foreach (var block in section.Blocks)
+                {
+                    var at = block.AnchoredPosition;
+                    var top = -at.Y - section.Top + y;
+                    layout.Move(block, new Vector2(centre + at.X * scale, -top), block.SizeDelta with { X = block.SizeDelta.X * scale });
+                }
+                y += section.Bottom - section.Top + Gap;
+            }
+            height = MathF.Max(height, y - Gap + Margin);
+        }
+        layout.Move(content, content.AnchoredPosition, content.SizeDelta with { Y = height });
     }
 
     private static void BuildTitleBar(Transform root, PlayDataManager manager)
@@ -108,7 +146,7 @@ public static class PlayDataScene
         Localize(back.GameObject.GetComponentInChildren<Text>(includeInactive: true)!, "PlayData.Back");
     }
 
-    private static void BuildList(Transform page, PlayDataManager manager)
+    private static (ScrollRect Scroll, ListSection[] Sections) BuildList(Transform page, PlayDataManager manager)
     {
         var top = 640f - TitleBarHeight - 16f;
         const float bottom = -508f;
@@ -117,6 +155,7 @@ public static class PlayDataScene
         var width = ListWidth - 36f - 2f * Margin;
         var y = Margin;
 
+        var record = y;
         Section(content, "PlayData.Record", null, ref y);
         manager.playTimeDataText = Tile(content, "PlayData.PlayTime", 0f, width, y);
         y += TileHeight + Gap;
@@ -130,6 +169,8 @@ public static class PlayDataScene
         manager.mdalCountDataText = Tile(content, "PlayData.Medals", (half + Gap) / 2f, half, y);
         y += TileHeight + Gap;
 
+        var shots = y;
+        var recordSection = new ListSection(Built(content, 0), record, shots - Gap);
         Section(content, "PlayData.Shots", "PlayData.ShotsNote", ref y);
         manager.driveParcentDataText = Row(content, "PlayData.Drive", null, width, ref y);
         manager.cutParcentDataText = Row(content, "PlayData.Cut", null, width, ref y);
@@ -137,15 +178,31 @@ public static class PlayDataScene
         manager.curveRightParcentDataText = Row(content, "PlayData.CurveRight", null, width, ref y);
         manager.outParcentDataText = Row(content, "PlayData.OutRate", "PlayData.OutNote", width, ref y);
         manager.crossParcentDataText = Row(content, "PlayData.CrossRate", "PlayData.CrossNote", width, ref y);
+        var shotsSection = new ListSection(Built(content, recordSection.Blocks.Count), shots, y);
         y += Gap;
 
+        var serve = y;
         Section(content, "PlayData.ServeRally", null, ref y);
         manager.serviceAceParcentDataText = Row(content, "PlayData.ServiceAce", "PlayData.ServiceAceNote", width, ref y);
         manager.returnAceParcentDataText = Row(content, "PlayData.ReturnAce", "PlayData.ReturnAceNote", width, ref y);
         manager.RallyCountDataText = Row(content, "PlayData.Rally", "PlayData.RallyNote", width, ref y);
 
+        var serveSection = new ListSection(Built(content, recordSection.Blocks.Count + shotsSection.Blocks.Count), serve, y);
+
         var c = scroll.Content!;
         c.SizeDelta = new Vector2(c.SizeDelta.X, y + Margin);
+        return (scroll, [recordSection, shotsSection, serveSection]);
+    }
+
+    // The content's blocks from index <paramref name="from"/> on: those of the section just built.
+    private static List<RectTransform> Built(Transform content, int from)
+    {
+        var blocks = new List<RectTransform>();
+        for (var i = from; i < content.ChildCount; i++)
+        {
+            blocks.Add(RectTransform.Of(content.GetChild(i).GameObject));
+        }
+        return blocks;
     }
 
     private static void Section(Transform content, string key, string? noteKey, ref float y)

@@ -63,6 +63,18 @@ public static class SettingsWidgets
 
         LocalizedButton(frame, "Close", "610", ButtonStyle.Secondary, new Vector2(0f, -482f), new Vector2(300f, 88f),
             () => Pressed(settings.Close, cancel: true));
+        // Landscape: sound and language on the left, the reminders, the graphics and the close button on the right.
+        const float left = -265f, right = 265f;
+        var qualityX = third + QualityGap;
+        BlockLayout.For(canvas).Dialog(dialog.Frame, new Vector2(1100f, 600f), dialog.Title)
+            .Move(frame, "Header 601", new Vector2(left, 160f)).Move(frame, "Row 602", new Vector2(left, 100f)).Move(frame, "Row 603", new Vector2(left, 30f))
+            .Move(frame, "Header 604", new Vector2(left, -50f)).Move(frame, "Row 605", new Vector2(left, -110f)).Move(frame, "Row 606", new Vector2(left, -180f))
+            .Move(frame, "Header 607", new Vector2(right, 160f)).Move(frame, "Row 608", new Vector2(right, 100f)).Move(frame, "Row 609", new Vector2(right, 30f))
+            .Move(frame, "Header 1100", new Vector2(right, -50f)).Move(frame, "Row 1101", new Vector2(right - qualityX, -110f))
+            .Move(frame, "Row 1102", new Vector2(right, -110f)).Move(frame, "Row 1103", new Vector2(right + qualityX, -110f))
+            .Move(note, new Vector2(right, -160f))
+            .Move(frame, "Close", new Vector2(right, -230f))
+            .Apply();
         return settings;
     }
 
@@ -119,10 +131,17 @@ public static class SettingsWidgets
             () => Pressed(rate.RatePositive));
         rateButton.GameObject.Name = "Rate";
         rate.rateButtonText = Caption(rateButton);
-        LocalizedButton(frame, "Later", "615", ButtonStyle.Secondary, new Vector2(-115f, -232f), new Vector2(210f, 88f),
+        var later = LocalizedButton(frame, "Later", "615", ButtonStyle.Secondary, new Vector2(-115f, -232f), new Vector2(210f, 88f),
             () => Pressed(rate.RateNeutral, cancel: true));
-        LocalizedButton(frame, "No Thanks", "616", ButtonStyle.Danger, new Vector2(115f, -232f), new Vector2(210f, 88f),
+        var never = LocalizedButton(frame, "No Thanks", "616", ButtonStyle.Danger, new Vector2(115f, -232f), new Vector2(210f, 88f),
             () => Pressed(rate.RateNegative, cancel: true));
+        // Landscape: the message in fewer, longer lines so the frame clears the counters.
+        BlockLayout.For(canvas).Dialog(dialog.Frame, new Vector2(1000f, 520f), dialog.Title)
+            .Move(rate.messageText, new Vector2(0f, 75f), new Vector2(900f, 160f))
+            .Move(rateButton, new Vector2(0f, -70f))
+            .Move(later, new Vector2(-115f, -190f))
+            .Move(never, new Vector2(115f, -190f))
+            .Apply();
         return rate;
     }
 

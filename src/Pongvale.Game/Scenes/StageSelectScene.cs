@@ -361,7 +361,12 @@ public static class StageSelectScene
             new Vector2(640f, 700f));
         dialog.Root.Name = "Stage Tutorial Dialog";
         dialog.Body.FontSize = Theme.CaptionSize * 1.1f;
-        Theme.Button(dialog.Frame.Transform, T("1745"), ButtonStyle.Primary, new Vector2(0f, -270f), new Vector2(260f, 96f), manager.TutorialDialogOff);
+        var ok = Theme.Button(dialog.Frame.Transform, T("1745"), ButtonStyle.Primary, new Vector2(0f, -270f), new Vector2(260f, 96f), manager.TutorialDialogOff);
+        // Landscape: a wide frame under the counters, the lines in fewer rows.
+        BlockLayout.For(root).Dialog(dialog.Frame, new Vector2(1000f, 540f), dialog.Title)
+            .Move(dialog.Body, new Vector2(0f, 15f), new Vector2(920f, 300f))
+            .Move(ok, new Vector2(0f, -190f))
+            .Apply();
         return dialog.Root;
     }
 }

@@ -250,6 +250,8 @@ public static class TitleScene
         var password = TransferWidgets.BuildPasswordDialog(canvas);
         var takeover = TransferWidgets.BuildTakeoverDialog(canvas);
         var dialog = Dialog(canvas, "TransferDialog", "Transfer.Gallery", null, new Vector2(600f, 600f));
+        // Landscape: the three entries down the left, the close button on the right, under the counters.
+        var layout = BlockLayout.For(canvas).Dialog(dialog.Frame, new Vector2(1000f, 520f), dialog.Title);
         (string Key, GameObject Target)[] entries =
         [
             ("Transfer.RegisterTitle", register.Root), ("Transfer.PassTitle", password.Root), ("Transfer.TakeoverTitle", takeover.Root),
@@ -263,8 +265,9 @@ public static class TitleScene
                 title.DialogOn(target);
             });
             Localize(Caption(button), entries[i].Key);
+            layout.Move(button, new Vector2(-180f, 90f - 110f * i));
         }
-        CloseButton(dialog, title, new Vector2(0f, -220f));
+        layout.Move(CloseButton(dialog, title, new Vector2(0f, -220f)), new Vector2(330f, -130f)).Apply();
         return dialog.Root;
     }
 
@@ -274,6 +277,8 @@ public static class TitleScene
         var whole = Theme.Button(dialog.Frame.Transform, "Tutorial", ButtonStyle.Primary, new Vector2(0f, 280f), new Vector2(550f, 96f), title.TutorialMove);
         Localize(Caption(whole), "Title.Tutorial");
         MarkIfNotBuilt(whole, SceneName.Training, TutorialBuilt);
+        // Landscape: the whole tutorial over the lessons four to a row, the close button in the last place.
+        var layout = BlockLayout.For(canvas).Dialog(dialog.Frame, new Vector2(1200f, 500f), dialog.Title).Move(whole, new Vector2(0f, 90f));
         for (var i = 0; i < 7; i++)
         {
             var lesson = i;
@@ -281,10 +286,13 @@ public static class TitleScene
             var button = Theme.Button(dialog.Frame.Transform, "Lesson" + i, ButtonStyle.Secondary, position, new Vector2(260f, 92f), () => title.TutorialSelectMove(lesson));
             Localize(Caption(button), "Lesson." + i);
             MarkIfNotBuilt(button, SceneName.Training, TutorialBuilt);
+            layout.Move(button, LessonPlace(i));
         }
-        CloseButton(dialog, title, new Vector2(145f, 160f - 112f * 3));
+        layout.Move(CloseButton(dialog, title, new Vector2(145f, 160f - 112f * 3)), LessonPlace(7)).Apply();
         return dialog.Root;
     }
+
+    private static Vector2 LessonPlace(int i) => new(-435f + 290f * (i % 4), -25f - 112f * (i / 4));
 
     private static void BuildDebug(Transform canvas, TitleManager title)
     {
@@ -296,13 +304,22 @@ public static class TitleScene
             ("Coin +1000", title.CoinAdd), ("Point +1000", title.PointAdd), ("Life +1", title.LifeAdd),
             ("Life 0", title.LifeNon), ("CurrencyReset", title.CurrencyReset), ("TutorialSkip", title.TutorialSkip),
         ];
+        // Landscape: two columns, so the tools fit the page's height.
+        var layout = BlockLayout.For(canvas).Move(panel.RectTransform, panel.RectTransform.AnchoredPosition, new Vector2(440f, 480f));
         for (var i = 0; i < tools.Length; i++)
         {
-            Theme.Button(panel.Transform, tools[i].Label, ButtonStyle.Secondary, new Vector2(0f, 390f - 92f * i), new Vector2(196f, 76f), tools[i].Click);
+            var tool = Theme.Button(panel.Transform, tools[i].Label, ButtonStyle.Secondary, new Vector2(0f, 390f - 92f * i), new Vector2(196f, 76f), tools[i].Click);
+            layout.Move(tool, new Vector2(-106f + 212f * (i % 2), 184f - 92f * (i / 2)));
         }
+        layout.Apply();
         title.debugUI = panel.GameObject;
         var toggle = Theme.Button(canvas, "Debug", ButtonStyle.Danger, Vector2.Zero, new Vector2(120f, 56f), title.DebugChenge);
-        RectTransform.Of(toggle.GameObject).Place(new Vector2(1f, 1f), new Vector2(-8f, -8f), new Vector2(120f, 56f), new Vector2(1f, 1f));
+        // Clear of the counters header: under its right end in portrait, in the free top left corner in landscape.
+        BlockLayout.For(canvas).Also(landscape =>
+        {
+            var corner = landscape ? new Vector2(0f, 1f) : new Vector2(1f, 1f);
+            RectTransform.Of(toggle.GameObject).Place(corner, landscape ? new Vector2(8f, -8f) : new Vector2(-8f, -104f), new Vector2(120f, 56f), corner);
+        }).Apply();
         title.debugChengeUI = toggle.GameObject;
     }
 
@@ -319,10 +336,11 @@ public static class TitleScene
         return dialog;
     }
 
-    private static void CloseButton(ThemeDialog dialog, TitleManager title, Vector2 position)
+    private static Button CloseButton(ThemeDialog dialog, TitleManager title, Vector2 position)
     {
         var button = Theme.Button(dialog.Frame.Transform, "Close", ButtonStyle.Secondary, position, new Vector2(260f, 80f), () => title.DialogOff(dialog.Root));
         Localize(Caption(button), "Title.Close");
+        return button;
     }
 
     private static Text Caption(Button button) => button.GameObject.GetComponentInChildren<Text>(includeInactive: true)!;

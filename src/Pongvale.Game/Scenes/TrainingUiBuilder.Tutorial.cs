@@ -125,7 +125,7 @@ public static partial class TrainingUiBuilder
         coin.GameObject.AddComponent<TutorialCoinGet>();
         coin.GameObject.SetActive(false);
 
-        var (controls, next, end, count, lessonName, praise, miss, cleared) = BuildLessonControls(root, check, controller.TutorialEndButton);
+        var (controls, next, end, count, lessonName, praise, miss, cleared, cue) = BuildLessonControls(root, check, controller.TutorialEndButton);
 
         controller.tutorialDialog = dialog.GameObject;
         controller.tutorialDialogs = pages;
@@ -148,6 +148,7 @@ public static partial class TrainingUiBuilder
         check.addCheckUIs = praise;
         check.missCheckUIs = miss;
         check.clearUI = cleared;
+        check.swingCue = cue;
         check.nextTutorialButton = next.TargetGraphic as Image;
         check.nextTutorialButtonObject = next.GameObject;
         check.nextTutorialDefaultColor = Theme.TableGreen;
@@ -218,7 +219,8 @@ public static partial class TrainingUiBuilder
         }
     }
 
-    private static (GameObject Controls, Button Next, Button End, Text Count, Text Lesson, GameObject[] Praise, GameObject[] Miss, GameObject Cleared)
+    private static (GameObject Controls, Button Next, Button End, Text Count, Text Lesson, GameObject[] Praise, GameObject[] Miss, GameObject Cleared,
+        GameObject Cue)
         BuildLessonControls(Transform root, TutorialCheck check, Action onEnd)
     {
         var controls = new GameObject("Tutorial Controls");
@@ -254,8 +256,13 @@ public static partial class TrainingUiBuilder
         var praise = PraiseKeys.Select(k => Sign(k, Theme.Win)).ToArray();
         var miss = MissKeys.Select(k => Sign(k, Theme.Loss)).ToArray();
         var cleared = Sign("Tutorial.Cleared", Theme.Accent);
+        // Under the signs, so a praise for the last serve never hides the cue for the next.
+        var cue = Theme.Label(c, Localization.GetText(TutorialCheck.SwingCueKey), Theme.TitleSize, new Vector2(0f, 110f), new Vector2(640f, 110f), Theme.Accent);
+        cue.GameObject.Name = "Swing Cue";
+        cue.RaycastTarget = false;
+        cue.GameObject.SetActive(false);
         controls.SetActive(false);
-        return (controls, next, end, count, lesson, praise, miss, cleared);
+        return (controls, next, end, count, lesson, praise, miss, cleared, cue.GameObject);
     }
 
     private static void Localize(Text text, string key) => LocalizationUGUI.Attach(text, key);

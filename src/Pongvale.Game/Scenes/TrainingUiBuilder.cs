@@ -24,8 +24,8 @@ public static partial class TrainingUiBuilder
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 Top = new(0.5f, 1f);
 
-    /// <summary>Drill name keys by drill.</summary>
-    public static readonly string[] DrillNames = ["13", "15", "17", "19"];
+    /// <summary>Drill name keys by drill; each drill's guide is the key after its name.</summary>
+    public static readonly string[] DrillNames = ["13", "15", "17", "19", "21", "23"];
 
     public sealed record Parts(
         Canvas Canvas,
@@ -142,7 +142,7 @@ public static partial class TrainingUiBuilder
             T("1577"), new Vector2(560f, 460f));
         noPoints.Root.Name = "No Points Dialog";
         Theme.Button(noPoints.Frame.Transform, T("1745"), ButtonStyle.Primary, new Vector2(0f, -140f), new Vector2(240f, 88f),
-            () => noPoints.Root.SetActive(false));
+            () => OldMainManager.DialogActive(false, noPoints.Root));
         controller.notPointDialog = noPoints.Root;
 
         ShopWidgets.BuildCoinNotEnough(root);
@@ -180,8 +180,14 @@ public static partial class TrainingUiBuilder
         Theme.Label(f, T("1579"), Theme.CaptionSize, new Vector2(130f, 70f), new Vector2(220f, 40f), Theme.TextMuted);
         var time = Theme.Label(f, "0", Theme.TitleSize, new Vector2(130f, 10f), new Vector2(220f, 80f));
         var guide = Theme.Label(f, drill < DrillNames.Length ? Localization.GetText((int.Parse(DrillNames[drill], CultureInfo.InvariantCulture) + 1).ToString(CultureInfo.InvariantCulture)) : "",
-            Theme.CaptionSize, new Vector2(0f, -90f), new Vector2(520f, 90f), Theme.TextPrimary);
+            Theme.CaptionSize, new Vector2(0f, -64f), new Vector2(520f, 72f), Theme.TextPrimary);
         guide.BestFit = true;
+        // How to send the ball at this drill's target: the one thing the drill asks that no lesson names.
+        var aim = Theme.Label(f, GameTexts.DrillAim(drill), Theme.CaptionSize * 0.9f,
+            new Vector2(0f, -128f), new Vector2(540f, 56f), Theme.TextMuted);
+        aim.GameObject.Name = "Aim";
+        aim.BestFit = true;
+        aim.MinFontSize = 16f;
         var start = Theme.Button(f, T("1580"), ButtonStyle.Primary, new Vector2(0f, -220f), new Vector2(360f, 96f), controller.ContensClose);
         controller.contensGoalText = goal;
         controller.contensTimeText = time;

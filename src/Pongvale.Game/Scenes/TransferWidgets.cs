@@ -71,7 +71,8 @@ public static class TransferWidgets
             () => Pressed(form.SaveDataSendButton));
         var cover = Cover(frame, new Vector2(0f, confirmY), ConfirmSize);
         var sending = Loading(frame, new Vector2(ConfirmSize.X * 0.5f + 40f, confirmY));
-        LocalizedButton(frame, "Close", "610", ButtonStyle.Secondary, new Vector2(0f, -top + 80f), CloseSize, () => Pressed(openClose.Close, cancel: true));
+        var close = LocalizedButton(frame, "Close", "610", ButtonStyle.Secondary, new Vector2(0f, -top + 80f), CloseSize, () => Pressed(openClose.Close, cancel: true));
+        WideForm(frame, note, name, pass, null, confirm, cover, sending, close);
 
         form.saveDataInputChack = checks.ToArray();
         form.decisionCover = cover;
@@ -95,10 +96,10 @@ public static class TransferWidgets
         var idText = Theme.Label(frame, string.Empty, Theme.BodySize, new Vector2(0f, top - 135f), new Vector2(FieldWidth, 50f), Theme.Accent);
         idText.GameObject.Name = "Id";
 
-        Field(frame, "Transfer.CurrentPass", top - 255f, out var currentInput, out var unused, out _);
+        var current = Field(frame, "Transfer.CurrentPass", top - 255f, out var currentInput, out var unused, out _);
         unused.GameObject.SetActive(false);
         // One error line for the dialog, under the new password.
-        Field(frame, "Transfer.NewPass", top - 420f, out var newInput, out var error, out _);
+        var next = Field(frame, "Transfer.NewPass", top - 420f, out var newInput, out var error, out _);
         error.Color = Theme.Loss;
 
         var dialog = root.AddComponent<SaveDataPassDialog>();
@@ -110,7 +111,8 @@ public static class TransferWidgets
             () => Pressed(dialog.Send));
         dialog.buttonCover = Cover(frame, new Vector2(0f, confirmY), ConfirmSize);
         dialog.loading = Loading(frame, new Vector2(ConfirmSize.X * 0.5f + 40f, confirmY));
-        LocalizedButton(frame, "Close", "610", ButtonStyle.Secondary, new Vector2(0f, -top + 80f), CloseSize, () => Pressed(openClose.Close, cancel: true));
+        var close = LocalizedButton(frame, "Close", "610", ButtonStyle.Secondary, new Vector2(0f, -top + 80f), CloseSize, () => Pressed(openClose.Close, cancel: true));
+        WideForm(frame, idText, current, next, null, confirm, dialog.buttonCover, dialog.loading, close);
         dialog.text = error;
         dialog.idText = idText;
         dialog.completeDialog = complete;
@@ -134,8 +136,8 @@ public static class TransferWidgets
         var note = Theme.Label(frame, string.Empty, Theme.CaptionSize, new Vector2(0f, top - 135f), new Vector2(FieldWidth + 40f, 64f), Theme.TextMuted);
         LocalizationUGUI.Attach(note, "Transfer.TakeoverNote");
 
-        Field(frame, "Transfer.IdLabel", top - 255f, out var idInput, out var message, out var loading);
-        Field(frame, "Transfer.PassLabel", top - 420f, out var passInput, out var unused, out var unusedLoading);
+        var id = Field(frame, "Transfer.IdLabel", top - 255f, out var idInput, out var message, out var loading);
+        var pass = Field(frame, "Transfer.PassLabel", top - 420f, out var passInput, out var unused, out var unusedLoading);
         unused.GameObject.SetActive(false);
         unusedLoading.SetActive(false);
         message.RectTransform.Transform.SetParent(frame, false);
@@ -151,7 +153,8 @@ public static class TransferWidgets
             () => Pressed(reception.InputChack));
         loading.Transform.SetParent(frame, false);
         RectTransform.Of(loading).AnchoredPosition = new Vector2(ConfirmSize.X * 0.5f + 40f, confirmY);
-        LocalizedButton(frame, "Close", "610", ButtonStyle.Secondary, new Vector2(0f, -top + 80f), CloseSize, () => Pressed(openClose.Close, cancel: true));
+        var close = LocalizedButton(frame, "Close", "610", ButtonStyle.Secondary, new Vector2(0f, -top + 80f), CloseSize, () => Pressed(openClose.Close, cancel: true));
+        WideForm(frame, note, id, pass, message, reception.OKButton, null, loading, close);
         reception.idInput = idInput;
         reception.passInput = passInput;
         reception.text = message;
@@ -162,6 +165,25 @@ public static class TransferWidgets
         reception.failureText = failureText;
         reception.dialog = openClose;
         return new TakeoverParts(root, reception, complete, failure);
+    }
+
+    /// <summary>The form in landscape: the two fields on the left; the note, the message, confirm and close on the right.</summary>
+    private static void WideForm(Transform frame, Text note, GameObject first, GameObject second, Text? message, Button confirm, GameObject? cover,
+        GameObject loading, Button close)
+    {
+        const float left = -270f, right = 290f, confirmY = -60f;
+        var dialog = RectTransform.Of(frame.GameObject);
+        var title = frame.GetChild(0).GameObject.GetComponent<Text>();
+        BlockLayout.For(frame).Dialog(dialog, new Vector2(1160f, 540f), title)
+            .Move(note, new Vector2(right, 110f), new Vector2(500f, 90f))
+            .Move(RectTransform.Of(first), new Vector2(left, 70f))
+            .Move(RectTransform.Of(second), new Vector2(left, -100f))
+            .Move(message, new Vector2(right, 25f), new Vector2(500f, 40f))
+            .Move(confirm, new Vector2(right, confirmY))
+            .Move(cover is null ? null : RectTransform.Of(cover), new Vector2(right, confirmY))
+            .Move(RectTransform.Of(loading), new Vector2(right + ConfirmSize.X * 0.5f + 40f, confirmY))
+            .Move(close, new Vector2(right, -180f))
+            .Apply();
     }
 
     /// <summary>A labelled input field with a message row under it (left-aligned, laid out from its left end).</summary>

@@ -12,6 +12,16 @@ public static class GameTexts
     /// <summary>Keys of the five difficulty labels, indexed by difficulty or gimmick level.</summary>
     public static readonly string[] DifficultyKeys = ["1677", "1678", "1679", "1680", "1681"];
 
+    /// <summary>
+    /// Keys of each drill's aim line, indexed by drill number (Break, Snipeing, Spin, Rally, Smash, Ring):
+    /// how a sideways move during the stroke sends the ball at that drill's target.
+    /// </summary>
+    public static readonly string[] DrillAimKeys = ["2310", "2311", "2312", "2313", "2600", "2601"];
+
+    /// <summary>How to aim in drill <paramref name="drill"/>; empty for a number with no drill.</summary>
+    public static string DrillAim(int drill) =>
+        drill >= 0 && drill < DrillAimKeys.Length ? Localization.GetText(DrillAimKeys[drill]) : string.Empty;
+
     /// <summary>"3 points", "1 point".</summary>
     public static string Points(int points) => Localization.Plural(points, "1656", "1657");
 

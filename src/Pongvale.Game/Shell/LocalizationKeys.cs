@@ -50,5 +50,7 @@ public static class LocalizationKeys
         "1300", "1301", "1302", "1303", "1304", "1305", "1306", "1307", "1308", "1309", "1310",
         // Match debug panel.
         "1311", "1312", "1313", "1314", "1315", "1316", "1317", "1318", "1319", "1320",
+        // The move lesson's counter, the serve lesson's cue, how to aim in each drill, and the match's serve hint.
+        "2300", "2301", "2310", "2311", "2312", "2313", "2320", "2321", "2600", "2601",
     ];
 }

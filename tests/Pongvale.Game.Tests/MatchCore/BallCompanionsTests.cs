@@ -28,6 +28,8 @@ public sealed class BallCompanionsTests : MatchSceneFixture
     [InlineData(-0.1f, 0.5f)] // never above its size on the plane
     public void ShadowShrinksWithTheBallsHeight(float above, float size)
     {
+        // The shadow's own default size on its plane; the match scene draws a larger one.
+        Scene.Shadow.startSize = 0.5f;
         PutBall(new Vector3(0.1f, ShadowPlane + above, 0.4f));
 
         var shadow = Scene.Shadow.Transform;

@@ -58,6 +58,12 @@ public sealed class MatchContinueTests : IDisposable
         var scene = Settle();
         Click(scene.Ui.Kinds.GoalPanel);
         Frames(40);
+        // The first stage's how-to covers the table until its OK, as a player closes it before playing.
+        if (scene.Ui.Kinds.StageTutorial.ActiveSelf)
+        {
+            Click(scene.Ui.Kinds.StageTutorial.GetComponentsInChildren<Engine.UI.Button>().Last(b => b.GameObject.Name != "Back Filter"));
+            Frames(20);
+        }
         return scene;
     }
 

@@ -20,12 +20,17 @@ public sealed class PlayerRacketTests : IDisposable
 
     private BallMove Ball => _scene.Ball;
 
-    /// <summary>Feeds frame movements (oldest first) through the swing step.</summary>
-    private void Swing(params Vector3[] moves)
+    /// <summary>
+    /// Feeds frame movements (oldest first) through the swing step, made 1.0 from the net, where a
+    /// movement counts the same as the racket base has it (no extra for depth).
+    /// </summary>
+    private void Swing(params Vector3[] moves) => SwingAt(-1.0f, moves);
+
+    private void SwingAt(float z, params Vector3[] moves)
     {
         foreach (var m in moves)
         {
-            Racket.oldPosition = new Vector3(0f, 0.95f, -1.6f);
+            Racket.oldPosition = new Vector3(0f, 0.95f, z);
             Racket.racketPosition = Racket.oldPosition + m;
             Racket.PowerCalculation();
         }
@@ -53,6 +58,19 @@ public sealed class PlayerRacketTests : IDisposable
         // Only sideways: no depth anywhere, so no swing at all.
         { [Z(0f, 0.3f), Z(0f, 0.3f), Z(0f, 0.3f), Z(0f, 0.3f), Z(0f, 0.3f)], Vector3.Zero },
     };
+
+    // Near the camera the same hand movement moves the racket less, so it counts for more there.
+    [Theory]
+    [InlineData(-0.8f, 1f)]
+    [InlineData(-1.4f, 1f)]
+    [InlineData(-1.9f, 2f)]
+    public void A_movement_behind_the_end_line_counts_for_more_swing(float z, float times)
+    {
+        Assert.Equal(2f, Pongvale.Game.Scenes.GameSceneBuilder.PlayerSwingDepthGain);
+        SwingAt(z - 0.1f, Z(0.1f));
+
+        Assert.Equal(4.5f * 0.1f * times, Racket.addPower.Z, 4);
+    }
 
     [Theory]
     [MemberData(nameof(Swings))]

@@ -135,6 +135,53 @@ public sealed class RacketPlayTests : IDisposable
         Assert.False(scene.Controller.Serve);
     }
 
+    // The other refusals than a still finger: the racket touches the held ball every frame, and only a made stroke counts.
+    [Theory]
+    [InlineData("paused")]
+    [InlineData("serve interval")]
+    public void ARefusedStrokeAddsNothingToTheStatisticsAndTheNextServeCountsOnce(string refusal)
+    {
+        var scene = PlayerServes();
+        var racket = (RacketPlay)scene.Player;
+        var monitor = scene.Parts.Monitor;
+        if (refusal != "serve interval")
+        {
+            scene.WaitForServe();
+        }
+        if (refusal == "paused")
+        {
+            scene.Controller.PauseButton();
+        }
+        var serves = SaveData.ServeCount;
+        var strokes = monitor.rallyCount;
+
+        for (var i = 0; i < 30; i++)
+        {
+            scene.Ball.Transform.Position = racket.Transform.Position;
+            racket.servePosMove = false;
+            racket.Hit();
+            RallyScene.Frame();
+        }
+
+        Assert.False(scene.Controller.Serve);
+        Assert.Equal(serves, SaveData.ServeCount);
+        Assert.Equal(strokes, monitor.rallyCount);
+
+        if (refusal == "paused")
+        {
+            scene.Controller.PauseButton();
+        }
+        scene.WaitForServe();
+        var player = new PointerPlayer(scene);
+        for (var i = 0; i < 300 && !scene.Controller.Serve; i++)
+        {
+            player.Frame();
+        }
+        Assert.True(scene.Controller.Serve, "the finger never served");
+        Assert.Equal(serves + 1, SaveData.ServeCount);
+        Assert.Equal(strokes + 1, monitor.rallyCount);
+    }
+
     [Theory]
     [InlineData(false, true, false)]
     [InlineData(true, true, true)]

@@ -92,6 +92,8 @@ public sealed class RallyRecorderMatchTests
         Assert.Equal(off.Winners, on.Winners);
         Assert.Equal(0, off.Frames);
         Assert.True(on.Frames > 3000);
-        Assert.Equal(off.Allocated, on.Allocated);
+        // Less than a byte per recorded frame: the recorder allocates nothing per frame, while the
+        // runtime's own background work (tiered compilation) may land a few hundred bytes on the thread.
+        Assert.InRange(on.Allocated - off.Allocated, long.MinValue, on.Frames - 1);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pongvale.Engine.Core;
 using Pongvale.Engine.Inputs;
 using Pongvale.Engine.Rendering;
+using Pongvale.Engine.UI;
 using Pongvale.Game.Economy;
 using Pongvale.Game.MatchCore;
 using Pongvale.Game.MatchVariants;
@@ -88,23 +89,37 @@ public sealed class OffLineBattleTests : IDisposable
         Assert.False(GameControllerBase.Training);
     }
 
-    [Fact]
-    public void TwoFingersAreSplitLowerToPlayer1AndUpperToPlayer2()
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1280, 720)]
+    public void TwoFingersAreSplitByEachPlayersView(int width, int height)
     {
+        Screen.Width = width;
+        Screen.Height = height;
         var scene = Load();
-        var target1 = new Vector3(0.3f, GameSceneBuilder.PlayerStart.Y, -1.2f);
-        var target2 = new Vector3(-0.4f, GameSceneBuilder.PlayerStart.Y, 1.1f);
-        var lower = ScreenOf(scene.Camera1, target1);
-        var upper = ScreenOf(scene.Camera2, target2);
-        Assert.True(lower.Y < upper.Y);
+        var wide = width > height;
+        // Side by side, player 1 reaches deep into their half and player 2 stays near their end, so
+        // player 1's finger is the higher one: a split by height would swap the players.
+        var target1 = new Vector3(0.3f, GameSceneBuilder.PlayerStart.Y, wide ? -0.9f : -1.2f);
+        var target2 = new Vector3(-0.4f, GameSceneBuilder.PlayerStart.Y, wide ? 1.5f : 1.1f);
+        var finger1 = ScreenOf(scene.Camera1, target1);
+        var finger2 = ScreenOf(scene.Camera2, target2);
+        if (wide)
+        {
+            Assert.True(finger1.X < finger2.X && finger1.Y > finger2.Y);
+        }
+        else
+        {
+            Assert.True(finger1.Y < finger2.Y);
+        }
 
-        // The upper finger first, so the split goes by height on the screen, not by order.
+        // Player 2's finger first, so the split goes by place on the screen, not by order.
         Run(0.1f, f =>
         {
             f.PointerHeld = true;
-            f.PointerPosition = upper;
-            f.Touches.Add((0, upper));
-            f.Touches.Add((1, lower));
+            f.PointerPosition = finger2;
+            f.Touches.Add((0, finger2));
+            f.Touches.Add((1, finger1));
         });
 
         Assert.Equal(target1.X, scene.Player1.Transform.Position.X, 2);
@@ -112,6 +127,77 @@ public sealed class OffLineBattleTests : IDisposable
         Assert.Equal(target2.X, scene.Player2.Transform.Position.X, 2);
         Assert.Equal(target2.Z, scene.Player2.Transform.Position.Z, 2);
     }
+
+    [Fact]
+    public void ALandscapeWindowStandsTheViewsSideBySideUprightAndTurningBackStacksThem()
+    {
+        Screen.Width = 1280;
+        Screen.Height = 720;
+        var scene = Load();
+        Run(0.1f);
+
+        Assert.Equal(new Vector4(0f, 0f, 0.5f, 1f), scene.Camera1.Rect);
+        Assert.Equal(new Vector4(0.5f, 0f, 0.5f, 1f), scene.Camera2.Rect);
+        foreach (var (camera, near) in new[] { (scene.Camera1, -1f), (scene.Camera2, 1f) })
+        {
+            var left = camera.Rect.X * Screen.Width;
+            var right = left + camera.Rect.Z * Screen.Width;
+            // Both ends of the table in view, the far end higher (each view upright), the near end
+            // nearly as wide as the half.
+            var nearEnd = TableEnd(camera, near);
+            var farEnd = TableEnd(camera, -near);
+            Assert.All(farEnd, p => Assert.InRange(p.X, left, right));
+            Assert.True(farEnd[0].Y > nearEnd[0].Y + Screen.Height * 0.3f);
+            Assert.True(MathF.Min(right, MathF.Max(nearEnd[0].X, nearEnd[1].X)) - MathF.Max(left, MathF.Min(nearEnd[0].X, nearEnd[1].X))
+                > 0.85f * (right - left));
+            Assert.InRange(nearEnd[0].Y, 0f, Screen.Height);
+        }
+
+        Screen.Width = 720;
+        Screen.Height = 1280;
+        Run(0.1f);
+
+        Assert.True(scene.Camera1.Rect.Y + scene.Camera1.Rect.W <= 0.5f + 1e-3f);
+        Assert.True(scene.Camera2.Rect.Y >= 0.5f - 1e-3f);
+        // Rolled over again for the player across the device: their own end is at the top of their half.
+        Assert.True(TableEnd(scene.Camera2, 1f)[0].Y > TableEnd(scene.Camera2, -1f)[0].Y);
+    }
+
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1280, 720)]
+    public void TheScoreBoardStaysInsideTheWindowClearOfBothTables(int width, int height)
+    {
+        Screen.Width = width;
+        Screen.Height = height;
+        var scene = Load();
+        var board = RectTransform.Of(scene.Board.GameObject);
+
+        scene.Board.BoardSlide(true);
+        Run(1f);
+
+        var r = board.ScreenRect;
+        Assert.True(r.X >= 0f && r.Y >= 0f && r.X + r.Z <= width && r.Y + r.W <= height, $"the board at {r} leaves the window");
+        // Widgets measure from the top, cameras from the bottom.
+        r = r with { Y = height - r.Y - r.W };
+        foreach (var camera in new[] { scene.Camera1, scene.Camera2 })
+        {
+            var corners = TableEnd(camera, -1f).Concat(TableEnd(camera, 1f)).ToArray();
+            var table = new Vector4(corners.Min(c => c.X), corners.Min(c => c.Y), 0f, 0f);
+            table = table with { Z = corners.Max(c => c.X) - table.X, W = corners.Max(c => c.Y) - table.Y };
+            var (left, right) = (MathF.Max(table.X, camera.Rect.X * width), MathF.Min(table.X + table.Z, (camera.Rect.X + camera.Rect.Z) * width));
+            var overlapX = MathF.Min(r.X + r.Z, right) - MathF.Max(r.X, left);
+            var overlapY = MathF.Min(r.Y + r.W, table.Y + table.W) - MathF.Max(r.Y, table.Y);
+            Assert.False(overlapX > 0f && overlapY > 0f, $"the board at {r} covers the table of the view at {camera.Rect}");
+        }
+    }
+
+    // The two corners of one end of the table (z sign), as the camera draws them.
+    private static Vector2[] TableEnd(Camera camera, float end) =>
+    [
+        ScreenOf(camera, new Vector3(-GameSceneBuilder.TableWidth / 2f, GameSceneBuilder.TableTop, end * GameSceneBuilder.TableLength / 2f)),
+        ScreenOf(camera, new Vector3(GameSceneBuilder.TableWidth / 2f, GameSceneBuilder.TableTop, end * GameSceneBuilder.TableLength / 2f)),
+    ];
 
     [Fact]
     public void ArrowKeysMovePlayer2AsSeenFromTheFarEndAndLeavePlayer1Alone()
@@ -242,14 +328,14 @@ public sealed class OffLineBattleTests : IDisposable
         var called = false;
         scene.Controller.StartCoroutine(scene.Controller.RallyEnd(false, () => called = true));
 
-        // During the call-out the board is in and the winner's row blinks; the point is not scored yet.
+        // During the call-out the board is in and the winner's row blinks with the point already on it.
         Run(1f);
         Assert.True(called);
         Assert.Equal(player1Wins, scene.Board.pointIsPlayer1);
         Assert.True(scene.Board.pointFlashFlg);
         Assert.Same(player1Wins ? scene.Board.pointGetFrame1 : scene.Board.pointGetFrame2, scene.Board.flashObje);
         Assert.Equal(scene.Board.inPosX, scene.Board.board!.AnchoredPosition.X, 1);
-        Assert.Equal(("0", "0"), (scene.Points.playerScoreText!.Value, scene.Points.enemyScoreText!.Value));
+        Assert.Equal((shown1, shown2), (scene.Points.playerScoreText!.Value, scene.Points.enemyScoreText!.Value));
 
         Run(2f);
         Assert.Equal((shown1, shown2), (scene.Points.playerScoreText.Value, scene.Points.enemyScoreText.Value));
@@ -270,9 +356,12 @@ public sealed class OffLineBattleTests : IDisposable
     {
         var scene = Load();
         Run(0.1f);
-        scene.Controller.StartCoroutine(scene.Controller.RallyEnd(true, null));
+        scene.Controller.StartCoroutine(scene.Controller.RallyEnd(true, static () => { }));
         Run(0.1f);
+        Assert.Equal(("0", "0"), (scene.Points.playerScoreText!.Value, scene.Points.enemyScoreText!.Value));
+        Run(3f);
         Assert.Equal((0, 0), (scene.Points.playerScore, scene.Points.enemyScore));
+        Assert.Equal(("0", "0"), (scene.Points.playerScoreText.Value, scene.Points.enemyScoreText.Value));
         Assert.True(scene.Controller.ServerIsPlayer);
 
         scene.Controller.pointIsPlayer = true;
@@ -304,10 +393,13 @@ public sealed class OffLineBattleTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, 0f, "Player 1 wins!", 0)]
-    [InlineData(false, 180f, "Player 2 wins!", 1)]
-    public void TheWinnerReadsTheResultFromTheirOwnEnd(bool player1Wins, float turn, string caption, int sendResult)
+    [InlineData(true, 0f, "Player 1 wins!", 0, false)]
+    [InlineData(false, 180f, "Player 2 wins!", 1, false)]
+    // Side by side both players read from the same edge.
+    [InlineData(false, 0f, "Player 2 wins!", 1, true)]
+    public void TheWinnerReadsTheResultFromTheirOwnEnd(bool player1Wins, float turn, string caption, int sendResult, bool wide)
     {
+        (Screen.Width, Screen.Height) = wide ? (1280, 720) : (720, 1280);
         var scene = Load(points: 5, sets: 1);
         Run(0.1f);
         var adsBefore = Interstitials;

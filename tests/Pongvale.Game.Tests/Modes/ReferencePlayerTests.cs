@@ -74,6 +74,8 @@ public sealed class ReferencePlayerTests : IDisposable
     {
         { HandSpeeds.SlowPush, StrokeKind.Drop },
         { HandSpeeds.Swipe, StrokeKind.Normal },
+        // Behind the end line a pixel covers little of the table; the flick still plays the smash.
+        { HandSpeeds.Flick, StrokeKind.Smash },
     };
 
     [Theory]

@@ -167,6 +167,29 @@ public sealed class TrainingDrillTests
         Assert.True(scene.Controller.time < 30f);
     }
 
+    // The training select's back goes to the title; once a drill runs, the key is the pause's.
+    [Fact]
+    public void TheBackKeyPausesARunningDrillAndASecondPressResumesIt()
+    {
+        using var scene = new TrainingRun(Menu.Break);
+        // The app root, which the first scene makes, reads the key.
+        OldMainManager.Create();
+        scene.Begin();
+        var dialog = scene.Controller.PauseDialog!;
+
+        Finger.Frame(back: true);
+        TrainingRun.Run(0.2f);
+        Assert.True(scene.Controller.Pause && dialog.ActiveInHierarchy, "the back key did not pause the drill");
+        var time = scene.Controller.time;
+        TrainingRun.Run(1f);
+        Assert.Equal(time, scene.Controller.time);
+
+        Finger.Frame(back: true);
+        TrainingRun.Run(0.2f);
+        Assert.False(scene.Controller.Pause || dialog.ActiveInHierarchy, "the back key did not resume the drill");
+        Assert.True(scene.Controller.time < time);
+    }
+
     [Fact]
     public void TheRecorderFollowsTheDrillsRacketsAndLogsTheFeed()
     {

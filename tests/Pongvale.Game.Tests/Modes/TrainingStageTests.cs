@@ -51,6 +51,50 @@ public sealed class TrainingStageTests
         Assert.False(scene.Controller.Pause);
     }
 
+    // Every drill a player meets: its goal panel, free or as a stage, says how to aim at its target.
+    [Theory]
+    [InlineData(Menu.Break)]
+    [InlineData(Menu.Snipeing)]
+    [InlineData(Menu.Spin)]
+    [InlineData(Menu.Rally)]
+    public void The_goal_panel_of_a_drill_and_of_its_training_stage_says_how_to_aim(Menu drill)
+    {
+        string aim;
+        using (var free = new TrainingRun(drill))
+        {
+            aim = GameTexts.DrillAim((int)drill);
+            Assert.Contains("Aim", aim);
+            var line = free.Controller.drillGoalPanel!.Transform.Find("Frame/Aim")!.GetComponent<Engine.UI.Text>()!;
+            Assert.True(line.GameObject.ActiveInHierarchy);
+            Assert.Equal(aim, line.Value);
+        }
+
+        var row = StageSelectManager.stageMsts.First(r => r.Type == StageMst.StageType.TrainingStage && r.stageNumber == (int)drill);
+        using var scene = new TrainingRun(drill, row.trainingLevel);
+        GameControllerBase.StageGame = true;
+        StageMst.StageNum = row.StageNumber;
+        StageMst.TrainingStage = true;
+        TrainingGameController.MaxTime = row.trainingTime;
+        TrainingGameController.ClearCount = row.score;
+        scene.Load();
+        var goal = scene.Parts.Ui.StageGoal;
+        Assert.True(goal.trainingAimText!.GameObject.ActiveInHierarchy);
+        Assert.Equal(aim, goal.trainingAimText.Value);
+    }
+
+    [Fact]
+    public void Every_drill_has_its_own_aim_line_in_both_languages()
+    {
+        var table = LocalizationTable.Load(Localization.DefaultPath);
+        foreach (var language in new[] { "Japanese", "English" })
+        {
+            var lines = GameTexts.DrillAimKeys.Select(key => table.GetText(key, table.LanguageIndex(language))).ToList();
+            Assert.Equal(Enum.GetValues<Menu>().Length - 1, lines.Count);
+            Assert.DoesNotContain("", lines);
+            Assert.Equal(lines.Count, lines.Distinct().Count());
+        }
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

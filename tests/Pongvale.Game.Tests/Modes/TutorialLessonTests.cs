@@ -19,6 +19,7 @@ public sealed class TutorialLessonTests
         scene.Player.hitNumber = kind;
         scene.Ball.curvePower = curve;
         scene.Ball.BoundCutPower = cut;
+        scene.Player.cutCheck = cut != Vector3.Zero;
         scene.Ball.noHit = !landed;
         TutorialRun.Frame();
     }
@@ -34,8 +35,12 @@ public sealed class TutorialLessonTests
     {
         // lesson, stroke kind (0 smash, 1 normal, 2 drop, 3 short), curve, cut, landed, counted
         { Lesson.Hit, 1, 0f, false, true, 1 },
-        { Lesson.Hit, 2, 0f, false, true, 1 },
+        { Lesson.Hit, 0, 0f, false, true, 1 },
         { Lesson.Hit, 1, 0f, false, false, 0 },
+        // A racket held in the ball's way returns it short or as a drop: no swing, no count.
+        { Lesson.Hit, 2, 0f, false, true, 0 },
+        { Lesson.Hit, 3, 0f, false, true, 0 },
+        { Lesson.Hit, 1, 0f, true, true, 0 },
         { Lesson.Smash, 0, 0f, false, true, 1 },
         { Lesson.Smash, 1, 0f, false, true, 0 },
         { Lesson.Smash, 0, 0f, false, false, 0 },
@@ -157,7 +162,7 @@ public sealed class TutorialLessonTests
         Sweep(2f);
         Assert.True(scene.Lessons.overClearCheck);
         Assert.Equal(Theme.Accent, scene.Lessons.nextTutorialButton!.Color);
-        Assert.Equal("3/3", scene.Ui.Count.Value);
+        Assert.Equal("3/3 s", scene.Ui.Count.Value);
     }
 
     [Fact]

@@ -347,6 +347,48 @@ public sealed class PlayDataTests : IDisposable
     }
 
     [Fact]
+    public void A_landscape_window_sets_the_figures_in_two_columns_and_portrait_stacks_them_again()
+    {
+        Screen.Width = 960;
+        Screen.Height = 540;
+        try
+        {
+            Load();
+            Frame();
+            Vector4 Box(string name) => RectTransform.Of(Named(name)).ScreenRect;
+            var list = Box("Scroll View");
+            var playTime = Box("Tile PlayData.PlayTime");
+            var medals = Box("Tile PlayData.Medals");
+            var drive = Box("Row PlayData.Drive");
+            var ace = Box("Row PlayData.ServiceAce");
+
+            // Boxes are in window pixels from the top left. The shots beside the record, from the same
+            // height; the serve figures under the record.
+            Assert.True(drive.X >= playTime.X + playTime.Z, $"shots at {drive} are not right of the record at {playTime}");
+            Assert.Equal(playTime.Y, drive.Y, 1f);
+            Assert.Equal(playTime.X, ace.X, 1f);
+            Assert.True(ace.Y >= medals.Y + medals.W);
+            // Unscrolled, the record shows whole, and the reset sits under the list.
+            Assert.True(medals.Y + medals.W <= list.Y + list.W, $"the record's last tiles at {medals} are cut off by the list at {list}");
+            var reset = Box(PlayDataScene.ResetButtonName);
+            Assert.True(reset.Y >= list.Y + list.W && reset.Y + reset.W <= Screen.Height, $"the reset at {reset} is not under the list at {list}");
+
+            Screen.Width = 540;
+            Screen.Height = 960;
+            Frame();
+            playTime = Box("Tile PlayData.PlayTime");
+            drive = Box("Row PlayData.Drive");
+            Assert.Equal(playTime.X, drive.X, 1f);
+            Assert.True(drive.Y >= Box("Tile PlayData.Medals").Y + Box("Tile PlayData.Medals").W);
+        }
+        finally
+        {
+            Screen.Width = 540;
+            Screen.Height = 960;
+        }
+    }
+
+    [Fact]
     public void Every_key_the_screen_shows_has_both_texts()
     {
         var table = LocalizationTable.Load(Localization.DefaultPath);

@@ -33,6 +33,7 @@ public sealed class SaveDataTests
         { "LastCPUBattleEnemySave", "LastCPUBattleEnemy", 0 },
         { "PlayerRankingNumberSave", "PlayerRankingNumber", 0 },
         { "TutorialPlaySave", "TutorialPlay", 0 },
+        { "MatchServeCountSave", "MatchServeCount", 0 },
         { "TutorialPlayNumberSave", "TutorialPlayNumber", -2 },
         { "WorldTourMoveSave", "WorldTourMove", 0 },
         { "FirstWorldTourSave", "FirstWorldTour", 0 },

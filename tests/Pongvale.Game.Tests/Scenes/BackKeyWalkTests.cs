@@ -32,6 +32,9 @@ public sealed class BackKeyWalkTests : IDisposable
     {
         MatchStatics.Reset();
         HostOptions.Current = new HostOptions();
+        TrainingSelectManager.menu = TrainingGameController.TrainingMenu.Tutorial;
+        StageMst.TrainingStage = false;
+        StageMst.StageNum = 0;
     }
 
     /// <summary>Where the back key leads from each screen with no dialog open.</summary>
@@ -57,6 +60,19 @@ public sealed class BackKeyWalkTests : IDisposable
         { "TransferGallery", nameof(SceneName.Title) },
         { "PlaneCheck", nameof(SceneName.Title) },
     };
+
+    public static TheoryData<string> Screens
+    {
+        get
+        {
+            var screens = new TheoryData<string>();
+            foreach (var row in Landings)
+            {
+                screens.Add((string)row[0]);
+            }
+            return screens;
+        }
+    }
 
     [Fact]
     public void Every_screen_has_a_landing()
@@ -139,6 +155,91 @@ public sealed class BackKeyWalkTests : IDisposable
         }
     }
 
+    // A dialog opened from another dialog: the key closes the one on top and leaves the one under it open.
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void The_back_key_closes_a_dialog_opened_from_a_dialog_before_the_one_under_it(string scene)
+    {
+        Enter(scene, played: true);
+        foreach (var outerPath in Buttons().Select(PathOf).DistinctBy(Pattern).ToList())
+        {
+            var outer = OpenFrom(scene, outerPath);
+            if (outer.Count == 0)
+            {
+                continue;
+            }
+            var innerPaths = Buttons().Where(b => outer.Any(d => IsUnder(b.GameObject, d))).Select(PathOf).DistinctBy(Pattern).ToList();
+            foreach (var innerPath in innerPaths)
+            {
+                if (SceneManager.ActiveScene.Name != scene || !outer.All(d => !d.IsDestroyed && d.ActiveInHierarchy))
+                {
+                    outer = OpenFrom(scene, outerPath);
+                }
+                var inner = Buttons().FirstOrDefault(b => PathOf(b) == innerPath);
+                if (inner is null || Exempt.Contains(inner.GetComponentInChildren<Text>()?.Value ?? ""))
+                {
+                    continue;
+                }
+                var before = ShownDialogs();
+                Click(inner);
+                Run(Settle);
+                if (SceneLoader.IsChanging || SceneManager.ActiveScene.Name != scene)
+                {
+                    RunFade();
+                    continue;
+                }
+                var further = ShownDialogs().Except(before).ToList();
+                if (further.Count == 0)
+                {
+                    continue;
+                }
+                var under = ShownDialogs().Intersect(before).ToList();
+                Back();
+                Assert.Equal(scene, SceneManager.ActiveScene.Name);
+                Assert.True(!ShownDialogs().Intersect(further).Any(), $"{innerPath} opened [{Names(further)}] over {outerPath}, which the back key left open");
+                Assert.True(under.All(d => d.ActiveInHierarchy), $"closing [{Names(further)}] on {scene} also closed [{Names(under.Where(d => !d.ActiveInHierarchy))}] under it");
+            }
+        }
+    }
+
+    // Back on the screen with nothing open, then the button at the path pressed: the dialogs it opened.
+    private static List<GameObject> OpenFrom(string scene, string path)
+    {
+        if (SceneManager.ActiveScene.Name != scene || ShownDialogs().Count > 0 || Runtime.FindObjectOfType<GameControllerBase>() is { Pause: true })
+        {
+            Reenter(scene);
+        }
+        var button = Buttons().FirstOrDefault(b => PathOf(b) == path);
+        if (button is null || Exempt.Contains(button.GetComponentInChildren<Text>()?.Value ?? ""))
+        {
+            return [];
+        }
+        var before = ShownDialogs();
+        Click(button);
+        Run(Settle);
+        if (SceneLoader.IsChanging || SceneManager.ActiveScene.Name != scene)
+        {
+            RunFade();
+            return [];
+        }
+        return ShownDialogs().Except(before).ToList();
+    }
+
+    private static bool IsUnder(GameObject widget, GameObject dialog)
+    {
+        for (var t = widget.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.GameObject == dialog)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    // Rows of a list share a path but for a number: one of them stands for all.
+    private static string Pattern(string path) => System.Text.RegularExpressions.Regex.Replace(path, "[0-9]+", "#");
+
     // A forced update offers no way on but the store, so the back key must not close it.
     private static readonly HashSet<string> Exempt = ["Open Forced Update", "強制アップデート"];
 
@@ -183,6 +284,146 @@ public sealed class BackKeyWalkTests : IDisposable
         Assert.Equal(nameof(SceneName.ChallengeSelect), SceneManager.ActiveScene.Name);
         Back();
         Assert.Equal(nameof(SceneName.Title), SceneManager.ActiveScene.Name);
+    }
+
+    public static TheoryData<string> MatchOpenings => new() { "CPU battle", "world tour", "stage 1" };
+
+    [Theory]
+    [MemberData(nameof(MatchOpenings))]
+    public void The_back_key_closes_the_panel_a_match_opens_on_and_the_match_starts(string kind)
+    {
+        Enter(nameof(SceneName.Title), played: true);
+        switch (kind)
+        {
+            case "CPU battle":
+                LevelSelectManager.BattleSettings(0, 0, 0);
+                SceneChange.FadeCanvasGroup(SceneName.Game);
+                break;
+            case "world tour":
+                SceneChange.FadeCanvasGroup(SceneName.Game);
+                break;
+            default:
+                Assert.True(StageSelectManager.BattleStart(0));
+                break;
+        }
+        RunFade();
+        Run(Settle);
+        var match = Runtime.FindObjectOfType<PlayGameController>()!;
+        var panel = GameControllerBase.StageGame ? match.stageContentsCheck!.GameObject : match.enemyStatusCheck!.GameObject;
+        Assert.True(panel.ActiveInHierarchy, $"the {kind} opened without its panel");
+
+        Back();
+        Assert.Equal(nameof(SceneName.Game), SceneManager.ActiveScene.Name);
+        Assert.False(panel.ActiveInHierarchy, "the back key left the opening panel open");
+        Run(40);
+        Assert.False(match.Pause, "the match did not start after its panel closed");
+
+        // The first stage explains the stage mode over the match.
+        if (kind == "stage 1")
+        {
+            Assert.True(match.stageTutorialDialog!.ActiveInHierarchy);
+            Back();
+            Assert.False(match.stageTutorialDialog.ActiveInHierarchy, "the back key left the stage mode's how-to open");
+            Assert.False(match.Pause, "the back key paused the match instead of closing the how-to");
+        }
+        Back();
+        Assert.True(match.Pause && match.PauseDialog!.ActiveInHierarchy, "the back key did not pause the match");
+    }
+
+    [Fact]
+    public void The_back_key_declines_a_lost_drills_continue_and_closes_the_no_points_notice()
+    {
+        Enter(nameof(SceneName.Title), played: true);
+        // The first run of a drill is free; a repeat costs points this save does not have.
+        SaveData.PointCount = 0;
+        GoTo(nameof(SceneName.TrainingSelect));
+        Click(TrainingSelectScene.Last!.StartButton);
+        RunFade();
+        Run(Settle);
+        var controller = Runtime.FindObjectOfType<TrainingGameController>()!;
+        Click(Pongvale.Game.Scenes.TrainingScene.Last!.Ui.StartButton);
+        Run((int)(TrainingGameController.CountInSeconds * 60f) + Settle);
+
+        // Time up with nothing scored: the continue offer, once the ball in play has come back.
+        controller.TrainingEnd();
+        for (var i = 0; i < 1200 && !controller.continueDialog!.ActiveInHierarchy; i++)
+        {
+            Frame();
+        }
+        Assert.True(controller.continueDialog!.ActiveInHierarchy, "the lost drill offered no continue");
+        Back();
+        Assert.Equal(nameof(SceneName.Training), SceneManager.ActiveScene.Name);
+        Assert.False(controller.continueDialog.ActiveInHierarchy, "the back key left the continue offer open");
+        var result = Pongvale.Game.Scenes.TrainingScene.Last!.Ui.Result;
+        Assert.True(result.loseUI!.ActiveInHierarchy, "declining the continue did not show the lost view");
+
+        // Again, with no points: the notice, closed by the key.
+        Run(120);
+        Click(Pongvale.Game.Scenes.TrainingScene.Last!.Ui.LoseRetry);
+        Run(Settle);
+        Assert.True(controller.notPointDialog!.ActiveInHierarchy);
+        Back();
+        Assert.Equal(nameof(SceneName.Training), SceneManager.ActiveScene.Name);
+        Assert.False(controller.notPointDialog.ActiveInHierarchy, "the back key left the no-points notice open");
+    }
+
+    /// <summary>Each free drill (by its page on the training select) and a training stage.</summary>
+    public static TheoryData<int, bool> DrillEntries => new()
+    {
+        { 0, false },
+        { 1, false },
+        { 2, false },
+        { 3, false },
+        { 0, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(DrillEntries))]
+    public void The_back_key_closes_the_goal_panel_a_drill_opens_on_and_the_drill_starts(int drill, bool stage)
+    {
+        Enter(nameof(SceneName.Title), played: true);
+        if (stage)
+        {
+            // Stage 11: a panel break with a goal of 1.
+            var row = StageSelectManager.stageMsts[10];
+            GameControllerBase.StageGame = true;
+            StageMst.StageNum = row.StageNumber;
+            StageMst.TrainingStage = true;
+            TrainingSelectManager.menu = (TrainingGameController.TrainingMenu)row.stageNumber;
+            TrainingGameController.trainingLevel = row.trainingLevel;
+            TrainingGameController.MaxTime = row.trainingTime;
+            TrainingGameController.ClearCount = row.score;
+            SceneChange.FadeCanvasGroup(SceneName.Training);
+        }
+        else
+        {
+            SaveData.PointCount = 100;
+            GoTo(nameof(SceneName.TrainingSelect));
+            var select = TrainingSelectScene.Last!;
+            for (var i = 0; i < drill; i++)
+            {
+                Click(select.RightButton);
+                Run(Settle * 2);
+            }
+            Assert.Equal(drill, select.Manager.selectNumber);
+            Click(select.StartButton);
+        }
+        RunFade();
+        Run(Settle);
+        Assert.Equal(nameof(SceneName.Training), SceneManager.ActiveScene.Name);
+        var controller = Runtime.FindObjectOfType<TrainingGameController>()!;
+        var panel = stage ? controller.stageContensCheck!.GameObject : controller.drillGoalPanel!;
+        Assert.True(panel.ActiveInHierarchy, "the drill opened without its goal panel");
+
+        Back();
+        Assert.Equal(nameof(SceneName.Training), SceneManager.ActiveScene.Name);
+        Assert.False(panel.ActiveInHierarchy, "the back key left the goal panel open");
+
+        // Closed by the key as by its button: the count-in runs and the drill starts.
+        Run((int)(TrainingGameController.CountInSeconds * 60f) + Settle);
+        Assert.True(controller.countEnd && !controller.Pause, "the drill did not start after the goal panel closed");
+        Back();
+        Assert.True(controller.Pause && controller.PauseDialog!.ActiveInHierarchy, "the back key did not pause the drill");
     }
 
     // From the first scene to the title, then through the fade to the screen, as the player goes.
@@ -230,6 +471,11 @@ public sealed class BackKeyWalkTests : IDisposable
         if (scene == nameof(SceneName.Game))
         {
             LevelSelectManager.BattleSettings(0, 0, 0);
+        }
+        if (scene == nameof(SceneName.Training))
+        {
+            // The training screen entered straight from the title is the tutorial.
+            TrainingSelectManager.menu = TrainingGameController.TrainingMenu.Tutorial;
         }
         if (scene == nameof(SceneName.RacketSelect))
         {

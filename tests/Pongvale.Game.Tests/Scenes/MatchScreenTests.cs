@@ -206,4 +206,26 @@ public sealed class MatchScreenTests : IDisposable
             Assert.True(r.X >= 0f && r.Y >= 0f && r.X + r.Z <= width && r.Y + r.W <= height, frame.Name + " leaves the window");
         }
     }
+    // From behind the player's end in either shape of window: the whole table and both rackets in view,
+    // the near end most of the window's width (a wide window needs its own anchor for that).
+    [Theory]
+    [InlineData(540, 960, 0.9f)]
+    [InlineData(1280, 720, 0.6f)]
+    public void TheRestingViewShowsTheWholeTableAcrossTheWindow(int width, int height, float nearEndShare)
+    {
+        Screen.Width = width;
+        Screen.Height = height;
+        var scene = Load();
+        var camera = scene.Camera;
+        Vector3 Corner(float x, float z) => new(x * GameSceneBuilder.TableWidth / 2f, GameSceneBuilder.TableTop, z * GameSceneBuilder.TableLength / 2f);
+        bool InView(Vector3 world) =>
+            camera.WorldToScreenPoint(world) is var p && p.Z > 0f && p.X >= 0f && p.X <= width && p.Y >= 0f && p.Y <= height;
+
+        Assert.All(new[] { Corner(-1f, 1f), Corner(1f, 1f), scene.Player!.Transform.Position, scene.Enemy!.Transform.Position },
+            p => Assert.True(InView(p), $"{p} is out of the {width}x{height} view"));
+        var left = camera.WorldToScreenPoint(Corner(-1f, -1f)).X;
+        var right = camera.WorldToScreenPoint(Corner(1f, -1f)).X;
+        var shown = MathF.Min(width, MathF.Max(left, right)) - MathF.Max(0f, MathF.Min(left, right));
+        Assert.True(shown >= nearEndShare * width, $"the near end spans {shown / width:P0} of the {width}x{height} window");
+    }
 }

@@ -42,6 +42,24 @@ public sealed class LocalizationLintTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    // The toss is a double-click on the desktop; a text saying "double tap" sends a mouse player looking for a touch screen.
+    [Theory]
+    [InlineData(Language.LANGUAGE.Japanese, "ダブルタップ|2回タップ|タップを2回", "ダブルクリック")]
+    [InlineData(Language.LANGUAGE.English, @"double[- ]?tap|tap twice", "double-click")]
+    public void Every_text_that_teaches_the_toss_says_double_click(Language.LANGUAGE language, string tap, string click)
+    {
+        var table = Shipped.Value;
+        var column = table.LanguageIndex(language.ToString());
+        var saysTap = table.Data
+            .Where(row => Regex.IsMatch(row.ValueAt(column) ?? "", tap, RegexOptions.IgnoreCase))
+            .Select(row => row.key)
+            .ToList();
+        Assert.True(saysTap.Count == 0, "double tap in " + string.Join(", ", saysTap));
+
+        // The demonstration's serve caption, the serve lesson and the serve hint name the same gesture.
+        Assert.All(new[] { "143", "Tutorial.Page.6", "2320" }, key => Assert.Contains(click, table.GetText(key, column), StringComparison.OrdinalIgnoreCase));
+    }
+
     [Theory]
     [MemberData(nameof(ChineseTexts))]
     public void A_chinese_text_is_kept_beside_its_translations_and_shown_in_neither_language(string chinese, string key)
