@@ -17,6 +17,8 @@ internal sealed class ReferenceHand(int skill, ulong seed)
     /// <summary>The hand's own random numbers start from this without --seed.</summary>
     public const ulong DefaultSeed = 1;
 
+    // A match built before the hand came (a test's, in the same process) is not one it plays.
+    private readonly GameSceneBuilder.Parts? _stale = GameSceneBuilder.Last;
     private GameSceneBuilder.Parts? _scene;
     private ReferencePlayer? _player;
     private bool _tapping;
@@ -26,7 +28,7 @@ internal sealed class ReferenceHand(int skill, ulong seed)
     public void Fill(InputFrame input, float frameSeconds)
     {
         var scene = GameSceneBuilder.Last;
-        if (scene is null || scene.Controller.IsDestroyed || scene.Player is null)
+        if (scene is null || ReferenceEquals(scene, _stale) || scene.Controller.IsDestroyed || scene.Player is null)
         {
             return;
         }

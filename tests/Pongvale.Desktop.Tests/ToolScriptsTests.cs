@@ -56,23 +56,34 @@ public sealed class ToolScriptsTests : IDisposable
 
     // As the window's frame loop: the script while it owns the pointer, then the hand if one plays, then the recorder.
     private static GameSceneBuilder.Parts Play(ScriptedInput input, int frames, string? scene,
-        ReferenceHand? hand = null, InputRecorder? recorder = null)
+        Func<ReferenceHand>? hand = null, InputRecorder? recorder = null, (int Width, int Height)? window = null)
     {
         Runtime.RethrowExceptions = true;
         HostOptions.Current = new HostOptions { Scene = scene, FixedStep = true };
+        (Screen.Width, Screen.Height) = window ?? (540, 960);
         PlaceholderScenes.Register();
         SceneManager.LoadSceneNow(nameof(SceneName.Main));
+        var player = hand?.Invoke();
+        WidgetTarget? found = null;
+        var foundAt = Vector2.Zero;
         for (var frame = 0; frame < frames; frame++)
         {
             var s = input.At(frame);
-            var f = new InputFrame { PointerHeld = s.PointerHeld, PointerPosition = new Vector2(s.Position.X, Screen.Height - s.Position.Y) };
+            // A tap finds its widget once, in its frame, as the window does.
+            if (s.Target is { } target && target != found)
+            {
+                foundAt = WidgetLocator.CentreOf(target.Path) ?? throw new InvalidOperationException($"no widget '{target.Path}' at frame {frame}");
+                found = target;
+            }
+            var at = s.Target is null ? s.Position : foundAt;
+            var f = new InputFrame { PointerHeld = s.PointerHeld, PointerPosition = new Vector2(at.X, Screen.Height - at.Y) };
             foreach (var key in s.Keys)
             {
                 f.KeysHeld.Add(key);
             }
-            if (hand is not null && !input.OwnsPointer(frame))
+            if (player is not null && !input.OwnsPointer(frame))
             {
-                hand.Fill(f, WindowFrameSeconds);
+                player.Fill(f, WindowFrameSeconds);
             }
             recorder?.Add(frame, f, Screen.Height);
             Input.BeginFrame(f);
@@ -116,31 +127,41 @@ public sealed class ToolScriptsTests : IDisposable
     // From a fresh save through the title's first-start dialogs and the level select to the end of the match.
     private const int CpuBattleFrames = 6000;
 
-    [Fact]
-    public void Cpu_battle_script_beats_level_one_from_a_fresh_start()
+    public static TheoryData<string, int, int> Windows => new()
     {
-        var match = Play(ScriptedInput.Load(Path.Combine(ToolsFolder(), "cpu-battle.txt")), CpuBattleFrames, scene: null);
+        { "portrait", 540, 960 },
+        { "landscape", 960, 540 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void Cpu_battle_script_beats_level_one_from_a_fresh_start(string orientation, int width, int height)
+    {
+        var script = $"cpu-battle-{orientation}.txt";
+        var match = Play(ScriptedInput.Load(Path.Combine(ToolsFolder(), script)), CpuBattleFrames, scene: null, window: (width, height));
 
         // A change to how the match plays makes the recording stale: the README says how to record it anew.
-        AssertWonLevelOne(match, "tools/cpu-battle.txt no longer wins; record it again from tools/cpu-battle-route.txt");
+        AssertWonLevelOne(match, $"tools/{script} no longer wins; record it again with tools/cpu-battle.sh");
     }
 
-    [Fact]
-    public void Reference_hand_records_a_match_that_replays_to_the_same_end()
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void Reference_hand_records_a_match_that_replays_to_the_same_end(string orientation, int width, int height)
     {
         var route = ScriptedInput.Load(Path.Combine(ToolsFolder(), "cpu-battle-route.txt"));
         var recorded = new StringWriter();
         using (var recorder = new InputRecorder(recorded))
         {
-            Play(route, CpuBattleFrames, scene: null, new ReferenceHand(SimulateCommand.DefaultSkill, ReferenceHand.DefaultSeed), recorder);
+            Play(route, CpuBattleFrames, scene: null, () => new ReferenceHand(SimulateCommand.DefaultSkill, ReferenceHand.DefaultSeed),
+                recorder, (width, height));
         }
-        Assert.True(GameControllerBase.gameEnd, "the hand's match did not end");
+        Assert.True(GameControllerBase.gameEnd, $"the hand's {orientation} match did not end");
         var played = (PointsByGame(GameSceneBuilder.Last!), SaveData.LevelSelectClearLoad(1));
 
         ResetAll();
-        var replay = Play(ScriptedInput.Parse(recorded.ToString()), CpuBattleFrames, scene: null);
+        var replay = Play(ScriptedInput.Parse(recorded.ToString()), CpuBattleFrames, scene: null, window: (width, height));
 
-        Assert.True(GameControllerBase.gameEnd, "the replay did not end");
+        Assert.True(GameControllerBase.gameEnd, $"the {orientation} replay did not end");
         Assert.Equal(played, (PointsByGame(replay), SaveData.LevelSelectClearLoad(1)));
     }
 
