@@ -1,10 +1,11 @@
 namespace Pongvale.Game.Opponent;
 
 /// <summary>
-/// The few opponent values the ladder is tuned by, kept in one place. Each runs in a straight line
-/// over the roster's index (0 the weakest, 99 the strongest), since the roster's levels do not rise
-/// with the index. Figures are from the match runner's sweep of the reference player at skills 20,
-/// 50 and 80 against every fifth opponent.
+/// The few opponent values the ladder is tuned by, kept in one place. Those that grade the ladder
+/// (the slip chance, how well a short ball is read) run in a straight line over the roster's index
+/// (0 the weakest, 99 the strongest), since the roster's levels do not rise with the index; the
+/// others mend how a return is struck, for every opponent alike. Figures are from the match runner's
+/// sweep of the reference player at skills 20, 50 and 80 against every fifth opponent.
 /// </summary>
 public static class OpponentBalance
 {
@@ -57,9 +58,11 @@ public static class OpponentBalance
     /// How much of the way to a short ball's real meeting point an opponent comes in, at index 0 and at
     /// index 99: the depth rule waits about the end line, where a low ball that bounced near the net
     /// has bounced again or sunk below reach (the strongest opponents missed 22 % of the reference
-    /// player's flat strokes and nearly all its cuts and drops that way).
+    /// player's flat strokes and nearly all its cuts and drops that way). The weakest read a little too:
+    /// reading nothing, opponent 0 answered a third of the player's cuts, so a beginner's whims won
+    /// it points and skill 20 came within 2 points of skill 50 against it (3.7 with 0.4).
     /// </summary>
-    public const float ShortBallReadWeakest = 0f;
+    public const float ShortBallReadWeakest = 0.4f;
 
     public const float ShortBallReadStrongest = 1f;
 
