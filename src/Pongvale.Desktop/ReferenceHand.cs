@@ -22,6 +22,7 @@ internal sealed class ReferenceHand(int skill, ulong seed)
     private GameSceneBuilder.Parts? _scene;
     private ReferencePlayer? _player;
     private bool _tapping;
+    private bool _letGo;
     private Vector2 _lastPointer;
 
     /// <summary>Takes this frame's pointer over when a match is on; <paramref name="frameSeconds"/> is the coming frame's length.</summary>
@@ -37,12 +38,18 @@ internal sealed class ReferenceHand(int skill, ulong seed)
             _scene = scene;
             _player = new ReferencePlayer(scene, skill, seed ^ ReferencePlayer.SeedSalt);
             _tapping = false;
+            _letGo = false;
         }
         if (GameControllerBase.gameEnd)
         {
-            // The result screen is the person's again; a held button would press whatever comes up.
-            input.PointerPosition = _lastPointer;
-            input.PointerHeld = false;
+            // Let go once, where the hand was; a held button would press whatever comes up. The result
+            // screen is the person's again.
+            if (!_letGo)
+            {
+                _letGo = true;
+                input.PointerPosition = _lastPointer;
+                input.PointerHeld = false;
+            }
             return;
         }
         if (scene.Controller.enemyStatusCheck is { } panel && panel.GameObject.ActiveSelf)
