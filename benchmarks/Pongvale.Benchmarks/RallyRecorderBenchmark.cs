@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Pongvale.Engine.Core;
 using Pongvale.Engine.Inputs;
 using Pongvale.Engine.Physics;
+using Pongvale.Engine.Rendering;
 using Pongvale.Engine.Store;
 using Pongvale.Game.MatchCore;
 using Pongvale.Game.Modes;
@@ -11,19 +12,26 @@ using Pongvale.Game.Shell;
 namespace Pongvale.Benchmarks;
 
 /// <summary>
-/// What the rally recorder costs a match: the same 500 frames of a settled CPU battle (the automatic
-/// player against opponent 50, from the same seed, after 60 s of play) with the recorder on and off.
+/// What the rally recorder costs a match: the same 2,500 frames (50 s, several points) of a settled CPU
+/// battle (the automatic player against opponent 50, from the same seed, after 60 s of play) with the
+/// recorder on and off, each frame as the window runs it (with the draw list) and the bare engine frame.
 /// The recorder must stay within 5 % of the frame time and add no allocation.
 /// </summary>
 [MemoryDiagnoser]
 public class RallyRecorderBenchmark
 {
-    private const int Frames = 500;
+    private const int Frames = 2500;
 
     private static readonly InputFrame NoInput = new();
 
+    private readonly DrawList _list = new();
+
     [Params(true, false)]
     public bool Recording { get; set; }
+
+    /// <summary>Whether each frame builds the draw list too, as the window's frame does.</summary>
+    [Params(true, false)]
+    public bool Drawn { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -33,6 +41,8 @@ public class RallyRecorderBenchmark
         Physics.Reset();
         SoundManager.ResetStatics();
         GameControllerBase.ResetStatics();
+        Screen.Width = 720;
+        Screen.Height = 1280;
         PlaceholderScenes.Register();
         RallyRecorder.RecordingEnabled = Recording;
     }
@@ -73,6 +83,10 @@ public class RallyRecorderBenchmark
         for (var i = 0; i < Frames; i++)
         {
             Step();
+            if (Drawn)
+            {
+                _list.Build();
+            }
         }
         return GameSceneBuilder.Last!.Ball.recorder!.FrameCount;
     }

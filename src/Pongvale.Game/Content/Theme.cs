@@ -26,6 +26,19 @@ public static class Theme
     public static readonly Color Loss = Color.FromHex("#FF5A5F");
     public static readonly Color Scrim = new(0.02f, 0.04f, 0.08f, 0.72f);
 
+    /// <summary>The far end's colour beside the accent of the near end (the opponent, player 2) in the replay and the charts.</summary>
+    public static readonly Color FarSide = Color.FromHex("#8FD3FF");
+
+    /// <summary>
+    /// The analysis charts' colour for each stroke kind (serve, drop, short, normal, smash, cut): apart
+    /// from each other and from the red and orange the charts keep for faults.
+    /// </summary>
+    public static readonly Color[] StrokeKindColors =
+    [
+        Color.FromHex("#E8EEF5"), Color.FromHex("#C58CF0"), Color.FromHex("#7FD8FF"),
+        Color.FromHex("#3DDC84"), Color.FromHex("#FFE066"), Color.FromHex("#5B8CFF"),
+    ];
+
     // The match room: a dark hall lit by one lamp over the table, a red court floor inside navy barriers.
     public static readonly Color CourtTable = Color.FromHex("#1F5A6B");
     public static readonly Color CourtLine = Color.White;

@@ -158,10 +158,14 @@ public class PointManagerBase : Behaviour
         Result(false, setCountList.Count);
     }
 
+    /// <summary>Raised when the match is decided (true when player 1 won), before the result screen opens.</summary>
+    public event Action<bool>? MatchDecided;
+
     /// <summary>Ends the match and opens the result screen, told how many games were played.</summary>
     public void Result(bool winIsPlayer, int setCount)
     {
         GameControllerBase.gameEnd = true;
+        MatchDecided?.Invoke(winIsPlayer);
         if (result is null)
         {
             return;

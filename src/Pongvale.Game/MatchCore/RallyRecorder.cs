@@ -148,9 +148,23 @@ public sealed class RallyRecorder : Behaviour
         r.Position = p;
         r.Velocity = _frameCount == 0 ? Vector3.Zero : (p - last) / Time.FixedDeltaTime;
         last = p;
-        var shown = racket.FaceModel?.Transform ?? racket.Transform;
-        r.ModelPosition = shown.Position;
-        r.ModelRotation = shown.Rotation;
+        WorldPose(racket.FaceModel?.Transform ?? racket.Transform, out r.ModelPosition, out r.ModelRotation);
+    }
+
+    // The racket's face sits a few levels down: asking its world position and rotation apart walks the
+    // hierarchy twice and normalises at every level, and this runs every step for both rackets.
+    private static void WorldPose(Transform t, out Vector3 position, out Quaternion rotation)
+    {
+        var p = t.LocalPosition;
+        var q = t.LocalRotation;
+        for (var parent = t.Parent; parent is not null; parent = parent.Parent)
+        {
+            var turn = parent.LocalRotation;
+            p = Vector3.Transform(p * parent.LocalScale, turn) + parent.LocalPosition;
+            q = turn * q;
+        }
+        position = p;
+        rotation = Quaternion.Normalize(q);
     }
 
     // A player's curve comes from the follow-through, frames after the stroke: keep the last stroke's up to date.
@@ -241,6 +255,8 @@ public sealed class RallyRecorder : Behaviour
             Position = ball.Transform.Position,
             Velocity = ball.myRD?.Velocity ?? Vector3.Zero,
             Outcome = StrokeOutcome.Pending,
+            FirstContact = _contacts.Count,
+            FirstNetTouch = _nets.Count,
         });
     }
 
@@ -308,6 +324,7 @@ public sealed class RallyRecorder : Behaviour
             Player1Served = server,
             Winner = PointWinner.None,
             Strokes = r.StrokeCount,
+            Position = ball?.Transform.Position ?? Vector3.Zero,
         });
     }
 

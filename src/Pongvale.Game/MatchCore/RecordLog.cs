@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Pongvale.Game.MatchCore;
 
 /// <summary>
@@ -24,7 +26,7 @@ public sealed class RecordLog<T>
         {
             if ((uint)index >= (uint)Count)
             {
-                throw new ArgumentOutOfRangeException(nameof(index), index, $"the log holds {Count} entries");
+                OutOfRange(index);
             }
             return ref _items[index];
         }
@@ -43,4 +45,9 @@ public sealed class RecordLog<T>
     internal ref T At(int index) => ref _items[index];
 
     internal void Clear() => Count = 0;
+
+    // Kept out of the indexer, which is read many times a frame, so that it stays small enough to inline.
+    [DoesNotReturn]
+    private void OutOfRange(int index) =>
+        throw new ArgumentOutOfRangeException(nameof(index), index, $"the log holds {Count} entries");
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Pongvale.Game.MatchCore;
 
 /// <summary>The end of a rally: why it ended, who served, and who took the point once it is scored.</summary>
@@ -17,4 +19,7 @@ public struct RecordedPoint
 
     /// <summary>Strokes of the rally, serve included.</summary>
     public int Strokes;
+
+    /// <summary>The ball's centre when the rally was decided: on the floor after a fall, on the table after a bounce.</summary>
+    public Vector3 Position;
 }

@@ -34,6 +34,11 @@ public struct RecordedStroke
 
     public StrokeOutcome Outcome;
 
+    /// <summary>Table contacts and net touches logged before the stroke: its own begin at these indices.</summary>
+    public int FirstContact;
+
+    public int FirstNetTouch;
+
     /// <summary>Speed after the stroke, metres per second.</summary>
     public readonly float Speed => Velocity.Length();
 }

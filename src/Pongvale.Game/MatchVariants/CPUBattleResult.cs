@@ -29,11 +29,7 @@ public sealed class CPUBattleResult : Result
 
     public GameObject? winNextLevelButton;
 
-    public GameObject? videoCheckButton;
-
     public Text? needCoinText;
-
-    public GameObject? videoEndDialog;
 
     /// <summary>The opponent label in use.</summary>
     public Text? label;

@@ -55,7 +55,36 @@ public class Result : Behaviour
     /// <summary>The screen starts: every result screen asks for an interstitial advertisement.</summary>
     public virtual void ResultStart(bool winIsPlayer, int setCount) => GameEntry.Ad.ShowInterstitialAd(Array.Empty<object>());
 
-    /// <summary>Bound by the result scenes to their video reward.</summary>
+    /// <summary>The win panel's offer of coins for a video; shown by each screen's own rule.</summary>
+    public GameObject? videoCheckButton;
+
+    /// <summary>The thank-you dialog after the video's coins.</summary>
+    public GameObject? videoEndDialog;
+
+    private bool _videoRunning;
+
+    /// <summary>
+    /// The offer taken: the video plays and only once it has run to its end does <see cref="GetReward"/>
+    /// grant the coins. The offer goes with the first press, so one video pays once.
+    /// </summary>
+    public void WatchVideo(string reward)
+    {
+        if (_videoRunning || RewardedVideoOverlay.IsShowing)
+        {
+            return;
+        }
+        _videoRunning = true;
+        videoCheckButton?.SetActive(false);
+        RewardedVideoOverlay.Show(reward, () =>
+        {
+            _videoRunning = false;
+            GetReward();
+            // Paid for with a whole video: on disk at once, like the shop's video coins.
+            SaveData.Flush();
+        });
+    }
+
+    /// <summary>A video was watched to its end: the screen's reward.</summary>
     public virtual void GetReward()
     {
     }

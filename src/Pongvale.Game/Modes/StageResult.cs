@@ -26,9 +26,7 @@ public sealed class StageResult : Result
     public Text? label;
 
     public GameObject? winNextLevelButton;
-    public GameObject? videoCheckButton;
     public Text? needCoinText;
-    public GameObject? videoEndDialog;
 
     public GameObject? winUI;
     public GameObject? loseUI;

@@ -25,9 +25,7 @@ public sealed class WorldTourResult : Result
     public Text? label;
 
     public GameObject? winNextLevelButton;
-    public GameObject? videoCheckButton;
     public Text? needCoinText;
-    public GameObject? videoEndDialog;
 
     public GameObject? winUI;
     public GameObject? loseUI;

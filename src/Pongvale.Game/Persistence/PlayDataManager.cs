@@ -49,6 +49,9 @@ public sealed class PlayDataManager : Behaviour
     /// <summary>Shown only with the debug aids on.</summary>
     public GameObject? debugGroup;
 
+    /// <summary>Builds the match history's rows again; run with every fill, so a reset empties the list too.</summary>
+    public Action? historyRefresh;
+
     // The app root's running total cannot be set from here, so after a reset the screen counts from the
     // total it had at that moment.
 
@@ -97,6 +100,7 @@ public sealed class PlayDataManager : Behaviour
         ParcentMathf(Count(SaveData.ServeReturnAceCount), Count(SaveData.ServeReturnCount), returnAceParcentDataText);
 
         Set(RallyCountDataText, Counted(RallyAverage(), RallyOneKey, RallyKey));
+        historyRefresh?.Invoke();
     }
 
     public void DataResetDialogOn()
@@ -129,7 +133,7 @@ public sealed class PlayDataManager : Behaviour
         DataResetDialogOff();
     }
 
-    /// <summary>Debug aid: writes a small set of counters so every figure has something to show.</summary>
+    /// <summary>Debug aid: writes a small set of counters and three matches of history so every figure has something to show.</summary>
     public void DebugSampleData()
     {
         SaveData.StageBattleCountRecord = 5;
@@ -150,6 +154,12 @@ public sealed class PlayDataManager : Behaviour
         SaveData.MedalCountSaveRecord(1, 1);
         SaveData.RallyAveragePush(6.5f);
         SaveData.RallyAveragePush(9f);
+        var now = LocalClock.Now;
+        MatchHistory.Store(SampleMatches.Make(3, MatchKind.WorldTour, 42, now.AddHours(-5), (11, 8), (7, 11), (9, 11)));
+        MatchHistory.Store(SampleMatches.Make(2, MatchKind.CpuBattle, 11, now.AddHours(-2), (11, 6), (12, 10)));
+        var stage = SampleMatches.Make(1, MatchKind.Stage, 7, now.AddMinutes(-20), (11, 9));
+        stage.Stage = 12;
+        MatchHistory.Store(stage);
         Initialize();
     }
 

@@ -469,6 +469,13 @@ public static class SaveData
         set => Prefs.SetInt("Notification2Save", value);
     }
 
+    /// <summary>The shot readout after each stroke shown (1) or not (0). Default 1.</summary>
+    public static int ShotReadout
+    {
+        get => Prefs.GetInt("ShotReadoutSave", 1);
+        set => Prefs.SetInt("ShotReadoutSave", value);
+    }
+
     /// <summary>1 once the player has answered the rate prompt. Default 0.</summary>
     public static int AppRateFlg
     {
@@ -611,7 +618,7 @@ public static class SaveData
         }
     }
 
-    /// <summary>Sets every play statistic, the rally ring and its cursor, and the play time to 0.</summary>
+    /// <summary>Sets every play statistic, the rally ring and its cursor, and the play time to 0, and forgets the match history.</summary>
     public static void ResetPlayStatistics()
     {
         WorldTourBattleCountRecord = 0;
@@ -640,6 +647,7 @@ public static class SaveData
         }
         RallyAverageNumber = 0;
         AllPlayTime = 0f;
+        MatchHistory.Clear();
     }
 
     /// <summary>

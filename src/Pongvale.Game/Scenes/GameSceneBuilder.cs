@@ -193,7 +193,8 @@ public static class GameSceneBuilder
     /// <summary>What <see cref="Build"/> made, for the debug harness and tests; the rackets are absent in a scene built without them.</summary>
     public sealed record Parts(PlayGameController Controller, BallMove Ball, Judge Judge, BoundMark Mark,
         BallShadow Shadow, OperationMonitor Monitor, Camera Camera, GameObject Table, GameObject Net,
-        MatchUiBuilder.Parts Ui, PlayerRacket? Player = null, EnemyRacket? Enemy = null);
+        MatchUiBuilder.Parts Ui, PlayerRacket? Player = null, EnemyRacket? Enemy = null, ReplayRig.Parts? Replay = null,
+        MatchArchive? Archive = null, AnalysisView? Analysis = null);
 
     /// <summary>The camera's rest view: behind the player's end, looking down the table.</summary>
     public static readonly Vector3 CameraRestPosition = new(0f, 1.75f, -2.95f);
@@ -313,7 +314,21 @@ public static class GameSceneBuilder
         // Built last, so every object above keeps the place it had before the tables existed.
         controller.gimmickManager = GimmickTables.Build(controller, ball, table, net, enemy);
 
-        Last = new Parts(controller, ball, judge, mark, shadow, monitor, camera.GetComponent<Camera>()!, table, net, ui, player, enemy);
+        var replay = ReplayRig.Build(controller, ball, camera.GetComponent<Camera>(), [shadow.Transform, mark.Transform, controller.coinEmergenceSet.Transform],
+            new Vector2(0f, 1f), new Vector2(24f, -36f - MatchUiBuilder.ScoreBoardHeight), ReplayTexts.You, ReplayTexts.Opponent);
+        var archive = new GameObject("MatchArchive").AddComponent(new MatchArchive
+        {
+            recorder = ball.recorder,
+            points = ui.Points,
+            kind = MatchArchive.KindOfMatch(),
+            opponent = EnemyRacket.setNumber,
+            stage = GameControllerBase.StageGame ? StageMst.StageNumCheck : 0,
+        });
+
+        var analysis = AnalysisPage.ForResults(() => archive.Decided, ui.Result, ui.Kinds.StageResult, ui.Kinds.WorldResult);
+
+        Last = new Parts(controller, ball, judge, mark, shadow, monitor, camera.GetComponent<Camera>()!, table, net, ui, player, enemy, replay, archive,
+            analysis);
     }
 
     /// <summary>The court's physics: the engine installed and the bounce threshold of a real ball.</summary>

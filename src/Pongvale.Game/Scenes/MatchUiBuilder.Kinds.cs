@@ -153,7 +153,7 @@ public static partial class MatchUiBuilder
         result.losScore = lose.Table;
         (result.trainingScore, result.scoreText, result.trainingImage) = TrainingScore(win.Frame);
         (result.losTrainingScore, result.losScoreText, result.losTrainingImage) = TrainingScore(lose.Frame);
-        (result.needCoinText, result.videoCheckButton, result.videoEndDialog) = GachaOffer(resultRoot.Transform, win.Frame, "StageCoin", result.GetReward);
+        (result.needCoinText, result.videoCheckButton, result.videoEndDialog) = GachaOffer(resultRoot.Transform, win.Frame, "StageCoin", result);
 
         var winButtons = Theme.Group(win.Frame, "Buttons", new Vector2(0f, -300f), new Vector2(600f, 220f)).Transform;
         var nextButton = Theme.Button(winButtons, T("1528"), ButtonStyle.Primary, new Vector2(0f, 50f), new Vector2(420f, 96f),
@@ -188,7 +188,7 @@ public static partial class MatchUiBuilder
         result.loseUI = lose.Root;
         result.winEnemylabel = win.Label;
         result.losEnemylabel = lose.Label;
-        (result.needCoinText, result.videoCheckButton, result.videoEndDialog) = GachaOffer(resultRoot.Transform, win.Frame, "WorldTourCoin", result.GetReward);
+        (result.needCoinText, result.videoCheckButton, result.videoEndDialog) = GachaOffer(resultRoot.Transform, win.Frame, "WorldTourCoin", result);
 
         // The way back follows the table: a challenge match returns to its select, a ladder match to the ladder.
         var challenge = PlayGameController.GimmickGame && !GameControllerBase.StageGame;
@@ -236,15 +236,11 @@ public static partial class MatchUiBuilder
     }
 
     // The coins-to-gacha line, its video shortcut and the thank-you dialog of the video.
-    private static (Text Need, GameObject Video, GameObject VideoEnd) GachaOffer(Transform resultRoot, Transform winFrame, string reward, Action getReward)
+    private static (Text Need, GameObject Video, GameObject VideoEnd) GachaOffer(Transform resultRoot, Transform winFrame, string reward, MatchVariants.Result result)
     {
         var need = Theme.Label(winFrame, "", Theme.CaptionSize, new Vector2(0f, -96f), new Vector2(560f, 40f), Theme.TextMuted);
         var video = Theme.Button(winFrame, T("1517", StageResult.VideoCoins), ButtonStyle.Secondary, new Vector2(0f, -160f),
-            new Vector2(340f, 72f), () =>
-            {
-                GameEntry.Ad.ShowRewardedVideoAd([reward]);
-                getReward();
-            });
+            new Vector2(340f, 72f), () => result.WatchVideo(reward));
         video.GameObject.SetActive(false);
         var videoEnd = Theme.Dialog(resultRoot, T("1648", StageResult.VideoCoins), T("1521", StageResult.VideoCoins), new Vector2(520f, 400f));
         Theme.Button(videoEnd.Frame.Transform, T("1745"), ButtonStyle.Primary, new Vector2(0f, -120f), new Vector2(260f, 88f),

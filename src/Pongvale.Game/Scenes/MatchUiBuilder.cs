@@ -259,11 +259,7 @@ public static partial class MatchUiBuilder
         // The gacha prompt and its video shortcut sit on the win panel.
         result.needCoinText = Theme.Label(win.Frame, "", Theme.CaptionSize, new Vector2(0f, -96f), new Vector2(560f, 40f), Theme.TextMuted);
         var video = Theme.Button(win.Frame, T("1517", Modes.StageResult.VideoCoins), ButtonStyle.Secondary, new Vector2(0f, -160f),
-            new Vector2(340f, 72f), () =>
-            {
-                GameEntry.Ad.ShowRewardedVideoAd(["CPUBattleCoin"]);
-                result.GetReward();
-            });
+            new Vector2(340f, 72f), () => result.WatchVideo("CPUBattleCoin"));
         result.videoCheckButton = video.GameObject;
         video.GameObject.SetActive(false);
 

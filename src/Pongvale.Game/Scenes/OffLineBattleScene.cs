@@ -38,7 +38,8 @@ public static class OffLineBattleScene
 
     public sealed record Parts(OffLineGameController Controller, BallOffLine Ball, RacketOffLine Player1, RacketOffLine Player2,
         Camera Camera1, Camera Camera2, PointManagerOffLine Points, ScoreBoardOffline Board, OffLineBattleResult Result,
-        Button PauseButton, ThemeDialog PauseDialog, Button Again, Button Settings, Button Title, Judge Judge);
+        Button PauseButton, ThemeDialog PauseDialog, Button Again, Button Settings, Button Title, Judge Judge, ReplayRig.Parts? Replay = null,
+        MatchArchive? Archive = null, AnalysisView? Analysis = null);
 
     public static Parts? Last { get; private set; }
 
@@ -97,7 +98,7 @@ public static class OffLineBattleScene
         controller.gimmickManager = gimmicks.GimmickActive;
         move1.ballMove = ball.Transform;
         move2.ballMove = ball.Transform;
-        GameSceneBuilder.BuildShadow(ball);
+        var shadow = GameSceneBuilder.BuildShadow(ball);
 
         var player1 = BuildRacket(controller, ball, mark, monitor, move1, anchor1, isPlayer1: true);
         var player2 = BuildRacket(controller, ball, mark, monitor, move2, anchor2, isPlayer1: false);
@@ -113,8 +114,26 @@ public static class OffLineBattleScene
 
         var ui = BuildUi(controller, judge, camera1.GetComponent<Camera>()!, camera2.GetComponent<Camera>()!);
         new GameObject("MatchDebugKeys").AddComponent(new MatchDebugKeys { points = ui.Points });
+        // The band between the halves holds the pause button and the score boards: the readout sits in
+        // the floor's corner under player 1's table, and side by side in the room's corner over it; the
+        // replay button takes the band's gap between pause and boards, and side by side the right edge.
+        var replay = ReplayRig.Build(controller, ball, camera1.GetComponent<Camera>(), [shadow.Transform, mark.Transform, controller.coinEmergenceSet.Transform],
+            Vector2.Zero, new Vector2(24f, 24f), ReplayTexts.Player1, ReplayTexts.Player2);
+        var offerAtEdge = replay.OfferButton.RectTransform.AnchoredPosition;
+        replay.OfferButton.RectTransform.AnchoredPosition = new Vector2(-350f, 0f);
+        BlockLayout.For(replay.Readout.Transform)
+            .Move(replay.Readout.panel, new Vector2(24f, 720f - 24f - ReplayRig.ReadoutSize.Y))
+            .Move(replay.OfferButton, offerAtEdge)
+            .Apply();
+        var archive = new GameObject("MatchArchive").AddComponent(new MatchArchive
+        {
+            recorder = ball.recorder,
+            points = ui.Points,
+            kind = MatchKind.TwoPlayers,
+        });
+        var analysis = AnalysisPage.ForResults(() => archive.Decided, ui.Result);
         Last = new Parts(controller, ball, player1, player2, camera1.GetComponent<Camera>()!, camera2.GetComponent<Camera>()!,
-            ui.Points, ui.Board, ui.Result, ui.PauseButton, ui.PauseDialog, ui.Again, ui.Settings, ui.Title, judge);
+            ui.Points, ui.Board, ui.Result, ui.PauseButton, ui.PauseDialog, ui.Again, ui.Settings, ui.Title, judge, replay, archive, analysis);
     }
 
     // Behind the far end, looking down the table toward player 1, rolled over: the top of the screen is

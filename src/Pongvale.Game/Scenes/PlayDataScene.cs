@@ -3,6 +3,7 @@ using Pongvale.Engine.Core;
 using Pongvale.Engine.Rendering;
 using Pongvale.Engine.UI;
 using Pongvale.Game.Content;
+using Pongvale.Game.MatchVariants;
 using Pongvale.Game.Persistence;
 using Pongvale.Game.Shell;
 
@@ -10,7 +11,7 @@ namespace Pongvale.Game.Scenes;
 
 /// <summary>
 /// The play statistics screen: a title bar with the way back, the figures in a scrolling list of
-/// sections (record tiles, shot shares, serve and rally rows), the reset button and its dialog.
+/// sections (record tiles, shot shares, serve and rally rows, the match history), the reset button and its dialog.
 /// </summary>
 public static class PlayDataScene
 {
@@ -37,7 +38,7 @@ public static class PlayDataScene
         "PlayData.CurveLeft", "PlayData.CurveRight", "PlayData.OutRate", "PlayData.OutNote", "PlayData.CrossRate",
         "PlayData.CrossNote", "PlayData.ServeRally", "PlayData.ServiceAce", "PlayData.ServiceAceNote", "PlayData.ReturnAce",
         "PlayData.ReturnAceNote", "PlayData.Rally", "PlayData.RallyNote", "PlayData.Reset", "PlayData.ResetTitle",
-        "PlayData.ResetBody", "PlayData.ResetCancel", "PlayData.ResetConfirm",
+        "PlayData.ResetBody", "PlayData.ResetCancel", "PlayData.ResetConfirm", ReplayTexts.History, ReplayTexts.NoHistory,
     ];
 
     private static readonly Vector2 Top = new(0.5f, 1f);
@@ -50,7 +51,7 @@ public static class PlayDataScene
         var manager = new GameObject("PlayDataManager").AddComponent<PlayDataManager>();
 
         var page = Theme.Group(root, "Page", Vector2.Zero, new Vector2(720f, 1280f)).Transform;
-        var (scroll, sections) = BuildList(page, manager);
+        var (scroll, sections, history) = BuildList(page, manager);
 
         var reset = Theme.Button(page, "", ButtonStyle.Danger, new Vector2(0f, -572f), new Vector2(380f, 96f), () =>
         {
@@ -64,6 +65,7 @@ public static class PlayDataScene
         // Drawn over the list so rows scrolled up slide under it.
         BuildTitleBar(root, manager);
         manager.dataResetDialog = BuildResetDialog(root, manager);
+        history.page = AnalysisPage.Build();
 
         // Landscape: the list across the window in two columns (the record and the serve figures on the
         // left, the shots on the right), so most figures show without scrolling; the reset under it.
@@ -72,7 +74,13 @@ public static class PlayDataScene
             .Move(scroll.GameObject.GetComponent<RectTransform>(), new Vector2(0f, (listTop + WideListBottom) / 2f), new Vector2(WideListWidth, listTop - WideListBottom))
             .Move(reset, new Vector2(0f, WideResetY), new Vector2(380f, WideResetHeight))
             .Move(page, DebugGroupName, new Vector2(300f, WideResetY));
-        Columns(layout, scroll.Content!, [[sections[0], sections[2]], [sections[1]]]);
+        // The history goes under the shots, the shorter column; its rows follow it there.
+        var shifts = Columns(layout, scroll.Content!, [[sections[0], sections[2]], [sections[1], sections[3]]]);
+        var (historyX, historyWidth, historyShift) = shifts[3];
+        history.wideX = historyX;
+        history.wideWidth = historyWidth;
+        history.wideTop = history.top + historyShift;
+        layout.Also(history.Arrange);
         layout.Apply();
     }
 
@@ -87,9 +95,11 @@ public static class PlayDataScene
     private sealed record ListSection(List<RectTransform> Blocks, float Top, float Bottom);
 
     // Sets the sections side by side in landscape: each column stacks its sections from the top,
-    // every block narrowed to the column and its offset from the middle scaled with it.
-    private static void Columns(BlockLayout layout, RectTransform content, ListSection[][] columns)
+    // every block narrowed to the column and its offset from the middle scaled with it. Returns, for
+    // each section in the order given, its column's centre and width and how far down it moved.
+    private static List<(float Centre, float Width, float Shift)> Columns(BlockLayout layout, RectTransform content, ListSection[][] columns)
     {
+        var placed = new List<(float, float, float)>();
         var inner = WideListWidth - 36f - 2f * Margin;
         var width = (inner - Gap * (columns.Length - 1)) / columns.Length;
         var scale = width / (ListWidth - 36f - 2f * Margin);
@@ -100,6 +110,7 @@ public static class PlayDataScene
             var y = Margin;
             foreach (var section in columns[c])
             {
+                placed.Add((centre, width, y - section.Top));
                 foreach (var block in section.Blocks)
                 {
                     var at = block.AnchoredPosition;
@@ -111,6 +122,7 @@ public static class PlayDataScene
             height = MathF.Max(height, y - Gap + Margin);
         }
         layout.Move(content, content.AnchoredPosition, content.SizeDelta with { Y = height });
+        return placed;
     }
 
     private static void BuildTitleBar(Transform root, PlayDataManager manager)
@@ -146,7 +158,7 @@ public static class PlayDataScene
         Localize(back.GameObject.GetComponentInChildren<Text>(includeInactive: true)!, "PlayData.Back");
     }
 
-    private static (ScrollRect Scroll, ListSection[] Sections) BuildList(Transform page, PlayDataManager manager)
+    private static (ScrollRect Scroll, ListSection[] Sections, MatchHistoryList History) BuildList(Transform page, PlayDataManager manager)
     {
         var top = 640f - TitleBarHeight - 16f;
         const float bottom = -508f;
@@ -188,10 +200,20 @@ public static class PlayDataScene
         manager.RallyCountDataText = Row(content, "PlayData.Rally", "PlayData.RallyNote", width, ref y);
 
         var serveSection = new ListSection(Built(content, recordSection.Blocks.Count + shotsSection.Blocks.Count), serve, y);
+        y += Gap;
+
+        var matches = y;
+        Section(content, ReplayTexts.History, null, ref y);
+        var empty = Theme.Label(content, "", Theme.CaptionSize, Vector2.Zero, Vector2.Zero, Theme.TextMuted);
+        PlaceTop(empty.RectTransform, 0f, y, width, RowHeight);
+        Localize(empty, ReplayTexts.NoHistory);
+        var history = content.GameObject.AddComponent(new MatchHistoryList { content = scroll.Content, top = y, width = width, margin = Margin, empty = empty });
+        manager.historyRefresh = history.Refresh;
+        var historySection = new ListSection(Built(content, recordSection.Blocks.Count + shotsSection.Blocks.Count + serveSection.Blocks.Count), matches, y + RowHeight);
 
         var c = scroll.Content!;
-        c.SizeDelta = new Vector2(c.SizeDelta.X, y + Margin);
-        return (scroll, [recordSection, shotsSection, serveSection]);
+        c.SizeDelta = new Vector2(c.SizeDelta.X, y + RowHeight + Margin);
+        return (scroll, [recordSection, shotsSection, serveSection, historySection], history);
     }
 
     // The content's blocks from index <paramref name="from"/> on: those of the section just built.

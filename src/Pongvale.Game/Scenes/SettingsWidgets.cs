@@ -3,6 +3,7 @@ using Pongvale.Engine.Core;
 using Pongvale.Engine.Rendering;
 using Pongvale.Engine.UI;
 using Pongvale.Game.Content;
+using Pongvale.Game.MatchVariants;
 using Pongvale.Game.Shell;
 
 namespace Pongvale.Game.Scenes;
@@ -18,7 +19,10 @@ public static class SettingsWidgets
     public const string RateName = "Rate Dialog";
     public const string UpdateName = "Update Dialog";
 
-    public static readonly Vector2 SettingsSize = new(600f, 1100f);
+    public static readonly Vector2 SettingsSize = new(600f, 1180f);
+
+    // The settings panel sits this far below the window's centre, so its top stays under the counters.
+    private const float SettingsDrop = 45f;
     public static readonly Vector2 ExitSize = new(520f, 400f);
     public static readonly Vector2 RateSize = new(620f, 640f);
     public static readonly Vector2 UpdateSize = new(560f, 440f);
@@ -30,45 +34,55 @@ public static class SettingsWidgets
     private const float RowHeight = 64f;
     private const float QualityGap = 12f;
 
-    /// <summary>The settings panel: sound, language and reminder switches, and a close button.</summary>
+    /// <summary>The settings panel: sound, language, reminder, readout and graphics switches, and a close button.</summary>
     public static SettingManager BuildSettingsPanel(Transform canvas)
     {
         var (dialog, frame, openClose) = Dialog(canvas, SettingsName, "600", SettingsSize);
+        dialog.Frame.AnchoredPosition = new Vector2(0f, -SettingsDrop);
         var settings = dialog.Root.AddComponent<SettingManager>();
         settings.dialog = openClose;
         // A press beside the panel closes it too.
         dialog.Root.Transform.Find("Back Filter")!.GameObject.AddComponent<Button>().OnClick.AddListener(() => Pressed(settings.Close, cancel: true));
 
-        Header(frame, "601", 370f);
-        settings.seCheck = CheckRow(frame, "602", 305f, () => Pressed(settings.SECheck));
-        settings.bgmCheck = CheckRow(frame, "603", 235f, () => Pressed(settings.BGMCheck));
-        Header(frame, "604", 150f);
-        settings.languageJpnCheck = CheckRow(frame, "605", 85f, () => Pressed(() => settings.LanguageChenge(0)));
-        settings.languageEngCheck = CheckRow(frame, "606", 15f, () => Pressed(() => settings.LanguageChenge(1)));
-        Header(frame, "607", -70f);
-        settings.lifeNotificationCheck = CheckRow(frame, "608", -135f, () => Pressed(settings.LifeNotificationCheck));
-        settings.loginBonusNotificationCheck = CheckRow(frame, "609", -205f, () => Pressed(settings.LoginBonusNotificationCheck));
-        Header(frame, "1100", -290f);
+        Header(frame, "601", 425f);
+        settings.seCheck = CheckRow(frame, "602", 363f, () => Pressed(settings.SECheck));
+        settings.bgmCheck = CheckRow(frame, "603", 295f, () => Pressed(settings.BGMCheck));
+        Header(frame, "604", 219f);
+        settings.languageJpnCheck = CheckRow(frame, "605", 157f, () => Pressed(() => settings.LanguageChenge(0)));
+        settings.languageEngCheck = CheckRow(frame, "606", 89f, () => Pressed(() => settings.LanguageChenge(1)));
+        Header(frame, "607", 13f);
+        settings.lifeNotificationCheck = CheckRow(frame, "608", -49f, () => Pressed(settings.LifeNotificationCheck));
+        settings.loginBonusNotificationCheck = CheckRow(frame, "609", -117f, () => Pressed(settings.LoginBonusNotificationCheck));
+        Header(frame, ReplayTexts.PlayHeading, -193f);
+        settings.shotReadoutCheck = CheckRow(frame, ReplayTexts.ReadoutSetting, -255f, () => Pressed(settings.ShotReadoutCheck));
+        Header(frame, "1100", -331f);
         // Auto, high and low side by side, each a third of a row.
         var third = (RowWidth - 2f * QualityGap) / 3f;
         settings.qualityChecks =
         [
-            CheckRow(frame, "1101", new Vector2(-third - QualityGap, -355f), third, () => Pressed(() => settings.QualityChange(GraphicsQuality.Auto))),
-            CheckRow(frame, "1102", new Vector2(0f, -355f), third, () => Pressed(() => settings.QualityChange(GraphicsQuality.High))),
-            CheckRow(frame, "1103", new Vector2(third + QualityGap, -355f), third, () => Pressed(() => settings.QualityChange(GraphicsQuality.Low))),
+            CheckRow(frame, "1101", new Vector2(-third - QualityGap, -393f), third, () => Pressed(() => settings.QualityChange(GraphicsQuality.Auto))),
+            CheckRow(frame, "1102", new Vector2(0f, -393f), third, () => Pressed(() => settings.QualityChange(GraphicsQuality.High))),
+            CheckRow(frame, "1103", new Vector2(third + QualityGap, -393f), third, () => Pressed(() => settings.QualityChange(GraphicsQuality.Low))),
         ];
-        var note = Theme.Label(frame, string.Empty, Theme.CaptionSize, new Vector2(0f, -410f), new Vector2(RowWidth, 36f), Theme.TextMuted, TextAlign.MiddleLeft);
+        var note = Theme.Label(frame, string.Empty, Theme.CaptionSize, new Vector2(0f, -446f), new Vector2(RowWidth, 36f), Theme.TextMuted, TextAlign.MiddleLeft);
         note.GameObject.Name = "Quality Note";
         LocalizationUGUI.Attach(note, "1104");
 
-        LocalizedButton(frame, "Close", "610", ButtonStyle.Secondary, new Vector2(0f, -482f), new Vector2(300f, 88f),
+        LocalizedButton(frame, "Close", "610", ButtonStyle.Secondary, new Vector2(0f, -512f), new Vector2(300f, 88f),
             () => Pressed(settings.Close, cancel: true));
-        // Landscape: sound and language on the left, the reminders, the graphics and the close button on the right.
+        // Landscape: sound, language (its two side by side) and play on the left, the reminders, the
+        // graphics and the close button on the right.
         const float left = -265f, right = 265f;
         var qualityX = third + QualityGap;
+        var half = (RowWidth - QualityGap) / 2f;
+        var halfX = (half + QualityGap) / 2f;
         BlockLayout.For(canvas).Dialog(dialog.Frame, new Vector2(1100f, 600f), dialog.Title)
             .Move(frame, "Header 601", new Vector2(left, 160f)).Move(frame, "Row 602", new Vector2(left, 100f)).Move(frame, "Row 603", new Vector2(left, 30f))
-            .Move(frame, "Header 604", new Vector2(left, -50f)).Move(frame, "Row 605", new Vector2(left, -110f)).Move(frame, "Row 606", new Vector2(left, -180f))
+            .Move(frame, "Header 604", new Vector2(left, -50f))
+            .Move(frame, "Row 605", new Vector2(left - halfX, -110f), new Vector2(half, RowHeight))
+            .Move(frame, "Row 606", new Vector2(left + halfX, -110f), new Vector2(half, RowHeight))
+            .Move(frame, "Header " + ReplayTexts.PlayHeading, new Vector2(left, -190f))
+            .Move(frame, "Row " + ReplayTexts.ReadoutSetting, new Vector2(left, -250f))
             .Move(frame, "Header 607", new Vector2(right, 160f)).Move(frame, "Row 608", new Vector2(right, 100f)).Move(frame, "Row 609", new Vector2(right, 30f))
             .Move(frame, "Header 1100", new Vector2(right, -50f)).Move(frame, "Row 1101", new Vector2(right - qualityX, -110f))
             .Move(frame, "Row 1102", new Vector2(right, -110f)).Move(frame, "Row 1103", new Vector2(right + qualityX, -110f))

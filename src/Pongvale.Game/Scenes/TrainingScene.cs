@@ -56,7 +56,8 @@ public static class TrainingScene
     /// <summary>What <see cref="Build"/> made, for tests and the debug tools.</summary>
     public sealed record Parts(TrainingGameController Controller, TrainingCheck Check, BallMove Ball, BoundMark Mark,
         RacketTraining Player, EnemyRacketTraining Enemy, RallyCheck Rally, Camera Camera, TrainingUiBuilder.Parts Ui,
-        TutorialCheck Lessons, DemoController Demo, TrainingUiBuilder.TutorialParts Tutorial);
+        TutorialCheck Lessons, DemoController Demo, TrainingUiBuilder.TutorialParts Tutorial, ReplayRig.Parts? Replay = null,
+        MatchArchive? Archive = null, AnalysisView? Analysis = null);
 
     /// <summary>The last scene built.</summary>
     public static Parts? Last { get; private set; }
@@ -95,7 +96,7 @@ public static class TrainingScene
         controller.mainCameraPosHeight = camera.Transform.Parent;
         controller.mainCameraPosWide = GameSceneBuilder.BuildWideCameraAnchor();
         GameSceneBuilder.HangOnWindowAnchor(controller);
-        GameSceneBuilder.BuildShadow(ball);
+        var shadow = GameSceneBuilder.BuildShadow(ball);
 
         var check = new GameObject("TrainingCheck").AddComponent(new TrainingCheck { trainingGameController = controller, ball = ball });
         controller.trainingCheck = check;
@@ -136,7 +137,25 @@ public static class TrainingScene
             height = TrainingUiBuilder.DemoWindowSize.Y,
         });
 
-        Last = new Parts(controller, check, ball, mark, player, enemy, rally, camera.GetComponent<Camera>()!, ui, lessons, demo, tutorial);
+        // The tutorial teaches with dialogs of its own; the drills get the replay and the readout.
+        ReplayRig.Parts? replay = null;
+        if (TrainingSelectManager.menu != TrainingGameController.TrainingMenu.Tutorial)
+        {
+            replay = ReplayRig.Build(controller, ball, camera.GetComponent<Camera>(), [shadow.Transform, mark.Transform],
+                new Vector2(0f, 1f), new Vector2(24f, -252f), ReplayTexts.You, ReplayTexts.Machine);
+        }
+        var archive = new GameObject("MatchArchive").AddComponent(new MatchArchive
+        {
+            recorder = ball.recorder,
+            kind = MatchKind.Training,
+            stage = (int)TrainingSelectManager.menu,
+            keepInHistory = false,
+        });
+
+        var analysis = AnalysisPage.ForResults(archive.Current, ui.Result);
+
+        Last = new Parts(controller, check, ball, mark, player, enemy, rally, camera.GetComponent<Camera>()!, ui, lessons, demo, tutorial, replay, archive,
+            analysis);
     }
 
     private static RacketTraining BuildPlayer(TrainingGameController controller, BallMove ball, BoundMark mark,

@@ -6,7 +6,7 @@ namespace Pongvale.Game.Shell;
 
 /// <summary>
 /// The settings panel: sound effects and music on or off, Japanese or English, the two reminder
-/// switches and the graphics quality. Every switch is saved the moment it changes; the sound switches
+/// switches, the shot readout in matches and the graphics quality. Every switch is saved the moment it changes; the sound switches
 /// reach the sound service and the language switch re-labels every shown text at once. The quality is
 /// read when the window opens, so it applies from the next start.
 /// </summary>
@@ -24,6 +24,7 @@ public sealed class SettingManager : Behaviour
     public GameObject? languageEngCheck;
     public GameObject? lifeNotificationCheck;
     public GameObject? loginBonusNotificationCheck;
+    public GameObject? shotReadoutCheck;
 
     /// <summary>The quality's check marks, in the order auto, high, low.</summary>
     public GameObject?[] qualityChecks = [];
@@ -97,12 +98,21 @@ public sealed class SettingManager : Behaviour
         SaveData.Flush();
     }
 
+    /// <summary>The readout after each stroke in a match; a match reads it as it starts.</summary>
+    public void ShotReadoutCheck()
+    {
+        SaveData.ShotReadout = Flip(SaveData.ShotReadout);
+        Show(shotReadoutCheck, SaveData.ShotReadout == 1);
+        SaveData.Flush();
+    }
+
     protected override void OnEnable()
     {
         Show(seCheck, SaveData.ConfigSE == 1);
         Show(bgmCheck, SaveData.ConfigBGM == 1);
         Show(lifeNotificationCheck, SaveData.Notification1 == 1);
         Show(loginBonusNotificationCheck, SaveData.Notification2 == 1);
+        Show(shotReadoutCheck, SaveData.ShotReadout == 1);
         ShowLanguage(Language.Shown(SaveData.LanguageKey));
         ShowQuality(QualityLevels.Saved);
     }

@@ -283,6 +283,46 @@ public sealed class MatchKindsTests : IDisposable
         Assert.False(scene.Ui.Kinds.WorldNextButton.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(Kind.Stage)]
+    [InlineData(Kind.Cpu)]
+    [InlineData(Kind.Ranking)]
+    public void The_result_video_pays_its_coins_once_and_only_after_it_has_run_to_its_end(Kind kind)
+    {
+        SaveData.CoinCount = 46;
+        SetKind(kind);
+        var scene = kind == Kind.Stage ? Settle() : Load();
+        Begin(scene);
+        scene.Ui.Points.Win();
+        Game.MatchVariants.Result result = kind switch
+        {
+            Kind.Stage => scene.Ui.Kinds.StageResult,
+            Kind.Cpu => scene.Ui.Result,
+            _ => scene.Ui.Kinds.WorldResult,
+        };
+        // Past the medal dialog of a CPU battle, which covers the panel for its first seconds.
+        Frames(600);
+        var offer = result.videoCheckButton!;
+        Assert.True(offer.ActiveInHierarchy);
+        var coins = SaveData.CoinCount;
+
+        Finger.Click(offer);
+        Assert.True(RewardedVideoOverlay.IsShowing);
+        Assert.False(offer.ActiveSelf);
+        // Asked again while it plays: still the one video.
+        result.WatchVideo("again");
+        Frames((int)(RewardedVideoOverlay.VideoSeconds / Time.FixedDeltaTime));
+        Assert.Equal(coins, SaveData.CoinCount);
+        Assert.False(result.videoEndDialog!.ActiveSelf);
+
+        Frames((int)(RewardedVideoOverlay.GrantedSeconds / Time.FixedDeltaTime) + 10);
+        Assert.False(RewardedVideoOverlay.IsShowing);
+        Assert.Equal(coins + StageResult.VideoCoins, SaveData.CoinCount);
+        Assert.True(result.videoEndDialog.ActiveSelf);
+        Frames(300);
+        Assert.Equal(coins + StageResult.VideoCoins, SaveData.CoinCount);
+    }
+
     [Fact]
     public void A_challenge_win_names_no_opponent_and_does_not_climb()
     {

@@ -283,6 +283,81 @@ public sealed class PlayDataTests : IDisposable
         Assert.False(m.dataResetDialog!.Root.ActiveSelf);
     }
 
+    private static List<GameObject> HistoryRows() =>
+        Runtime.FindObjectsOfType<Transform>().Select(t => t.GameObject).Where(o => o.Name == MatchHistoryList.RowName && o.ActiveInHierarchy).ToList();
+
+    private static void KeepThreeMatches()
+    {
+        var at = new DateTime(2025, 5, 6, 18, 0, 0);
+        MatchHistory.Store(SampleMatches.Make(1, MatchKind.WorldTour, 42, at.AddHours(-5), (11, 8), (7, 11), (9, 11)));
+        MatchHistory.Store(SampleMatches.Make(2, MatchKind.CpuBattle, 11, at.AddHours(-2), (11, 6), (12, 10)));
+        MatchHistory.Store(SampleMatches.Make(3, MatchKind.TwoPlayers, -1, at, (11, 9)));
+    }
+
+    [Fact]
+    public void The_history_lists_the_kept_matches_newest_first_each_opening_its_analysis_and_the_reset_empties_it()
+    {
+        KeepThreeMatches();
+        var m = Load();
+        var list = Runtime.FindObjectOfType<MatchHistoryList>()!;
+
+        var rows = HistoryRows();
+        Assert.Equal(3, rows.Count);
+        Assert.Equal([2L, 1L, 0L], list.Entries.Select(e => e.Sequence));
+        Assert.False(list.empty!.GameObject.ActiveSelf);
+        // Newest on top, and the list's content reaches past the last row.
+        var tops = rows.Select(r => RectTransform.Of(r).AnchoredPosition.Y).ToList();
+        Assert.Equal(tops.OrderByDescending(y => y), tops);
+        Assert.True(list.content!.SizeDelta.Y >= -tops[^1] + MatchHistoryList.RowHeight - 8f, "the last row is inside the list");
+
+        list.Open(1);
+        Assert.True(list.page!.IsOpen);
+        Assert.Same(list.Entries[1], list.page.Summary);
+        Assert.Equal(MatchKind.CpuBattle, list.page.Summary!.Kind);
+        PressBack();
+        Assert.False(list.page.IsOpen);
+
+        m.DataReset();
+        Frame();
+        Assert.Empty(HistoryRows());
+        Assert.True(list.empty.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void In_landscape_the_history_rows_take_the_right_column_and_come_back_across_the_list_in_portrait()
+    {
+        KeepThreeMatches();
+        var (width, height) = (Screen.Width, Screen.Height);
+        try
+        {
+            Screen.Width = 540;
+            Screen.Height = 960;
+            Load();
+            var list = Runtime.FindObjectOfType<MatchHistoryList>()!;
+            var portrait = HistoryRows().Select(r => RectTransform.Of(r)).ToList();
+            Assert.All(portrait, r => Assert.Equal(0f, r.AnchoredPosition.X));
+            var fullWidth = portrait[0].SizeDelta.X;
+
+            Screen.Width = 960;
+            Screen.Height = 540;
+            Frame();
+            var wide = HistoryRows().Select(r => RectTransform.Of(r)).ToList();
+            Assert.Equal(3, wide.Count);
+            Assert.All(wide, r => Assert.True(r.AnchoredPosition.X > 0f, $"row at x {r.AnchoredPosition.X}"));
+            Assert.All(wide, r => Assert.Equal(list.wideWidth, r.SizeDelta.X));
+            Assert.True(list.content!.SizeDelta.Y >= -wide[^1].AnchoredPosition.Y + MatchHistoryList.RowHeight - 8f, "the last row is inside the list");
+
+            Screen.Width = 540;
+            Screen.Height = 960;
+            Frame();
+            Assert.All(HistoryRows(), r => Assert.Equal((0f, fullWidth), (RectTransform.Of(r).AnchoredPosition.X, RectTransform.Of(r).SizeDelta.X)));
+        }
+        finally
+        {
+            (Screen.Width, Screen.Height) = (width, height);
+        }
+    }
+
     [Fact]
     public void The_reset_play_time_stays_reset_when_the_running_total_is_saved_again()
     {

@@ -74,6 +74,7 @@ public sealed class SaveDataTests
         { "LanguageKeySave", "LanguageKey", -1 },
         { "Notification1Save", "Notification1", 1 },
         { "Notification2Save", "Notification2", 1 },
+        { "ShotReadoutSave", "ShotReadout", 1 },
         { "AppRateFlgSave", "AppRateFlg", 0 },
         { "TitleAppRateCountSave", "TitleAppRateCount", 0 },
         { "FirstAppRateFlgSave", "FirstAppRateFlg", 0 },

@@ -18,6 +18,7 @@ public sealed class SettingsPanelTests
         Bgm,
         LifeNotification,
         LoginBonusNotification,
+        ShotReadout,
     }
 
     private static (string Row, Func<int> Read, Action<int> Write, Func<SettingManager, GameObject?> Mark) Of(Switch s) => s switch
@@ -25,7 +26,8 @@ public sealed class SettingsPanelTests
         Switch.Se => ("Row 602", () => SaveData.ConfigSE, v => SaveData.ConfigSE = v, m => m.seCheck),
         Switch.Bgm => ("Row 603", () => SaveData.ConfigBGM, v => SaveData.ConfigBGM = v, m => m.bgmCheck),
         Switch.LifeNotification => ("Row 608", () => SaveData.Notification1, v => SaveData.Notification1 = v, m => m.lifeNotificationCheck),
-        _ => ("Row 609", () => SaveData.Notification2, v => SaveData.Notification2 = v, m => m.loginBonusNotificationCheck),
+        Switch.LoginBonusNotification => ("Row 609", () => SaveData.Notification2, v => SaveData.Notification2 = v, m => m.loginBonusNotificationCheck),
+        _ => ("Row 2131", () => SaveData.ShotReadout, v => SaveData.ShotReadout = v, m => m.shotReadoutCheck),
     };
 
     // A damaged value (7, -1) reads as off and the next press turns the switch on.
@@ -41,6 +43,9 @@ public sealed class SettingsPanelTests
         { Switch.LifeNotification, 0, false, 1 },
         { Switch.LoginBonusNotification, 1, true, 0 },
         { Switch.LoginBonusNotification, 2, false, 1 },
+        { Switch.ShotReadout, 1, true, 0 },
+        { Switch.ShotReadout, 0, false, 1 },
+        { Switch.ShotReadout, 3, false, 1 },
     };
 
     [Theory]
