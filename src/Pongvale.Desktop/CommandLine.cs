@@ -32,6 +32,8 @@ public static class CommandLine
             static (o, v) => o with { Seed = v }),
         Text("--input", "FILE", "Play scripted input from FILE (see the README for the format)",
             static (o, v) => o with { InputFile = v }),
+        Text("--record-input", "FILE", "Write what the game read from the pointer, wheel and keys each frame to FILE, as an --input script",
+            static (o, v) => o with { RecordInputFile = v }),
         Text("--state", "FILE", "At exit, write a JSON snapshot of the loaded scene to FILE",
             static (o, v) => o with { StateFile = v }),
         WindowSize("--size", "WxH", "Window size in pixels, e.g. 960x540 for landscape (default 540x960)",
@@ -56,9 +58,9 @@ public static class CommandLine
             static (o, v) => o with { PlayerAi = v }),
         Number<int>("--matches", "N", 1, "With --simulate: matches to play against each opponent (default 1)",
             static (o, v) => o with { Matches = v }),
-        Choice("--player", "auto|human", ["auto", "human"], "With --simulate: the player's side is its automatic mode (auto, the default) or the reference human player",
+        Choice("--player", "auto|human", ["auto", "human"], "With --simulate: the player's side is its automatic mode (auto, the default) or the reference human player; in the window, human takes the mouse in matches",
             static (o, v) => o with { Player = v }),
-        Ranged("--skill", "K", 0, 100, "With --simulate --player human: the reference player's skill, 0 to 100 (default 50)",
+        Ranged("--skill", "K", 0, 100, "With --player human: the reference player's skill, 0 to 100 (default 50)",
             static (o, v) => o with { Skill = v }),
         Number<int>("--jobs", "N", 1, "With --simulate: play the matches on N processes; the results are those of one (default 1)",
             static (o, v) => o with { Jobs = v }),
@@ -125,7 +127,8 @@ public static class CommandLine
         {
             var windowFlag = o.Scene is not null ? "--scene" : o.Lesson is not null ? "--lesson" : o.Frames is not null ? "--frames" : o.Screenshot is not null ? "--screenshot"
                 : o.FixedStep ? "--fixed-step" : o.InputFile is not null ? "--input" : o.StateFile is not null ? "--state"
-                : o.WindowWidth is not null ? "--size" : o.PerfFile is not null ? "--perf" : o.Uncapped ? "--uncapped" : null;
+                : o.WindowWidth is not null ? "--size" : o.PerfFile is not null ? "--perf" : o.Uncapped ? "--uncapped"
+                : o.RecordInputFile is not null ? "--record-input" : null;
             if (windowFlag is not null)
             {
                 return $"--simulate cannot be combined with {windowFlag}";
@@ -135,8 +138,17 @@ public static class CommandLine
                 : !human && o.Skill is not null ? "--skill needs --player human"
                 : null;
         }
-        var runnerFlag = o.PlayerAi is not null ? "--player-ai" : o.Matches is not null ? "--matches" : o.Player is not null ? "--player"
-            : o.Skill is not null ? "--skill" : o.Jobs is not null ? "--jobs" : o.SimulateWorker ? "--simulate-worker"
+        // In the window only the reference player can take the mouse; the automatic mode is the debug panel's.
+        if (o.Player == "auto")
+        {
+            return "--player auto needs --simulate (in the window only --player human)";
+        }
+        if (o.Skill is not null && o.Player != "human")
+        {
+            return "--skill needs --player human";
+        }
+        var runnerFlag = o.PlayerAi is not null ? "--player-ai" : o.Matches is not null ? "--matches"
+            : o.Jobs is not null ? "--jobs" : o.SimulateWorker ? "--simulate-worker"
             : o.OpponentList is not null ? "a list of opponents" : null;
         return runnerFlag is null ? null : $"{runnerFlag} needs --simulate";
     }

@@ -134,10 +134,24 @@ public sealed class DesktopHost
         }
         using var reportScope = report;
         _report = report;
+        InputRecorder? recorder = null;
+        if (_options.RecordInputFile is { } recordFile)
+        {
+            recorder = InputRecorder.Open(recordFile, out var error);
+            if (recorder is null)
+            {
+                return Fail(error!);
+            }
+        }
+        using var recorderScope = recorder;
+        var hand = _options.Player == "human"
+            ? new ReferenceHand(_options.Skill ?? SimulateCommand.DefaultSkill, _options.Seed ?? ReferenceHand.DefaultSeed)
+            : null;
         // Milestones count from the process start, as an outside stopwatch would.
         var processOffsetMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds - _sinceStart.Elapsed.TotalMilliseconds;
         double SinceProcessMs() => processOffsetMs + _sinceStart.Elapsed.TotalMilliseconds;
 
+        NativeHeap.Settle();
         // The glyphs rasterise on a worker while the window opens.
         var font = new FontAtlas(FontAtlas.FindFontFile());
         var remembered = GlRenderer.Remembered(Application.PersistentDataPath);
@@ -217,22 +231,28 @@ public sealed class DesktopHost
                 }
                 UpdateScreen();
 
-                InputFrame read;
+                var frameSeconds = _options.FixedStep ? FixedFrameSeconds : Raylib.GetFrameTime();
+                InputFrame frameInput;
                 try
                 {
-                    read = input.Read(frame, Screen.Height);
+                    frameInput = input.Read(frame, Screen.Height);
                 }
                 catch (ScriptedInputException e)
                 {
                     return Fail($"--input {_options.InputFile}: {e.Message}");
                 }
-                Input.BeginFrame(read);
+                if (hand is not null && !input.ScriptOwns(frame))
+                {
+                    hand.Fill(frameInput, frameSeconds);
+                }
+                recorder?.Add(frame, frameInput, Screen.Height);
+                Input.BeginFrame(frameInput);
                 if (tour is not null && Input.GetKeyDown(Key.F9))
                 {
                     tour.Next();
                 }
                 var updateBegan = Stopwatch.GetTimestamp();
-                Runtime.Frame(_options.FixedStep ? FixedFrameSeconds : Raylib.GetFrameTime());
+                Runtime.Frame(frameSeconds);
                 if (SceneManager.ActiveScene.Id != sceneId)
                 {
                     // The screen just built took its frame anyway: sweep the one before it now and give the

@@ -69,6 +69,9 @@ internal sealed class DesktopInput(ScriptedInput? script)
         return input;
     }
 
+    /// <summary>True while the script, if any, owns the pointer at <paramref name="frame"/>.</summary>
+    public bool ScriptOwns(int frame) => script is not null && script.OwnsPointer(frame);
+
     // Found once, in the frame of the tap: the widget may close under the finger afterwards.
     private Vector2 Locate(WidgetTarget target)
     {

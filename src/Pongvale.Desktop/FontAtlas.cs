@@ -185,7 +185,7 @@ internal sealed class FontAtlas : IDisposable
         Dispose();
         _font = font;
         _ownsFont = true;
-        Log.Info($"font atlas: {font.GlyphCount} glyphs from {Path.GetFileName(_path)} rasterised in {raster.Milliseconds} ms");
+        Log.Info($"font atlas: {font.GlyphCount} glyphs from {Path.GetFileName(_path)} rasterised in {raster.Milliseconds} ms, {font.Texture.Format}");
     }
 
     /// <summary>Glyph bitmaps packed into one image: the part of a font raylib can make off the GL thread.</summary>
@@ -196,7 +196,7 @@ internal sealed class FontAtlas : IDisposable
 
         private GlyphInfo* _glyphs;
         private Rectangle* _recs;
-        private Image _atlas;
+        private Image _coverage;
         private int _count;
 
         public long Milliseconds { get; private init; }
@@ -233,7 +233,22 @@ internal sealed class FontAtlas : IDisposable
                 glyphs[i].Image = default;
             }
             Log.Info($"font atlas image {atlas.Width}x{atlas.Height}");
-            return new Raster { _glyphs = glyphs, _recs = recs, _atlas = atlas, _count = codepoints.Length, Milliseconds = clock.ElapsedMilliseconds };
+            var coverage = Coverage(atlas);
+            Raylib.UnloadImage(atlas);
+            return new Raster { _glyphs = glyphs, _recs = recs, _coverage = coverage, _count = codepoints.Length, Milliseconds = clock.ElapsedMilliseconds };
+        }
+
+        // Raylib's atlas is gray+alpha with the gray always white: the alpha byte alone carries the glyphs.
+        private static Image Coverage(Image grayAlpha)
+        {
+            var pixels = grayAlpha.Width * grayAlpha.Height;
+            var coverage = (byte*)Raylib.MemAlloc((uint)pixels);
+            var source = (byte*)grayAlpha.Data;
+            for (var i = 0; i < pixels; i++)
+            {
+                coverage[i] = source[2 * i + 1];
+            }
+            return new Image { Data = coverage, Width = grayAlpha.Width, Height = grayAlpha.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
         }
 
         /// <summary>The font with its texture; the font takes over the glyphs and rectangles.</summary>
@@ -246,12 +261,34 @@ internal sealed class FontAtlas : IDisposable
                 GlyphPadding = Padding,
                 Glyphs = _glyphs,
                 Recs = _recs,
-                Texture = Raylib.LoadTextureFromImage(_atlas),
+                Texture = Upload(_coverage),
             };
-            Raylib.UnloadImage(_atlas);
+            Raylib.UnloadImage(_coverage);
             _glyphs = null;
             _recs = null;
             return font;
+        }
+
+        // One byte a texel, read as white with that alpha, where the driver can swizzle; else the
+        // gray+alpha raylib draws text from, at twice the memory.
+        private static Texture2D Upload(Image coverage)
+        {
+            if (AlphaSwizzle.TryUpload(coverage, out var texture))
+            {
+                return texture;
+            }
+            var grayAlpha = Raylib.ImageCopy(coverage);
+            Raylib.ImageFormat(ref grayAlpha, PixelFormat.UncompressedGrayAlpha);
+            var gray = (byte*)grayAlpha.Data;
+            var alpha = (byte*)coverage.Data;
+            for (var i = 0; i < coverage.Width * coverage.Height; i++)
+            {
+                gray[2 * i] = 255;
+                gray[2 * i + 1] = alpha[i];
+            }
+            texture = Raylib.LoadTextureFromImage(grayAlpha);
+            Raylib.UnloadImage(grayAlpha);
+            return texture;
         }
     }
 }

@@ -25,6 +25,8 @@ public sealed class CommandLineTests
         { ["--simulate", "--opponent", "99,0-2,50", "--player", "auto"],
             new HostOptions { Simulate = true, OpponentList = "99,0,1,2,50", Player = "auto" } },
         { ["--simulate", "--opponent", "7-7"], new HostOptions { Simulate = true, Opponent = 7 } },
+        { ["--input", "route.txt", "--player", "human", "--skill", "30", "--record-input", "match.txt"],
+            new HostOptions { InputFile = "route.txt", Player = "human", Skill = 30, RecordInputFile = "match.txt" } },
         { ["--perf", "/tmp/frames.jsonl", "--uncapped"], new HostOptions { PerfFile = "/tmp/frames.jsonl", Uncapped = true } },
     };
 
@@ -82,6 +84,10 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--simulate", "--player", "human", "--skill", "101" }, "--skill")]
     [InlineData(new[] { "--simulate", "--player", "human", "--player-ai", "5" }, "--skill")]
     [InlineData(new[] { "--simulate", "--jobs", "0" }, "--jobs")]
+    [InlineData(new[] { "--simulate", "--record-input", "r.txt" }, "--record-input")]
+    [InlineData(new[] { "--record-input", "" }, "--record-input")]
+    [InlineData(new[] { "--player", "auto" }, "--simulate")]
+    [InlineData(new[] { "--skill", "20" }, "--player human")]
     [InlineData(new[] { "--jobs", "2" }, "--simulate")]
     [InlineData(new[] { "--scene", "Game", "--opponent", "0,5" }, "--simulate")]
     public void BadArgumentsGiveOneLineAndExitCodeTwo(string[] args, string named)
@@ -102,7 +108,7 @@ public sealed class CommandLineTests
         var result = CommandLine.Parse([flag]);
         Assert.False(result.ShouldRun);
         Assert.Equal(0, result.ExitCode);
-        foreach (var name in new[] { "--data-dir", "--scene", "--frames", "--screenshot", "--fixed-step", "--seed", "--input", "--state", "--debug",
+        foreach (var name in new[] { "--data-dir", "--scene", "--frames", "--screenshot", "--fixed-step", "--seed", "--input", "--record-input", "--state", "--debug",
             "--opponent", "--difficulty", "--points-option", "--simulate", "--player-ai", "--matches", "--player", "--skill", "--jobs", "--perf", "--uncapped" })
         {
             Assert.Contains(name, result.Help);

@@ -34,6 +34,7 @@ public sealed class ToolScriptsTests : IDisposable
         Physics.Reset();
         GameEntry.Reset();
         OldMainManager.ResetStatics();
+        LoginBonusManager.ResetStatics();
         SoundManager.ResetStatics();
         GameControllerBase.ResetStatics();
         GameControllerBase.ResetMatchSettings();
@@ -50,21 +51,41 @@ public sealed class ToolScriptsTests : IDisposable
         HostOptions.Current = new HostOptions();
     }
 
-    private static GameSceneBuilder.Parts Play(string script, int frames)
+    private static GameSceneBuilder.Parts Play(string script, int frames) =>
+        Play(ScriptedInput.Load(Path.Combine(ToolsFolder(), script)), frames, nameof(SceneName.Game));
+
+    // As the window's frame loop: the script while it owns the pointer, then the hand if one plays, then the recorder.
+    private static GameSceneBuilder.Parts Play(ScriptedInput input, int frames, string? scene,
+        Func<ReferenceHand>? hand = null, InputRecorder? recorder = null, (int Width, int Height)? window = null)
     {
         Runtime.RethrowExceptions = true;
-        HostOptions.Current = new HostOptions { Scene = nameof(SceneName.Game), FixedStep = true };
+        HostOptions.Current = new HostOptions { Scene = scene, FixedStep = true };
+        (Screen.Width, Screen.Height) = window ?? (540, 960);
         PlaceholderScenes.Register();
-        var input = ScriptedInput.Load(Path.Combine(ToolsFolder(), script));
         SceneManager.LoadSceneNow(nameof(SceneName.Main));
+        var player = hand?.Invoke();
+        WidgetTarget? found = null;
+        var foundAt = Vector2.Zero;
         for (var frame = 0; frame < frames; frame++)
         {
             var s = input.At(frame);
-            var f = new InputFrame { PointerHeld = s.PointerHeld, PointerPosition = new Vector2(s.Position.X, Screen.Height - s.Position.Y) };
+            // A tap finds its widget once, in its frame, as the window does.
+            if (s.Target is { } target && target != found)
+            {
+                foundAt = WidgetLocator.CentreOf(target.Path) ?? throw new InvalidOperationException($"no widget '{target.Path}' at frame {frame}");
+                found = target;
+            }
+            var at = s.Target is null ? s.Position : foundAt;
+            var f = new InputFrame { PointerHeld = s.PointerHeld, PointerPosition = new Vector2(at.X, Screen.Height - at.Y) };
             foreach (var key in s.Keys)
             {
                 f.KeysHeld.Add(key);
             }
+            if (player is not null && !input.OwnsPointer(frame))
+            {
+                player.Fill(f, WindowFrameSeconds);
+            }
+            recorder?.Add(frame, f, Screen.Height);
             Input.BeginFrame(f);
             Runtime.Frame(WindowFrameSeconds);
         }
@@ -102,6 +123,58 @@ public sealed class ToolScriptsTests : IDisposable
         Assert.True(match.Ball.myRD!.Velocity.Z < 0f, "the ball is not on its way back");
         Assert.False(match.Ball.rallyEnd, "the rally is over");
     }
+
+    // From a fresh save through the title's first-start dialogs and the level select to the end of the match.
+    private const int CpuBattleFrames = 6000;
+
+    public static TheoryData<string, int, int> Windows => new()
+    {
+        { "portrait", 540, 960 },
+        { "landscape", 960, 540 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void Cpu_battle_script_beats_level_one_from_a_fresh_start(string orientation, int width, int height)
+    {
+        var script = $"cpu-battle-{orientation}.txt";
+        var match = Play(ScriptedInput.Load(Path.Combine(ToolsFolder(), script)), CpuBattleFrames, scene: null, window: (width, height));
+
+        // A change to how the match plays makes the recording stale: the README says how to record it anew.
+        AssertWonLevelOne(match, $"tools/{script} no longer wins; record it again with tools/cpu-battle.sh");
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void Reference_hand_records_a_match_that_replays_to_the_same_end(string orientation, int width, int height)
+    {
+        var route = ScriptedInput.Load(Path.Combine(ToolsFolder(), "cpu-battle-route.txt"));
+        var recorded = new StringWriter();
+        using (var recorder = new InputRecorder(recorded))
+        {
+            Play(route, CpuBattleFrames, scene: null, () => new ReferenceHand(SimulateCommand.DefaultSkill, ReferenceHand.DefaultSeed),
+                recorder, (width, height));
+        }
+        Assert.True(GameControllerBase.gameEnd, $"the hand's {orientation} match did not end");
+        var played = (PointsByGame(GameSceneBuilder.Last!), SaveData.LevelSelectClearLoad(1));
+
+        ResetAll();
+        var replay = Play(ScriptedInput.Parse(recorded.ToString()), CpuBattleFrames, scene: null, window: (width, height));
+
+        Assert.True(GameControllerBase.gameEnd, $"the {orientation} replay did not end");
+        Assert.Equal(played, (PointsByGame(replay), SaveData.LevelSelectClearLoad(1)));
+    }
+
+    private static void AssertWonLevelOne(GameSceneBuilder.Parts match, string? stale = null)
+    {
+        var points = match.Ui.Points;
+        Assert.True(GameControllerBase.gameEnd, $"the match is still on at {points.playerScore}-{points.enemyScore}. {stale}");
+        Assert.True((1, 0) == (points.PlayerGames, points.EnemyGames), $"games {points.PlayerGames}-{points.EnemyGames}. {stale}");
+        Assert.True(SaveData.LevelSelectClearLoad(1) > 0, "no medal for level 1");
+    }
+
+    private static string PointsByGame(GameSceneBuilder.Parts match) =>
+        string.Join(", ", match.Ui.Points.playerPointList.Zip(match.Ui.Points.enemyPointList, (p, e) => $"{p}-{e}"));
 
     public static TheoryData<string, int, int, string?> ServeHints => new()
     {

@@ -60,6 +60,9 @@ public sealed record HostOptions
     /// <summary>No frame limiter and no vertical sync, for measuring how fast frames can be made.</summary>
     public bool Uncapped { get; init; }
 
+    /// <summary>Write the pointer, wheel and key presses the game read each frame to this file, as an input script.</summary>
+    public string? RecordInputFile { get; init; }
+
     /// <summary>Play whole matches with no window instead of opening one.</summary>
     public bool Simulate { get; init; }
 
@@ -72,7 +75,10 @@ public sealed record HostOptions
     /// <summary>Several opponents for the runner, in order, written out as "0,5,10"; null for one (<see cref="Opponent"/>).</summary>
     public string? OpponentList { get; init; }
 
-    /// <summary>Who plays the runner's player side: "auto" (the default) or "human".</summary>
+    /// <summary>
+    /// Who plays the player's side: in the runner "auto" (the default) or "human"; in the window "human"
+    /// has the reference player take the mouse in every match.
+    /// </summary>
     public string? Player { get; init; }
 
     /// <summary>The reference human player's skill, 0 to 100.</summary>

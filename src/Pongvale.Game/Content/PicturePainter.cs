@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Pongvale.Engine.Rendering;
 using Pongvale.Engine.Store;
 
@@ -135,16 +136,9 @@ internal static class PicturePainter
         return (dx * c - dy * s, dx * s + dy * c);
     }
 
-    private static readonly Dictionary<string, Color> HexCache = new(StringComparer.Ordinal);
+    // Scenes paint on the main thread while the background worker paints flags and rackets.
+    private static readonly ConcurrentDictionary<string, Color> HexCache = new(StringComparer.Ordinal);
 
     /// <summary>A "#RRGGBB" colour, parsed once.</summary>
-    public static Color Hex(string hex)
-    {
-        if (!HexCache.TryGetValue(hex, out var colour))
-        {
-            colour = Color.FromHex(hex);
-            HexCache[hex] = colour;
-        }
-        return colour;
-    }
+    public static Color Hex(string hex) => HexCache.GetOrAdd(hex, static h => Color.FromHex(h));
 }

@@ -3,6 +3,7 @@ using Pongvale.Engine.Core;
 using Pongvale.Engine.Rendering;
 using Pongvale.Engine.UI;
 using Pongvale.Game.Content;
+using Pongvale.Game.MatchCore;
 using Pongvale.Game.Shell;
 
 namespace Pongvale.Game.Scenes;
@@ -321,6 +322,9 @@ public static class TitleScene
             RectTransform.Of(toggle.GameObject).Place(corner, landscape ? new Vector2(8f, -8f) : new Vector2(-8f, -104f), new Vector2(120f, 56f), corner);
         }).Apply();
         title.debugChengeUI = toggle.GameObject;
+        // Hidden from the start: the title's Start comes after the first frame is drawn.
+        panel.GameObject.SetActive(GameControllerBase.IsDebug);
+        toggle.GameObject.SetActive(GameControllerBase.IsDebug);
     }
 
     private static ThemeDialog Dialog(Transform canvas, string name, string titleKey, string? bodyKey, Vector2? size = null)

@@ -24,6 +24,7 @@ public sealed class TitleSceneTests : IDisposable
     public void Dispose()
     {
         MatchStatics.Reset();
+        GameControllerBase.IsDebug = false;
         Language.NowLanguage = Language.LANGUAGE.Japanese;
     }
 
@@ -61,6 +62,23 @@ public sealed class TitleSceneTests : IDisposable
 
         Assert.Equal(stage, title.stageButtonText!.Value);
         Assert.Equal(tour, title.worldTourButtonText!.Value);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_debug_tools_show_only_with_the_debug_flag_even_before_the_first_frame(bool debug)
+    {
+        GameControllerBase.IsDebug = debug;
+        SceneManager.LoadSceneNow(nameof(SceneName.Title));
+        var title = TitleScene.Last!;
+
+        // The host draws the freshly built screen before the title's Start has run.
+        Assert.Equal(debug, title.debugUI!.ActiveInHierarchy);
+        Assert.Equal(debug, title.debugChengeUI!.ActiveInHierarchy);
+        Runtime.Step(1);
+        Assert.Equal(debug, title.debugUI.ActiveInHierarchy);
+        Assert.Equal(debug, title.debugChengeUI.ActiveInHierarchy);
     }
 
     [Fact]
