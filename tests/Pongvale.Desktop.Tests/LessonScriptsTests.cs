@@ -33,9 +33,9 @@ public sealed class LessonScriptsTests : IDisposable
     // Set to rewrite the scripts from the lesson player (after the control or a page changes).
     private const string RewriteVariable = "PONGVALE_WRITE_LESSON_SCRIPTS";
 
-    public LessonScriptsTests() => ResetAll();
+    public LessonScriptsTests() => FreshProcess.Reset();
 
-    public void Dispose() => ResetAll();
+    public void Dispose() => FreshProcess.Reset();
 
     public static TheoryData<Lesson> Lessons => new(Enum.GetValues<Lesson>());
 
@@ -48,7 +48,7 @@ public sealed class LessonScriptsTests : IDisposable
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             File.WriteAllText(path, Record(lesson));
-            ResetAll();
+            FreshProcess.Reset();
         }
         var input = ScriptedInput.Load(path);
 
@@ -137,33 +137,6 @@ public sealed class LessonScriptsTests : IDisposable
             }
         }
         return (-1, balls);
-    }
-
-    private static void ResetAll()
-    {
-        Runtime.Reset();
-        SceneManager.ClearRegistrations();
-        Input.Reset();
-        Prefs.ResetToMemory();
-        Physics.Reset();
-        GameEntry.Reset();
-        OldMainManager.ResetStatics();
-        SoundManager.ResetStatics();
-        GameControllerBase.ResetStatics();
-        GameControllerBase.ResetMatchSettings();
-        SceneLoader.ResetStatics();
-        TitleManager.ResetStatics();
-        LifeManager.ResetStatics();
-        NotificationController.ResetStatics();
-        LocalClock.Reset();
-        PlayerRacket.ResetStatics();
-        Pongvale.Game.MatchVariants.CameraMove.ResetStatics();
-        TutorialCheck.OnceTutorial = false;
-        TutorialCheck.OnceTutorialEnd = false;
-        TutorialCheck.ServeTutorial = false;
-        Rng.Game.Reseed(1);
-        Rng.Cosmetic.Reseed(2);
-        HostOptions.Current = new HostOptions();
     }
 
     private static string ToolsFolder()

@@ -21,35 +21,9 @@ public sealed class ToolScriptsTests : IDisposable
     // What --fixed-step gives every frame of the window.
     private const float WindowFrameSeconds = 1f / 60f;
 
-    public ToolScriptsTests() => ResetAll();
+    public ToolScriptsTests() => FreshProcess.Reset();
 
-    public void Dispose() => ResetAll();
-
-    private static void ResetAll()
-    {
-        Runtime.Reset();
-        SceneManager.ClearRegistrations();
-        Input.Reset();
-        Prefs.ResetToMemory();
-        Physics.Reset();
-        GameEntry.Reset();
-        OldMainManager.ResetStatics();
-        LoginBonusManager.ResetStatics();
-        SoundManager.ResetStatics();
-        GameControllerBase.ResetStatics();
-        GameControllerBase.ResetMatchSettings();
-        SceneLoader.ResetStatics();
-        TitleManager.ResetStatics();
-        LifeManager.ResetStatics();
-        NotificationController.ResetStatics();
-        LocalClock.Reset();
-        PlayerRacket.ResetStatics();
-        Pongvale.Game.MatchVariants.CameraMove.ResetStatics();
-        // The random sources as a new process starts them, so each script plays as in the window.
-        Rng.Game.Reseed(1);
-        Rng.Cosmetic.Reseed(2);
-        HostOptions.Current = new HostOptions();
-    }
+    public void Dispose() => FreshProcess.Reset();
 
     private static GameSceneBuilder.Parts Play(string script, int frames) =>
         Play(ScriptedInput.Load(Path.Combine(ToolsFolder(), script)), frames, nameof(SceneName.Game));
@@ -158,7 +132,7 @@ public sealed class ToolScriptsTests : IDisposable
         Assert.True(GameControllerBase.gameEnd, $"the hand's {orientation} match did not end");
         var played = (PointsByGame(GameSceneBuilder.Last!), SaveData.LevelSelectClearLoad(1));
 
-        ResetAll();
+        FreshProcess.Reset();
         var replay = Play(ScriptedInput.Parse(recorded.ToString()), CpuBattleFrames, scene: null, window: (width, height));
 
         Assert.True(GameControllerBase.gameEnd, $"the {orientation} replay did not end");
