@@ -155,9 +155,19 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
         _transparent.Clear();
         var frustum = new Frustum(cam, width, height);
-        foreach (var item in list.Meshes)
+        var meshes = list.Meshes;
+        var found = SphereOccluder.Find(meshes, cam.Position, cam.Near, cam.CullingMask);
+        SphereOccluder? occluder = null;
+        if (found >= 0)
         {
-            if (!Sees(cam, item.Layer) || !frustum.MayContain(item.World, out var pixels))
+            frustum.MayContain(meshes[found].World, out var occluderPixels);
+            occluder = new SphereOccluder(found, cam.Position, meshes[found].World, FacetInset(occluderPixels));
+        }
+        for (var i = 0; i < meshes.Count; i++)
+        {
+            var item = meshes[i];
+            if (!Sees(cam, item.Layer) || !frustum.MayContain(item.World, out var pixels)
+                || (occluder is { } o && i != o.Index && o.Hides(item)))
             {
                 continue;
             }
@@ -233,6 +243,10 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
 
     private static bool Sees(CameraView cam, int layer) => (cam.CullingMask & (1 << (layer & 31))) != 0;
+
+    // How far in the flat facets of the sphere mesh drawn at this size come (worst case over a triangle).
+    private static float FacetInset(float pixels) =>
+        pixels < TinySpherePixels ? 0.88f : pixels < CoarseSpherePixels ? 0.94f : 0.98f;
 
     /// <summary>Draws one mesh; <paramref name="pixels"/> (its radius on screen) picks a sphere's detail.</summary>
     private void DrawMesh(MeshItem item, float pixels)

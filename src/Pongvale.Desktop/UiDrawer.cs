@@ -44,7 +44,10 @@ internal sealed class UiDrawer(FontAtlas font, TextureCache textures)
                 Rlgl.Rotatef(-c.Rotation, 0f, 0f, 1f);
                 Rlgl.Translatef(-centre.X, -centre.Y, 0f);
             }
-            DrawCommand(c);
+            if (rotated || !OutsideClip(c))
+            {
+                DrawCommand(c);
+            }
             if (rotated)
             {
                 Rlgl.PopMatrix();
@@ -124,6 +127,27 @@ internal sealed class UiDrawer(FontAtlas font, TextureCache textures)
         }
     }
 
+    // Scroll lists and strips hold many more rows than their window shows; what the scissor would
+    // throw away is not sent at all (text is tested line by line, as it may overflow its box).
+    private bool OutsideClip(UiCommand c)
+    {
+        if (_clips.Count == 0)
+        {
+            return false;
+        }
+        var margin = c.Kind switch
+        {
+            UiCommandKind.Rect or UiCommandKind.Image or UiCommandKind.Circle => 1f,
+            UiCommandKind.Outline => MathF.Max(c.Thickness, 1f) + 1f,
+            _ => float.NaN,
+        };
+        return !float.IsNaN(margin) && !Overlaps(_clips.Peek(), c.Rect.X - margin, c.Rect.Y - margin,
+            c.Rect.X + c.Rect.Z + margin, c.Rect.Y + c.Rect.W + margin);
+    }
+
+    private static bool Overlaps(Rectangle clip, float x0, float y0, float x1, float y1) =>
+        x1 > clip.X && x0 < clip.X + clip.Width && y1 > clip.Y && y0 < clip.Y + clip.Height;
+
     private void DrawText(UiCommand c)
     {
         if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0f)
@@ -143,9 +167,10 @@ internal sealed class UiDrawer(FontAtlas font, TextureCache textures)
         };
         // Raylib places a glyph's top at the pen; centre the em box in its line.
         y += (lineHeight - size) / 2f;
+        var rotated = c.Rotation != 0f;
         foreach (var line in lines)
         {
-            if (line.Length > 0)
+            if (line.Length > 0 && (rotated || _clips.Count == 0 || Overlaps(_clips.Peek(), float.MinValue, y - size, float.MaxValue, y + 2f * size)))
             {
                 var width = font.Measure(line, size).X;
                 var x = column switch
@@ -154,6 +179,11 @@ internal sealed class UiDrawer(FontAtlas font, TextureCache textures)
                     1 => c.Rect.X + (c.Rect.Z - width) / 2f,
                     _ => c.Rect.X + c.Rect.Z - width,
                 };
+                if (!rotated && _clips.Count > 0 && !Overlaps(_clips.Peek(), x - size, float.MinValue, x + width + size, float.MaxValue))
+                {
+                    y += lineHeight;
+                    continue;
+                }
                 font.Draw(line, new Vector2(MathF.Round(x), MathF.Round(y)), size, c.Color);
             }
             y += lineHeight;
