@@ -113,18 +113,7 @@ public static class SimulateCommand
             }
             foreach (var (key, value) in _saved)
             {
-                switch (value.Kind)
-                {
-                    case StoreValueKind.Int:
-                        store.SetInt(key, value.Int);
-                        break;
-                    case StoreValueKind.Float:
-                        store.SetFloat(key, value.Float);
-                        break;
-                    default:
-                        store.SetString(key, value.Text ?? string.Empty);
-                        break;
-                }
+                store.Set(key, value);
             }
             return store;
         }

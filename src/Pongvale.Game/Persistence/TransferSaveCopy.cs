@@ -45,18 +45,7 @@ public sealed class TransferSaveCopy
             {
                 continue;
             }
-            switch (value.Kind)
-            {
-                case StoreValueKind.Int:
-                    Prefs.SetInt(key, value.Int);
-                    break;
-                case StoreValueKind.Float:
-                    Prefs.SetFloat(key, value.Float);
-                    break;
-                default:
-                    Prefs.SetString(key, value.Text ?? string.Empty);
-                    break;
-            }
+            Prefs.Backend.Set(key, value);
         }
         foreach (var (key, value) in kept)
         {

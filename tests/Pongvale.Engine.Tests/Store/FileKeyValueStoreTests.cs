@@ -58,7 +58,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
     public void ValueSurvivesReopenWithItsKindAndExactBits(StoreValue value)
     {
         var store = Open();
-        Put(store, "k", value);
+        store.Set("k", value);
         store.Save();
 
         var reopened = Open();
@@ -533,21 +533,5 @@ public sealed class FileKeyValueStoreTests : IDisposable
         using var process = System.Diagnostics.Process.Start(program, args);
         process.WaitForExit();
         Assert.Equal(0, process.ExitCode);
-    }
-
-    private static void Put(IKeyValueStore store, string key, StoreValue value)
-    {
-        switch (value.Kind)
-        {
-            case StoreValueKind.Int:
-                store.SetInt(key, value.Int);
-                break;
-            case StoreValueKind.Float:
-                store.SetFloat(key, value.Float);
-                break;
-            default:
-                store.SetString(key, value.Text!);
-                break;
-        }
     }
 }

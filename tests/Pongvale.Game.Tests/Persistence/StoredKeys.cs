@@ -44,7 +44,7 @@ internal static class StoredKeys
             float => (StoreValue.Of(0.5f), 0.5f),
             _ => (StoreValue.Of("direct"), "direct"),
         };
-        Put(store, key, direct);
+        store.Set(key, direct);
         if (!Equals(prop.GetValue(null), value))
         {
             failure = $"{property} did not read \"{key}\" from the store";
@@ -60,20 +60,4 @@ internal static class StoredKeys
         StoreValueKind.Float => v.Float,
         _ => v.Text!,
     };
-
-    private static void Put(IKeyValueStore store, string key, StoreValue v)
-    {
-        switch (v.Kind)
-        {
-            case StoreValueKind.Int:
-                store.SetInt(key, v.Int);
-                break;
-            case StoreValueKind.Float:
-                store.SetFloat(key, v.Float);
-                break;
-            default:
-                store.SetString(key, v.Text!);
-                break;
-        }
-    }
 }
