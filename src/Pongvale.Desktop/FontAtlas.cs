@@ -35,9 +35,6 @@ internal sealed class FontAtlas : IDisposable
     private Font _font;
     private bool _ownsFont;
 
-    // Raylib's shapes are drawn from a block in this atlas, so text and shapes share one texture.
-    private bool _ownsShapes;
-
     /// <summary>
     /// Starts the atlas for the font at <paramref name="path"/>: the glyphs are rasterised on a worker
     /// thread while the window opens, and <see cref="Upload"/> makes the texture once it has.
@@ -145,13 +142,6 @@ internal sealed class FontAtlas : IDisposable
 
     public void Dispose()
     {
-        if (_ownsShapes)
-        {
-            // Raylib's own white texel again, before the atlas it pointed into goes.
-            Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
-                new Rectangle(0f, 0f, 1f, 1f));
-            _ownsShapes = false;
-        }
         if (_ownsFont)
         {
             Raylib.UnloadFont(_font);
@@ -195,11 +185,6 @@ internal sealed class FontAtlas : IDisposable
         Dispose();
         _font = font;
         _ownsFont = true;
-        if (raster.ShapesRectangle is { } shapes)
-        {
-            Raylib.SetShapesTexture(font.Texture, shapes);
-            _ownsShapes = true;
-        }
         Log.Info($"font atlas: {font.GlyphCount} glyphs from {Path.GetFileName(_path)} rasterised in {raster.Milliseconds} ms, {font.Texture.Format}");
     }
 
@@ -215,9 +200,6 @@ internal sealed class FontAtlas : IDisposable
         private int _count;
 
         public long Milliseconds { get; private init; }
-
-        /// <summary>Where raylib's shapes should sample the atlas, when it had room for a solid block.</summary>
-        public Rectangle? ShapesRectangle { get; private init; }
 
         public static Raster? Make(string path, int[] codepoints)
         {
@@ -253,17 +235,7 @@ internal sealed class FontAtlas : IDisposable
             Log.Info($"font atlas image {atlas.Width}x{atlas.Height}");
             var coverage = Coverage(atlas);
             Raylib.UnloadImage(atlas);
-            var texels = new Span<byte>(coverage.Data, coverage.Width * coverage.Height);
-            var block = AtlasWhiteBlock.Find(coverage.Width, coverage.Height, new ReadOnlySpan<Rectangle>(recs, codepoints.Length), texels);
-            if (block is { } at)
-            {
-                AtlasWhiteBlock.Paint(texels, coverage.Width, at);
-            }
-            return new Raster
-            {
-                _glyphs = glyphs, _recs = recs, _coverage = coverage, _count = codepoints.Length, Milliseconds = clock.ElapsedMilliseconds,
-                ShapesRectangle = block is { } b ? AtlasWhiteBlock.ShapesRectangle(b) : null,
-            };
+            return new Raster { _glyphs = glyphs, _recs = recs, _coverage = coverage, _count = codepoints.Length, Milliseconds = clock.ElapsedMilliseconds };
         }
 
         // Raylib's atlas is gray+alpha with the gray always white: the alpha byte alone carries the glyphs.
