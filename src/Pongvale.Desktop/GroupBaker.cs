@@ -1,12 +1,14 @@
 using System.Numerics;
+using Pongvale.Engine.Rendering;
 
 namespace Pongvale.Desktop;
 
 /// <summary>
-/// Builds one mesh from a mesh group's parts, each already placed in the group's frame, so the group
-/// costs one draw. The parts keep their order and their triangles' facing. Triangles that lie wholly
-/// inside the group's largest round sphere (its core) are left out: nothing outside can ever see them,
-/// so the picture is the one the separate parts gave, with fewer triangles to set up.
+/// Builds a mesh group's parts, each already placed in the group's frame, into one mesh for each run
+/// of parts of one colour, so the group costs a draw a colour instead of a draw a part. The parts keep
+/// their order and their triangles' facing. Triangles that lie wholly inside the group's largest round
+/// sphere (its core) are left out: nothing outside can ever see them, so the picture is the one the
+/// separate parts gave, with fewer triangles to set up.
 /// </summary>
 internal static class GroupBaker
 {
@@ -15,10 +17,13 @@ internal static class GroupBaker
     /// vectors); <paramref name="CoreRadius"/> is, for a round sphere, the radius its drawn facets keep
     /// (zero for any other part).
     /// </summary>
-    public readonly record struct Input(Matrix4x4 Model, MeshData Shape, Raylib_cs.Color Color, float CoreRadius);
+    public readonly record struct Input(Matrix4x4 Model, MeshData Shape, Color Color, float CoreRadius);
 
-    /// <summary>The baked mesh, or null when it would need more vertices than 16-bit indices reach.</summary>
-    public static MeshData? Bake(ReadOnlySpan<Input> parts)
+    /// <summary>The meshes of consecutive parts of one colour, in the parts' order.</summary>
+    public sealed record Run(MeshData Mesh, Color Color);
+
+    /// <summary>The baked runs, or null when one would need more vertices than 16-bit indices reach.</summary>
+    public static List<Run>? Bake(ReadOnlySpan<Input> parts)
     {
         var core = -1;
         for (var i = 0; i < parts.Length; i++)
@@ -32,9 +37,9 @@ internal static class GroupBaker
         var inside = core >= 0 ? parts[core].CoreRadius : 0f;
         var insideSquared = inside * inside;
 
+        var runs = new List<Run>();
         var positions = new List<float>();
         var normals = new List<float>();
-        var colors = new List<byte>();
         var indices = new List<ushort>();
         var placed = new List<Vector3>();
         for (var p = 0; p < parts.Length; p++)
@@ -86,15 +91,21 @@ internal static class GroupBaker
                         normals.Add(n.X);
                         normals.Add(n.Y);
                         normals.Add(n.Z);
-                        colors.Add(part.Color.R);
-                        colors.Add(part.Color.G);
-                        colors.Add(part.Color.B);
-                        colors.Add(part.Color.A);
                     }
                     indices.Add((ushort)remap[corner]);
                 }
             }
+            if (p == parts.Length - 1 || parts[p + 1].Color != part.Color)
+            {
+                if (indices.Count > 0)
+                {
+                    runs.Add(new Run(new MeshData([.. positions], [.. normals], [], [.. indices]), part.Color));
+                }
+                positions.Clear();
+                normals.Clear();
+                indices.Clear();
+            }
         }
-        return new MeshData([.. positions], [.. normals], [], [.. colors], [.. indices]);
+        return runs;
     }
 }

@@ -1,5 +1,6 @@
 using Pongvale.Engine.Rendering;
 using Raylib_cs;
+using Color = Pongvale.Engine.Rendering.Color;
 
 namespace Pongvale.Desktop;
 
@@ -20,10 +21,10 @@ internal sealed class GroupMeshCache : IDisposable
     private int _frame;
 
     /// <summary>
-    /// The mesh baked for this group at this detail, if there is one. <paramref name="mesh"/> is null when
-    /// the bake did not fit one mesh and the parts are drawn one by one.
+    /// The meshes baked for this group at this detail, a mesh a colour, if there are. <paramref name="baked"/>
+    /// is null when the bake did not fit and the parts are drawn one by one.
     /// </summary>
-    public bool TryGet(MeshGroup group, ReadOnlySpan<byte> details, out Mesh? mesh)
+    public bool TryGet(MeshGroup group, ReadOnlySpan<byte> details, out Baked[]? baked)
     {
         if (_groups.TryGetValue(group, out var entries))
         {
@@ -32,17 +33,17 @@ internal sealed class GroupMeshCache : IDisposable
                 if (entry.Version == group.Version && details.SequenceEqual(entry.Details))
                 {
                     entry.LastUsed = _frame;
-                    mesh = entry.Mesh;
+                    baked = entry.Meshes;
                     return true;
                 }
             }
         }
-        mesh = null;
+        baked = null;
         return false;
     }
 
     /// <summary>Keeps a bake (null: it did not fit), dropping the group's least recently used variant when full.</summary>
-    public Mesh? Add(MeshGroup group, ReadOnlySpan<byte> details, MeshData? baked)
+    public Baked[]? Add(MeshGroup group, ReadOnlySpan<byte> details, List<GroupBaker.Run>? runs)
     {
         if (!_groups.TryGetValue(group, out var entries))
         {
@@ -57,9 +58,9 @@ internal sealed class GroupMeshCache : IDisposable
             Free(oldest);
             entries.Remove(oldest);
         }
-        Mesh? mesh = baked is null ? null : MeshWelder.Upload(baked);
-        entries.Add(new Entry(details.ToArray(), group.Version, mesh) { LastUsed = _frame });
-        return mesh;
+        var meshes = runs?.Select(static r => new Baked(MeshWelder.Upload(r.Mesh), r.Color)).ToArray();
+        entries.Add(new Entry(details.ToArray(), group.Version, meshes) { LastUsed = _frame });
+        return meshes;
     }
 
     /// <summary>Counts a frame; every so often frees the bakes of groups not drawn for a while.</summary>
@@ -99,18 +100,21 @@ internal sealed class GroupMeshCache : IDisposable
 
     private static bool Free(Entry entry)
     {
-        if (entry.Mesh is { } mesh)
+        foreach (var baked in entry.Meshes ?? [])
         {
-            Raylib.UnloadMesh(mesh);
+            Raylib.UnloadMesh(baked.Mesh);
         }
         return true;
     }
 
-    private sealed class Entry(byte[] details, int version, Mesh? mesh)
+    /// <summary>One uploaded mesh of a group and the colour its parts share.</summary>
+    public readonly record struct Baked(Mesh Mesh, Color Color);
+
+    private sealed class Entry(byte[] details, int version, Baked[]? meshes)
     {
         public byte[] Details { get; } = details;
         public int Version { get; } = version;
-        public Mesh? Mesh { get; } = mesh;
+        public Baked[]? Meshes { get; } = meshes;
         public int LastUsed { get; set; }
     }
 }

@@ -49,7 +49,7 @@ internal static unsafe class MeshWelder
             }
             indices[i] = index;
         }
-        return new MeshData([.. outPositions], [.. outNormals], [.. outTexCoords], [], indices);
+        return new MeshData([.. outPositions], [.. outNormals], [.. outTexCoords], indices);
     }
 
     /// <summary>A managed copy of a raylib mesh's geometry, welded when it was not indexed.</summary>
@@ -63,7 +63,7 @@ internal static unsafe class MeshWelder
         {
             return Weld(positions, normals, texCoords);
         }
-        return new MeshData(positions.ToArray(), normals.ToArray(), texCoords.ToArray(), [],
+        return new MeshData(positions.ToArray(), normals.ToArray(), texCoords.ToArray(),
             new ReadOnlySpan<ushort>(source.Indices, source.TriangleCount * 3).ToArray());
     }
 
@@ -81,7 +81,7 @@ internal static unsafe class MeshWelder
 
     /// <summary>
     /// Copies the geometry into a new raylib mesh and uploads it; the caller unloads it. Missing texture
-    /// coordinates are zero and missing colours white, so the shader never reads GL's loose default values.
+    /// coordinates are zero, so the shader never reads GL's loose default values.
     /// </summary>
     public static Mesh Upload(MeshData data)
     {
@@ -97,16 +97,6 @@ internal static unsafe class MeshWelder
         var texCoords = new Span<float>(mesh.TexCoords, data.VertexCount * 2);
         texCoords.Clear();
         data.TexCoords.CopyTo(texCoords);
-        mesh.AllocColors();
-        var colors = new Span<byte>(mesh.Colors, data.VertexCount * 4);
-        if (data.Colors.Length > 0)
-        {
-            data.Colors.CopyTo(colors);
-        }
-        else
-        {
-            colors.Fill(255);
-        }
         mesh.AllocIndices();
         data.Indices.CopyTo(new Span<ushort>(mesh.Indices, data.Indices.Length));
         Raylib.UploadMesh(ref mesh, false);

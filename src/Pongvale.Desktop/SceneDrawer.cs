@@ -276,8 +276,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
         MathF.Max(new Vector3(m.M11, m.M12, m.M13).Length(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
 
     /// <summary>
-    /// Draws a mesh group as the one mesh baked from its parts, each part's spheres as detailed as they
-    /// would be drawn alone. The parts are closed spheres, so faces turned away are culled: each lies behind
+    /// Draws a mesh group as the meshes baked from its parts, one a colour, each part's spheres as detailed
+    /// as they would be drawn alone. The parts are closed spheres, so faces turned away are culled: each lies behind
     /// its own sphere's near face.
     /// </summary>
     private void DrawGroup(MeshItem item, MeshGroup group, Frustum frustum)
@@ -296,13 +296,13 @@ internal sealed unsafe class SceneDrawer : IDisposable
             details[i] = part.Mesh == PrimitiveType.Sphere ? SphereDetail(pixels) : (byte)0;
             allSpheres &= part.Mesh == PrimitiveType.Sphere;
         }
-        if (!_groups.TryGet(group, details, out var mesh))
+        if (!_groups.TryGet(group, details, out var baked))
         {
-            mesh = _groups.Add(group, details, Bake(parts, details));
+            baked = _groups.Add(group, details, Bake(parts, details));
         }
-        if (mesh is not { } baked)
+        if (baked is null)
         {
-            // Too big for one mesh: the parts one by one, as separate meshes would be.
+            // Too big for 16-bit indices: the parts one by one, as separate meshes would be.
             for (var i = 0; i < parts.Count; i++)
             {
                 var part = parts[i];
@@ -312,14 +312,18 @@ internal sealed unsafe class SceneDrawer : IDisposable
             }
             return;
         }
-        SetSurface(item.Lit, 0f, EngineColor.White, null);
         if (allSpheres)
         {
             Rlgl.EnableBackfaceCulling();
             // A mirroring world matrix turns the mesh inside out, so its front faces are the ones away from the camera.
             Rlgl.SetCullFace(item.World.GetDeterminant() < 0f ? RlglCullFront : RlglCullBack);
         }
-        Raylib.DrawMesh(baked, _material, MirroredView.Model(item.World));
+        var model = MirroredView.Model(item.World);
+        foreach (var piece in baked)
+        {
+            SetSurface(item.Lit, 0f, piece.Color, null);
+            Raylib.DrawMesh(piece.Mesh, _material, model);
+        }
         if (allSpheres)
         {
             Rlgl.SetCullFace(RlglCullBack);
@@ -334,7 +338,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     // Engine space is drawn mirrored in x (see MirroredView); a part's vertices are baked in the mirrored space.
     private static readonly Matrix4x4 Flip = Matrix4x4.CreateScale(-1f, 1f, 1f);
 
-    private MeshData? Bake(IReadOnlyList<MeshGroup.Part> parts, ReadOnlySpan<byte> details)
+    private List<GroupBaker.Run>? Bake(IReadOnlyList<MeshGroup.Part> parts, ReadOnlySpan<byte> details)
     {
         if (_bakeInputs.Length < parts.Count)
         {
@@ -351,7 +355,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             var sphere = part.Mesh == PrimitiveType.Sphere;
             var shape = !sphere ? _shapes[index] : details[i] switch { 2 => _shapes[TinyShape], 1 => _shapes[CoarseShape], _ => _shapes[index] };
             var core = sphere && SphereOccluder.RoundScale(part.Local, out var scale) ? 0.5f * scale * FacetInsets[details[i]] : 0f;
-            _bakeInputs[i] = new GroupBaker.Input(Flip * LocalFix[index] * part.Local * Flip, shape, Colors.ToRaylib(part.Color), core);
+            _bakeInputs[i] = new GroupBaker.Input(Flip * LocalFix[index] * part.Local * Flip, shape, part.Color, core);
         }
         return GroupBaker.Bake(_bakeInputs.AsSpan(0, parts.Count));
     }

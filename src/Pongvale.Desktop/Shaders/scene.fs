@@ -2,7 +2,6 @@
 in vec2 fragTexCoord;
 in vec3 fragNormal;
 in vec3 fragPosition;
-in vec4 fragColor;
 uniform sampler2D texture0;
 uniform vec4 colDiffuse;
 // xyz: the lamp's position (w 1), or the direction a plain light travels (w 0).
@@ -22,7 +21,7 @@ uniform float lit;
 out vec4 finalColor;
 void main()
 {
-    vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+    vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
     if (lit > 0.5)
     {
         vec3 n = normalize(fragNormal);
