@@ -3,6 +3,8 @@ using Pongvale.Engine.Core;
 using Pongvale.Engine.Inputs;
 using Pongvale.Engine.Rendering;
 using Pongvale.Engine.Store;
+using Pongvale.Game.Economy;
+using Pongvale.Game.Persistence;
 using Pongvale.Game.Scenes;
 using Pongvale.Game.Shell;
 
@@ -30,23 +32,30 @@ public sealed class SettledScreenAllocationTests : IDisposable
     }
 
     // A screen with a clock builds its text again when the shown second turns, and on no other frame.
-    public static TheoryData<string, bool> Screens() => new()
+    // With every racket owned the two-player pickers wrap round; with the first alone they stand still.
+    public static TheoryData<string, bool, bool> Screens() => new()
     {
-        { nameof(SceneName.PlayData), true },
-        { "LoginBonusGallery", true },
-        { nameof(SceneName.OffLineBattleSetting), false },
-        { nameof(SceneName.StageSelect), false },
-        { nameof(SceneName.Title), false },
+        { nameof(SceneName.PlayData), true, false },
+        { "LoginBonusGallery", true, false },
+        { nameof(SceneName.OffLineBattleSetting), false, false },
+        { nameof(SceneName.OffLineBattleSetting), false, true },
+        { nameof(SceneName.StageSelect), false, false },
+        { nameof(SceneName.Title), false, false },
     };
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void A_settled_screen_allocates_only_when_its_clock_turns(string scene, bool clock)
+    public void A_settled_screen_allocates_only_when_its_clock_turns(string scene, bool clock, bool everyRacket)
     {
         Screen.Width = 720;
         Screen.Height = 1280;
         // The first-visit help already seen, so no dialog is left waiting for a press.
         Prefs.SetInt("FirstStageSelectSave", 1);
+        if (everyRacket)
+        {
+            for (var id = 1; id <= RacketData.racketModlData.Length; id++)
+                SaveData.RacketOpenRecord(id, 1);
+        }
         PlaceholderScenes.Register();
         SceneManager.LoadSceneNow(nameof(SceneName.Main));
         Runtime.Step(2);
