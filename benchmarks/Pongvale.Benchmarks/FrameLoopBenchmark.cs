@@ -14,8 +14,9 @@ namespace Pongvale.Benchmarks;
 
 /// <summary>
 /// One frame as the window runs it (input, the engine frame, the draw list) in a scene that has settled:
-/// a match with rallies going on (the player's side in its automatic mode) and the stage select with
-/// 1000 stages listed. A settled frame must allocate nothing, so the collector never interrupts play.
+/// a match with rallies going on (the player's side in its automatic mode), the stage select with
+/// 1000 stages listed, and the select screens that run a clock or a racket picker. A settled frame must
+/// allocate nothing, so the collector never interrupts play; a clock's text is built once a second.
 /// </summary>
 [MemoryDiagnoser]
 public class FrameLoopBenchmark
@@ -23,7 +24,7 @@ public class FrameLoopBenchmark
     private readonly DrawList _list = new();
     private readonly InputFrame _input = new() { PointerPosition = new Vector2(360f, 300f) };
 
-    [Params("Game", "StageSelect")]
+    [Params("Game", "StageSelect", "PlayData", "LoginBonusGallery", "OffLineBattleSetting")]
     public string Scene { get; set; } = "Game";
 
     [GlobalSetup]

@@ -130,7 +130,7 @@ public static class SimulateCommand
                 {
                     continue;
                 }
-                output.WriteLine(JsonSerializer.Serialize(Play(opponent, match)));
+                output.WriteLine(JsonSerializer.Serialize(Play(opponent, match), WorkerJson.Default.MatchRecord));
                 output.Flush();
             }
             return 0;
@@ -236,7 +236,7 @@ public static class SimulateCommand
                             process.StandardInput.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{opponent} {match}"));
                             process.StandardInput.Flush();
                             var line = process.StandardOutput.ReadLine();
-                            var record = line is null ? null : JsonSerializer.Deserialize<MatchRecord>(line);
+                            var record = line is null ? null : JsonSerializer.Deserialize(line, WorkerJson.Default.MatchRecord);
                             lock (gate)
                             {
                                 if (record is null)
@@ -286,17 +286,17 @@ public static class SimulateCommand
             }
         }
 
-        // The program itself: its native launcher beside the assembly, or the assembly through dotnet.
+        // The program itself: the native program or launcher in the program's folder, or the assembly through dotnet.
         private static ProcessStartInfo WorkerProgram()
         {
-            var assembly = typeof(SimulateCommand).Assembly.Location;
-            var launcher = Path.Combine(Path.GetDirectoryName(assembly)!, Path.GetFileNameWithoutExtension(assembly) + (OperatingSystem.IsWindows() ? ".exe" : ""));
+            var name = typeof(SimulateCommand).Assembly.GetName().Name!;
+            var launcher = Path.Combine(AppContext.BaseDirectory, name + (OperatingSystem.IsWindows() ? ".exe" : ""));
             if (File.Exists(launcher))
             {
                 return new ProcessStartInfo(launcher);
             }
             var info = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet");
-            info.ArgumentList.Add(assembly);
+            info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, name + ".dll"));
             return info;
         }
 

@@ -1,6 +1,13 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Pongvale.Engine.Core;
 
 /// <summary>A piece of a game object: data or behaviour attached to it.</summary>
+/// <remarks>
+/// Every component keeps what the engine reads by reflection (a copy's fields, the phases it overrides, the
+/// snapshot's values, construction by type), so a precompiled, trimmed build keeps them too.
+/// </remarks>
+[DynamicallyAccessedMembers(ComponentMembers.Reflected)]
 public abstract class Component : Object
 {
     private GameObject? _gameObject;

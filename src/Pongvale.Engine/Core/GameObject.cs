@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Pongvale.Engine.Core;
 
 /// <summary>A named, tagged object in a scene with a transform and components.</summary>
@@ -9,6 +11,8 @@ public sealed class GameObject : Object
     private bool _activeInHierarchy;
     private int _activeVersion = -1;
 
+    [UnconditionalSuppressMessage("Trimming", "IL2062", Justification = "Component's annotation keeps every component type's parameterless constructor.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Component's annotation keeps every component type's parameterless constructor.")]
     public GameObject(string name = "GameObject", params Type[] components)
     {
         Name = name;
@@ -83,7 +87,7 @@ public sealed class GameObject : Object
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
-    public Component AddComponent(Type type) =>
+    public Component AddComponent([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type) =>
         AddComponent((Component)(Activator.CreateInstance(type) ?? throw new ArgumentException($"cannot create {type}")));
 
     /// <summary>Attaches an already constructed component (its Awake runs now if the object is active).</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Pongvale.Engine.Core;
@@ -11,6 +12,9 @@ internal static class ObjectCloner
 {
     private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
 
+    // A precompiled build keeps List<T>'s constructor for every T only when asked to.
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor, typeof(List<>))]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "The only type constructed is a List<T>, whose constructor the dependency above keeps.")]
     internal static void RemapReferences(Component component, Dictionary<object, object> map)
     {
         foreach (var field in FieldsOf(component.GetType()))
@@ -49,7 +53,8 @@ internal static class ObjectCloner
         }
     }
 
-    private static FieldInfo[] FieldsOf(Type type)
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every type from a component up to Component derives from Component, whose annotation keeps its fields.")]
+    private static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(ComponentMembers.Reflected)] Type type)
     {
         if (FieldCache.TryGetValue(type, out var cached))
         {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 using Pongvale.Engine.Diagnostics;
@@ -460,7 +461,7 @@ public static class Runtime
         return (phases & phase) != 0;
     }
 
-    private static Phases Overrides(Type type, string method, Phases phase) =>
+    private static Phases Overrides([DynamicallyAccessedMembers(ComponentMembers.Reflected)] Type type, string method, Phases phase) =>
         type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType == typeof(Behaviour)
             ? Phases.None
             : phase;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
@@ -26,7 +27,7 @@ public static class SceneSnapshot
         {
             if (!go.IsDestroyed && go.ActiveInHierarchy)
             {
-                objects.Add(DescribeObject(go));
+                objects.Add((JsonNode)DescribeObject(go));
             }
         }
         return new JsonObject
@@ -132,7 +133,12 @@ public static class SceneSnapshot
     private static JsonObject DescribeComponent(Component c)
     {
         var json = new JsonObject();
-        foreach (var m in Members.GetOrAdd(c.GetType(), FindMembers))
+        var type = c.GetType();
+        if (!Members.TryGetValue(type, out var members))
+        {
+            members = Members.GetOrAdd(type, FindMembers(type));
+        }
+        foreach (var m in members)
         {
             object? value;
             try
@@ -151,7 +157,7 @@ public static class SceneSnapshot
         return json;
     }
 
-    private static Member[] FindMembers(Type type)
+    private static Member[] FindMembers([DynamicallyAccessedMembers(ComponentMembers.Reflected)] Type type)
     {
         var list = new List<Member>();
         foreach (var p in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))

@@ -193,6 +193,12 @@ public sealed class InfiniteScrollRacketSet : Behaviour
     /// <summary>Makes <paramref name="racketNumber"/> this player's racket and refreshes the stat panel.</summary>
     public void RacketSelectAction(int racketNumber)
     {
+        // The entry over the marker reports itself every frame; the panel is filled again only for a new pick.
+        var chosen = isPlayer1 ? OffLineBattleSettingManager.Player1Racket : OffLineBattleSettingManager.Player2Racket;
+        if (racketNumber == SelectedRacket && racketNumber == chosen)
+        {
+            return;
+        }
         SelectedRacket = racketNumber;
         if (isPlayer1)
         {

@@ -55,6 +55,9 @@ public sealed class PlayDataManager : Behaviour
     // The app root's running total cannot be set from here, so after a reset the screen counts from the
     // total it had at that moment.
 
+    // Whole seconds the play time text shows; -1 before it shows any.
+    private long _shownSeconds = -1;
+
     protected override void Start()
     {
         OldMainManager.NewSceneBackAction(Title);
@@ -129,6 +132,7 @@ public sealed class PlayDataManager : Behaviour
         SaveData.ResetPlayStatistics();
         OldMainManager.Instance?.ResetPlayTime();
         Initialize();
+        _shownSeconds = -1;
         ShowPlayTime();
         DataResetDialogOff();
     }
@@ -186,9 +190,10 @@ public sealed class PlayDataManager : Behaviour
     }
 
     /// <summary>Seconds as hh:mm:ss, each part at least two digits; a damaged total (negative, not a number) reads as 0.</summary>
-    public static string PlayTimeText(float seconds)
+    public static string PlayTimeText(float seconds) => Clock(WholeSeconds(seconds));
+
+    private static string Clock(long total)
     {
-        var total = float.IsFinite(seconds) && seconds > 0f ? (long)Math.Min(seconds, 1e15f) : 0L;
         var h = total / 3600;
         var m = (total - h * 3600) / 60;
         var s = total - h * 3600 - m * 60;
@@ -231,7 +236,20 @@ public sealed class PlayDataManager : Behaviour
     /// <summary>Seconds shown as play time: the app root's running total, or the saved total when there is no root.</summary>
     public float PlayTime => Math.Max(0f, RootPlayTime());
 
-    private void ShowPlayTime() => Set(playTimeDataText, PlayTimeText(PlayTime));
+    // The clock reads whole seconds, so its text is built again only when the second turns.
+    private void ShowPlayTime()
+    {
+        var seconds = WholeSeconds(PlayTime);
+        if (seconds == _shownSeconds)
+        {
+            return;
+        }
+        _shownSeconds = seconds;
+        Set(playTimeDataText, Clock(seconds));
+    }
+
+    private static long WholeSeconds(float seconds) =>
+        float.IsFinite(seconds) && seconds > 0f ? (long)Math.Min(seconds, 1e15f) : 0L;
 
     private static float RootPlayTime()
     {

@@ -8,13 +8,29 @@ public sealed class LoginBonusCountdown : Behaviour
 {
     public Text? countdownText;
 
-    protected override void OnEnable() => Refresh();
+    // What the label shows was built for this second in this language; -1 before it shows anything.
+    private long _shownSeconds = -1;
+    private string? _shownLanguage;
+
+    protected override void OnEnable()
+    {
+        _shownSeconds = -1;
+        Refresh();
+    }
 
     protected override void LateUpdate() => Refresh();
 
     private void Refresh()
     {
-        var text = NotificationController.LoginCountdownText();
+        var seconds = NotificationController.LoginCountdownSeconds();
+        var language = Localization.CurrentLanguage;
+        if (seconds == _shownSeconds && ReferenceEquals(language, _shownLanguage))
+        {
+            return;
+        }
+        _shownSeconds = seconds;
+        _shownLanguage = language;
+        var text = NotificationController.LoginCountdownText(seconds);
         if (countdownText is not null && countdownText.Value != text)
         {
             countdownText.Value = text;

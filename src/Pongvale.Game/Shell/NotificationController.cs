@@ -82,15 +82,23 @@ public sealed class NotificationController : Behaviour
     }
 
     /// <summary>The login-bonus countdown as shown on screen: "hh:mm:ss" to go, or the ready text.</summary>
-    public static string LoginCountdownText()
+    public static string LoginCountdownText() => LoginCountdownText(LoginCountdownSeconds());
+
+    /// <summary>The whole seconds the countdown shows, 0 once the bonus is ready; its text changes only with this.</summary>
+    public static long LoginCountdownSeconds()
     {
         var rest = LoginBonusManager.LoginRestTimer;
-        if (rest <= 0f)
+        // Rounded up: the last second reads 00:00:01, not 00:00:00.
+        return rest > 0f ? (long)Math.Ceiling(rest) : 0L;
+    }
+
+    /// <summary>The countdown's text for <paramref name="s"/> whole seconds to go (0: ready).</summary>
+    public static string LoginCountdownText(long s)
+    {
+        if (s <= 0)
         {
             return Localization.GetText("1708");
         }
-        // Rounded up: the last second reads 00:00:01, not 00:00:00.
-        var s = (long)Math.Ceiling(rest);
         var clock = (s / 3600).ToString("00", CultureInfo.InvariantCulture) + ":"
             + (s / 60 % 60).ToString("00", CultureInfo.InvariantCulture) + ":"
             + (s % 60).ToString("00", CultureInfo.InvariantCulture);

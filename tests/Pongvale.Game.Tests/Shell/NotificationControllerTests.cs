@@ -95,6 +95,10 @@ public sealed class NotificationControllerTests : IDisposable
         Assert.Equal("Next bonus in 01:59:59", label.countdownText.Value);
         Frames(50);
         Assert.Equal("Next bonus in 01:59:58", label.countdownText.Value);
+        // A language chosen within the second shows at once, not when the second turns.
+        Language.NowLanguage = Language.LANGUAGE.Japanese;
+        Frames(1);
+        Assert.Equal("次のボーナスまで 01:59:58", label.countdownText.Value);
         Time.TimeScale = 1f;
     }
 
