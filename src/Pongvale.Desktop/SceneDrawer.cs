@@ -35,6 +35,12 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly TextureCache _textures;
     private readonly Mesh[] _meshes;
 
+    // The unit meshes' geometry, for baking mesh groups: the primitives in order, then the coarse and tiny spheres.
+    private readonly MeshData[] _shapes = new MeshData[7];
+    private readonly GroupMeshCache _groups = new();
+    private GroupBaker.Input[] _bakeInputs = [];
+    private byte[] _details = [];
+
     // A quarter of the full sphere's vertices: the globe's land patches are dozens of small flattened
     // spheres, and software GL transforms every vertex on the CPU.
     private readonly Mesh _coarseSphere;
@@ -59,14 +65,14 @@ internal sealed unsafe class SceneDrawer : IDisposable
         _highlights = quality.Highlights;
         _meshes =
         [
-            Raylib.GenMeshCube(1f, 1f, 1f),
-            Raylib.GenMeshSphere(0.5f, 16, 24),
-            Raylib.GenMeshCylinder(0.5f, 1f, 24),
-            Raylib.GenMeshPlane(1f, 1f, 1, 1),
-            Raylib.GenMeshPlane(1f, 1f, 1, 1),
+            MeshWelder.Indexed(Raylib.GenMeshCube(1f, 1f, 1f), out _shapes[0]),
+            MeshWelder.Indexed(Raylib.GenMeshSphere(0.5f, 16, 24), out _shapes[1]),
+            MeshWelder.Indexed(Raylib.GenMeshCylinder(0.5f, 1f, 24), out _shapes[2]),
+            MeshWelder.Indexed(Raylib.GenMeshPlane(1f, 1f, 1, 1), out _shapes[3]),
+            MeshWelder.Indexed(Raylib.GenMeshPlane(1f, 1f, 1, 1), out _shapes[4]),
         ];
-        _coarseSphere = Raylib.GenMeshSphere(0.5f, 8, 12);
-        _tinySphere = Raylib.GenMeshSphere(0.5f, 6, 8);
+        _coarseSphere = MeshWelder.Indexed(Raylib.GenMeshSphere(0.5f, 8, 12), out _shapes[CoarseShape]);
+        _tinySphere = MeshWelder.Indexed(Raylib.GenMeshSphere(0.5f, 6, 8), out _shapes[TinyShape]);
         _material = Raylib.LoadMaterialDefault();
         _shader = ShaderFiles.Load("scene", _material.Shader);
         _keyLightLoc = Raylib.GetShaderLocation(_shader, "keyLight");
@@ -89,6 +95,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     /// </summary>
     public void Draw(DrawList list, int width, int height)
     {
+        _groups.EndFrame();
         var cameras = list.Cameras;
         var clearedBy = cameras.Count > 0 && IsFullWindow(cameras[0].Rect) ? 0 : -1;
         Raylib.ClearBackground(clearedBy == 0 ? Colors.ToRaylib(cameras[0].Background) : Raylib_cs.Color.Black);
@@ -133,6 +140,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
         Raylib.UnloadMesh(_coarseSphere);
         Raylib.UnloadMesh(_tinySphere);
+        _groups.Dispose();
         // The material's maps are raylib's; the default texture is not ours to free.
         ShaderFiles.Unload(_shader);
     }
@@ -166,6 +174,14 @@ internal sealed unsafe class SceneDrawer : IDisposable
         for (var i = 0; i < meshes.Count; i++)
         {
             var item = meshes[i];
+            if (item.Group is { } group)
+            {
+                if (Sees(cam, item.Layer) && frustum.MayContain(item.World.Translation, group.BoundingRadius * Scale(item.World), out _))
+                {
+                    DrawGroup(item, group, frustum);
+                }
+                continue;
+            }
             if (!Sees(cam, item.Layer) || !frustum.MayContain(item.World, out var pixels)
                 || (occluder is { } o && i != o.Index && o.Hides(item)))
             {
@@ -245,8 +261,104 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private static bool Sees(CameraView cam, int layer) => (cam.CullingMask & (1 << (layer & 31))) != 0;
 
     // How far in the flat facets of the sphere mesh drawn at this size come (worst case over a triangle).
-    private static float FacetInset(float pixels) =>
-        pixels < TinySpherePixels ? 0.88f : pixels < CoarseSpherePixels ? 0.94f : 0.98f;
+    private static float FacetInset(float pixels) => FacetInsets[SphereDetail(pixels)];
+
+    // By sphere detail: full, coarse, tiny.
+    private static readonly float[] FacetInsets = [0.98f, 0.94f, 0.88f];
+
+    private const int CoarseShape = 5;
+    private const int TinyShape = 6;
+
+    /// <summary>Which sphere mesh a sphere this big on screen gets: 0 the full one, 1 the coarse, 2 the tiny.</summary>
+    private static byte SphereDetail(float pixels) => pixels < TinySpherePixels ? (byte)2 : pixels < CoarseSpherePixels ? (byte)1 : (byte)0;
+
+    private static float Scale(Matrix4x4 m) =>
+        MathF.Max(new Vector3(m.M11, m.M12, m.M13).Length(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
+
+    /// <summary>
+    /// Draws a mesh group as the meshes baked from its parts, one a colour, each part's spheres as detailed
+    /// as they would be drawn alone. The parts are closed spheres, so faces turned away are culled: each lies behind
+    /// its own sphere's near face.
+    /// </summary>
+    private void DrawGroup(MeshItem item, MeshGroup group, Frustum frustum)
+    {
+        var parts = group.Parts;
+        if (_details.Length < parts.Count)
+        {
+            _details = new byte[parts.Count];
+        }
+        var details = _details.AsSpan(0, parts.Count);
+        var allSpheres = true;
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var part = parts[i];
+            frustum.MayContain(part.Local * item.World, out var pixels);
+            details[i] = part.Mesh == PrimitiveType.Sphere ? SphereDetail(pixels) : (byte)0;
+            allSpheres &= part.Mesh == PrimitiveType.Sphere;
+        }
+        if (!_groups.TryGet(group, details, out var baked))
+        {
+            baked = _groups.Add(group, details, Bake(parts, details));
+        }
+        if (baked is null)
+        {
+            // Too big for 16-bit indices: the parts one by one, as separate meshes would be.
+            for (var i = 0; i < parts.Count; i++)
+            {
+                var part = parts[i];
+                var world = part.Local * item.World;
+                frustum.MayContain(world, out var pixels);
+                DrawMesh(new MeshItem(world, part.Mesh, part.Color, item.Lit, null, item.Layer), pixels);
+            }
+            return;
+        }
+        if (allSpheres)
+        {
+            Rlgl.EnableBackfaceCulling();
+            // A mirroring world matrix turns the mesh inside out, so its front faces are the ones away from the camera.
+            Rlgl.SetCullFace(item.World.GetDeterminant() < 0f ? RlglCullFront : RlglCullBack);
+        }
+        var model = MirroredView.Model(item.World);
+        foreach (var piece in baked)
+        {
+            SetSurface(item.Lit, 0f, piece.Color, null);
+            Raylib.DrawMesh(piece.Mesh, _material, model);
+        }
+        if (allSpheres)
+        {
+            Rlgl.SetCullFace(RlglCullBack);
+            Rlgl.DisableBackfaceCulling();
+        }
+    }
+
+    // Rlgl's own numbers for glCullFace's two faces.
+    private const int RlglCullFront = 0;
+    private const int RlglCullBack = 1;
+
+    // Engine space is drawn mirrored in x (see MirroredView); a part's vertices are baked in the mirrored space.
+    private static readonly Matrix4x4 Flip = Matrix4x4.CreateScale(-1f, 1f, 1f);
+
+    private List<GroupBaker.Run>? Bake(IReadOnlyList<MeshGroup.Part> parts, ReadOnlySpan<byte> details)
+    {
+        if (_bakeInputs.Length < parts.Count)
+        {
+            _bakeInputs = new GroupBaker.Input[parts.Count];
+        }
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var part = parts[i];
+            var index = (int)part.Mesh;
+            if ((uint)index >= (uint)_meshes.Length)
+            {
+                return null;
+            }
+            var sphere = part.Mesh == PrimitiveType.Sphere;
+            var shape = !sphere ? _shapes[index] : details[i] switch { 2 => _shapes[TinyShape], 1 => _shapes[CoarseShape], _ => _shapes[index] };
+            var core = sphere && SphereOccluder.RoundScale(part.Local, out var scale) ? 0.5f * scale * FacetInsets[details[i]] : 0f;
+            _bakeInputs[i] = new GroupBaker.Input(Flip * LocalFix[index] * part.Local * Flip, shape, part.Color, core);
+        }
+        return GroupBaker.Bake(_bakeInputs.AsSpan(0, parts.Count));
+    }
 
     /// <summary>Draws one mesh; <paramref name="pixels"/> (its radius on screen) picks a sphere's detail.</summary>
     private void DrawMesh(MeshItem item, float pixels)
@@ -256,21 +368,25 @@ internal sealed unsafe class SceneDrawer : IDisposable
         {
             return;
         }
-        var lit = item.Lit ? 1f : 0f;
-        Raylib.SetShaderValue(_shader, _litLoc, lit, ShaderUniformDataType.Float);
-        var gloss = _highlights ? item.Gloss : 0f;
-        if (gloss != _gloss)
-        {
-            Raylib.SetShaderValue(_shader, _glossLoc, gloss, ShaderUniformDataType.Float);
-            _gloss = gloss;
-        }
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(item.Color);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = item.Texture is null ? _white : _textures.Get(item.Texture);
+        SetSurface(item.Lit, item.Gloss, item.Color, item.Texture);
         var mesh = item.Mesh != PrimitiveType.Sphere ? _meshes[index]
             : pixels < TinySpherePixels ? _tinySphere
             : pixels < CoarseSpherePixels ? _coarseSphere
             : _meshes[index];
         Raylib.DrawMesh(mesh, _material, MirroredView.Model(LocalFix[index] * item.World));
+    }
+
+    private void SetSurface(bool lit, float gloss, EngineColor color, Texture? texture)
+    {
+        Raylib.SetShaderValue(_shader, _litLoc, lit ? 1f : 0f, ShaderUniformDataType.Float);
+        gloss = _highlights ? gloss : 0f;
+        if (gloss != _gloss)
+        {
+            Raylib.SetShaderValue(_shader, _glossLoc, gloss, ShaderUniformDataType.Float);
+            _gloss = gloss;
+        }
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(color);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture is null ? _white : _textures.Get(texture);
     }
 
     /// <summary>A strip through the points that always faces the camera, widening towards the newest point.</summary>
@@ -362,13 +478,13 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
 
         /// <summary>False when the mesh is wholly outside; <paramref name="pixels"/> is roughly its radius on screen.</summary>
-        public bool MayContain(Matrix4x4 world, out float pixels)
+        public bool MayContain(Matrix4x4 world, out float pixels) => MayContain(world.Translation, Scale(world) * UnitRadius, out pixels);
+
+        /// <summary>False when the ball of radius <paramref name="r"/> round <paramref name="centre"/> is wholly outside.</summary>
+        public bool MayContain(Vector3 centre, float r, out float pixels)
         {
-            var scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
-                MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
-            var r = scale * UnitRadius;
             // The camera looks along its +Z.
-            var p = Vector3.Transform(world.Translation - _position, _inverse);
+            var p = Vector3.Transform(centre - _position, _inverse);
             pixels = r / MathF.Max(p.Z, _near) * _pixelsPerSlope;
             if (p.Z + r < _near || p.Z - r > _far)
             {

@@ -91,7 +91,7 @@ internal readonly struct SphereOccluder
     }
 
     // Equal and square axes: a squashed or sheared sphere is an ellipsoid, not worth the sums.
-    private static bool RoundScale(Matrix4x4 world, out float scale)
+    internal static bool RoundScale(Matrix4x4 world, out float scale)
     {
         float a = Column(world, 0), b = Column(world, 1), c = Column(world, 2);
         scale = MathF.Min(a, MathF.Min(b, c));

@@ -16,6 +16,7 @@ internal sealed class UiDrawer(FontAtlas font, TextureCache textures)
     private const int LayoutCacheLimit = 4096;
 
     private readonly Stack<Rectangle> _clips = new();
+    private readonly UiOcclusion _occlusion = new();
 
     // Texts rarely change from frame to frame, so their lines are broken once and kept.
     private readonly Dictionary<(string Text, float Width, float Size, bool Wrap), string[]> _layouts = new();
@@ -32,8 +33,10 @@ internal sealed class UiDrawer(FontAtlas font, TextureCache textures)
     public void Draw(DrawList list)
     {
         _clips.Clear();
-        foreach (var c in list.Ui)
+        _occlusion.Find(list.Ui);
+        for (var i = 0; i < list.Ui.Count; i++)
         {
+            var c = list.Ui[i];
             var rotated = c.Rotation != 0f && c.Kind is not (UiCommandKind.PushClip or UiCommandKind.PopClip);
             if (rotated)
             {
@@ -44,9 +47,9 @@ internal sealed class UiDrawer(FontAtlas font, TextureCache textures)
                 Rlgl.Rotatef(-c.Rotation, 0f, 0f, 1f);
                 Rlgl.Translatef(-centre.X, -centre.Y, 0f);
             }
-            if (rotated || !OutsideClip(c))
+            if (rotated || (!OutsideClip(c) && !_occlusion.Hides(i, c)))
             {
-                DrawCommand(c);
+                DrawCommand(c, i);
             }
             if (rotated)
             {
@@ -60,7 +63,7 @@ internal sealed class UiDrawer(FontAtlas font, TextureCache textures)
         }
     }
 
-    private void DrawCommand(UiCommand c)
+    private void DrawCommand(UiCommand c, int index)
     {
         var rect = new Rectangle(c.Rect.X, c.Rect.Y, c.Rect.Z, c.Rect.W);
         var color = Colors.ToRaylib(c.Color);
@@ -99,7 +102,7 @@ internal sealed class UiDrawer(FontAtlas font, TextureCache textures)
                 }
                 break;
             case UiCommandKind.Text:
-                DrawText(c);
+                DrawText(c, index);
                 break;
             case UiCommandKind.Circle:
                 var r = MathF.Min(rect.Width, rect.Height) / 2f;
@@ -148,7 +151,7 @@ internal sealed class UiDrawer(FontAtlas font, TextureCache textures)
     private static bool Overlaps(Rectangle clip, float x0, float y0, float x1, float y1) =>
         x1 > clip.X && x0 < clip.X + clip.Width && y1 > clip.Y && y0 < clip.Y + clip.Height;
 
-    private void DrawText(UiCommand c)
+    private void DrawText(UiCommand c, int index)
     {
         if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0f)
         {
@@ -179,7 +182,8 @@ internal sealed class UiDrawer(FontAtlas font, TextureCache textures)
                     1 => c.Rect.X + (c.Rect.Z - width) / 2f,
                     _ => c.Rect.X + c.Rect.Z - width,
                 };
-                if (!rotated && _clips.Count > 0 && !Overlaps(_clips.Peek(), x - size, float.MinValue, x + width + size, float.MaxValue))
+                if (!rotated && ((_clips.Count > 0 && !Overlaps(_clips.Peek(), x - size, float.MinValue, x + width + size, float.MaxValue))
+                    || _occlusion.Hides(index, x - size, y - size, x + width + size, y + 2f * size)))
                 {
                     y += lineHeight;
                     continue;

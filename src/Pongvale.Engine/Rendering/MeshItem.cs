@@ -12,4 +12,7 @@ public readonly record struct MeshItem(Matrix4x4 World, PrimitiveType Mesh, Colo
 
     /// <summary>Shininess of a lit mesh, 0 to 1.</summary>
     public float Gloss { get; init; }
+
+    /// <summary>When set, the item is this group's parts placed by <see cref="World"/>, not one <see cref="Mesh"/>.</summary>
+    public MeshGroup? Group { get; init; }
 }

@@ -74,26 +74,29 @@ public static class GlobeModel
         (72f, -40f, 0.16f), (-90f, 0f, 0.36f),
     ];
 
-    /// <summary>Builds the globe under a new object named "Globe"; the model is its child "GlobeModel".</summary>
+    /// <summary>
+    /// Builds the globe under a new object named "Globe"; the model is its child "GlobeModel", whose mesh
+    /// group holds the ocean, then the land and ice patches, then the country dots.
+    /// </summary>
     public static GameObject Build(out GameObject model)
     {
         var globe = new GameObject("Globe");
         model = new GameObject("GlobeModel");
         model.Transform.SetParent(globe.Transform, false);
-        var ocean = new GameObject("Ocean");
-        ocean.Transform.SetParent(model.Transform, false);
-        ocean.AddComponent(new MeshRenderer { Mesh = PrimitiveType.Sphere, Color = Ocean });
+        // The parts never move against each other, so they can be drawn as one mesh.
+        var parts = model.AddComponent<MeshGroup>();
+        parts.Add(Matrix4x4.Identity, PrimitiveType.Sphere, Ocean);
         foreach (var (lat, lon, size) in LandPatches)
         {
-            Patch(model.Transform, "Land", lat, lon, size, Land);
+            Patch(parts, lat, lon, size, Land);
         }
         foreach (var (lat, lon, size) in IcePatches)
         {
-            Patch(model.Transform, "Ice", lat, lon, size, Ice);
+            Patch(parts, lat, lon, size, Ice);
         }
         foreach (var (lat, lon) in CountryPlaces)
         {
-            Patch(model.Transform, "Country", lat, lon, 0.03f, Dot, lift: 0.006f);
+            Patch(parts, lat, lon, 0.03f, Dot, lift: 0.006f);
         }
         return globe;
     }
@@ -115,17 +118,13 @@ public static class GlobeModel
         [.. CountryPlaces.Select(p => MathEx.ToEuler(Facing(p.Lat, p.Lon)))];
 
     // A flattened sphere lying on the surface, its short axis along the surface normal.
-    private static void Patch(Transform parent, string name, float lat, float lon, float size, Color color, float lift = 0f)
+    private static void Patch(MeshGroup parts, float lat, float lon, float size, Color color, float lift = 0f)
     {
         var normal = Surface(lat, lon);
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
         // Sunk so the patch's rim meets the curved surface rather than floating above it.
         float sag = Radius - MathF.Sqrt(MathF.Max(0f, Radius * Radius - size * size / 4f));
-        go.Transform.LocalPosition = normal * (Radius - sag * 0.6f + lift);
-        go.Transform.LocalRotation = FromUp(normal);
-        go.Transform.LocalScale = new Vector3(size, 0.02f + sag * 1.4f, size);
-        go.AddComponent(new MeshRenderer { Mesh = PrimitiveType.Sphere, Color = color });
+        parts.Add(normal * (Radius - sag * 0.6f + lift), FromUp(normal), new Vector3(size, 0.02f + sag * 1.4f, size),
+            PrimitiveType.Sphere, color);
     }
 
     private static Quaternion FromUp(Vector3 to)

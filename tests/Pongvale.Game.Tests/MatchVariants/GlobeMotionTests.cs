@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pongvale.Engine.Core;
+using Pongvale.Engine.Rendering;
 using Pongvale.Game.Content;
 using Pongvale.Game.MatchVariants;
 using Pongvale.Game.Opponent;
@@ -129,6 +130,25 @@ public sealed class GlobeMotionTests : IDisposable
                 var inView = to.Z > 0f && MathF.Atan2(MathF.Sqrt(to.X * to.X + to.Y * to.Y), to.Z) < halfView;
                 Assert.True(!inView || star.Position.Z > FocusViews.GlobePosition.Z, "a star came into view in front of the globe");
             }
+        }
+    }
+
+    [Fact]
+    public void TheGlobeIsOneGroupOfTheOceanThenItsPatchesThenADotOnEveryCountry()
+    {
+        GlobeModel.Build(out var model);
+        var parts = model.GetComponent<MeshGroup>()!.Parts;
+
+        Assert.Equal(Matrix4x4.Identity, parts[0].Local);
+        Assert.All(parts, p => Assert.Equal(PrimitiveType.Sphere, p.Mesh));
+        // The dots come last, one a country in the roster's order, each on its country's place.
+        var dots = parts.Skip(parts.Count - GlobeModel.CountryPlaces.Length).ToList();
+        for (var c = 0; c < dots.Count; c++)
+        {
+            var (lat, lon) = GlobeModel.CountryPlaces[c];
+            var outward = Vector3.Normalize(dots[c].Local.Translation);
+            Assert.True(Vector3.Distance(GlobeModel.Surface(lat, lon), outward) < 1e-4f, $"country {c}'s dot is off its place");
+            Assert.True(dots[c].Local.Translation.Length() > GlobeModel.Radius, $"country {c}'s dot is under the ocean");
         }
     }
 }
