@@ -370,9 +370,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
         SetSurface(item.Lit, item.Gloss, item.Color, item.Texture);
         var mesh = item.Mesh != PrimitiveType.Sphere ? _meshes[index]
-            : pixels < TinySpherePixels ? _tinySphere
-            : pixels < CoarseSpherePixels ? _coarseSphere
-            : _meshes[index];
+            : SphereDetail(pixels) switch { 2 => _tinySphere, 1 => _coarseSphere, _ => _meshes[index] };
         Raylib.DrawMesh(mesh, _material, MirroredView.Model(LocalFix[index] * item.World));
     }
 
